@@ -1,0 +1,185 @@
+using System.Numerics;
+using Marrowvane.Platform.Scene;
+
+namespace Marrowvane.Platform.Drawing;
+
+/// <summary>
+/// Works out where every live drawable lands on the screen and in which order, for drawing and
+/// for hit-testing alike. The world comes first, seen by the camera; canvases lie above it.
+/// </summary>
+public sealed class Layout
+{
+    private static readonly IComparer<DrawItem> Order = Comparer<DrawItem>.Create(static (a, b) =>
+    {
+        var c = a.Layer.CompareTo(b.Layer);
+        if (c == 0)
+        {
+            c = a.CanvasOrder.CompareTo(b.CanvasOrder);
+        }
+
+        if (c == 0)
+        {
+            c = a.Drawable.DrawOrder.CompareTo(b.Drawable.DrawOrder);
+        }
+
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    });
+
+    private readonly List<DrawItem> items = [];
+    private readonly SceneTree tree;
+    private int sequence;
+    private Camera? camera;
+    private Vector3 eye;
+
+    internal Layout(SceneTree tree) => this.tree = tree;
+
+    /// <summary>The items of the last build, bottom first.</summary>
+    public IReadOnlyList<DrawItem> Items => items;
+
+    public Vector2 Screen => tree.ScreenSize;
+
+    /// <summary>The camera's background colour, for clearing the screen.</summary>
+    public Color Background => camera?.Background ?? Color.Black;
+
+    /// <summary>Pixels per world unit through the camera.</summary>
+    public float PixelsPerWorldUnit => Screen.Y / (2 * (camera?.OrthographicSize ?? 5));
+
+    private float CanvasScale => Screen.Y / Canvas.ReferenceHeight;
+
+    public void Build()
+    {
+        items.Clear();
+        sequence = 0;
+        camera = tree.FindLive<Camera>();
+        eye = camera?.Owner.WorldPosition ?? Vector3.Zero;
+        var everywhere = new Vector4(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
+        var roots = tree.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].ActiveSelf)
+            {
+                Walk(roots[i], Transform.Identity, inCanvas: false, canvasOrder: 0, everywhere);
+            }
+        }
+
+        items.Sort(Order);
+    }
+
+    /// <summary>The topmost item under the point that catches presses, if any.</summary>
+    public DrawItem? HitTest(Vector2 point)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.Drawable.CatchesPointer && item.Contains(point))
+            {
+                return item;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Where the drawable's centre lands, or null when it is not drawn.</summary>
+    public DrawItem? Find(Drawable drawable)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Drawable == drawable)
+            {
+                return items[i];
+            }
+        }
+
+        return null;
+    }
+
+    private void Walk(SceneObject obj, Transform parent, bool inCanvas, int canvasOrder, Vector4 clip)
+    {
+        Transform here;
+        var canvas = obj.Get<Canvas>();
+        if (canvas is not null && canvas.Enabled)
+        {
+            // A canvas starts a screen-space layer at its own pixel position.
+            here = new Transform(new Vector2(obj.Position.X, obj.Position.Y), obj.Rotation, new Vector2(obj.Scale.X, obj.Scale.Y) * CanvasScale);
+            inCanvas = true;
+            canvasOrder = canvas.SortOrder;
+        }
+        else
+        {
+            here = parent.Then(obj.Position, obj.Rotation, obj.Scale);
+        }
+
+        var pixelsPerUnit = inCanvas ? 1 : PixelsPerWorldUnit;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case ClipRect rect when rect.Enabled:
+                    var (center, size) = ToScreen(here, rect.Size, inCanvas);
+                    clip = Intersect(clip, new Vector4(center.X - (size.X / 2), center.Y - (size.Y / 2), center.X + (size.X / 2), center.Y + (size.Y / 2)));
+                    break;
+                case Drawable drawable when drawable.Enabled:
+                    var (c, s) = ToScreen(here, drawable.Size, inCanvas);
+                    items.Add(new DrawItem
+                    {
+                        Drawable = drawable,
+                        Center = c,
+                        Size = s,
+                        Rotation = -here.Rotation,
+                        Clip = clip,
+                        PixelsPerUnit = pixelsPerUnit * MathF.Abs(here.Scale.Y),
+                        Layer = inCanvas ? 1 : 0,
+                        CanvasOrder = canvasOrder,
+                        Sequence = sequence++,
+                    });
+                    break;
+            }
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveSelf)
+            {
+                Walk(children[i], here, inCanvas, canvasOrder, clip);
+            }
+        }
+    }
+
+    private (Vector2 Center, Vector2 Size) ToScreen(Transform at, Vector2 size, bool inCanvas)
+    {
+        var scaled = new Vector2(MathF.Abs(size.X * at.Scale.X), MathF.Abs(size.Y * at.Scale.Y));
+        if (inCanvas)
+        {
+            return (new Vector2(at.Origin.X, Screen.Y - at.Origin.Y), scaled);
+        }
+
+        var ppu = PixelsPerWorldUnit;
+        var x = ((at.Origin.X - eye.X) * ppu) + (Screen.X / 2);
+        var y = (Screen.Y / 2) - ((at.Origin.Y - eye.Y) * ppu);
+        return (new Vector2(x, y), scaled * ppu);
+    }
+
+    private static Vector4 Intersect(Vector4 a, Vector4 b) =>
+        new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Min(a.Z, b.Z), MathF.Min(a.W, b.W));
+
+    /// <summary>Position, turn and scale of one level of the tree, composed downwards.</summary>
+    private readonly record struct Transform(Vector2 Origin, float Rotation, Vector2 Scale)
+    {
+        public static Transform Identity { get; } = new(Vector2.Zero, 0, Vector2.One);
+
+        public Transform Then(Vector3 position, float rotation, Vector3 scale)
+        {
+            var local = new Vector2(position.X, position.Y) * Scale;
+            if (Rotation != 0)
+            {
+                var (sin, cos) = MathF.SinCos(Rotation * MathF.PI / 180f);
+                local = new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
+            }
+
+            return new Transform(Origin + local, Rotation + rotation, Scale * new Vector2(scale.X, scale.Y));
+        }
+    }
+}

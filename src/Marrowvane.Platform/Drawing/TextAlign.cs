@@ -1,0 +1,8 @@
+namespace Marrowvane.Platform.Drawing;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
