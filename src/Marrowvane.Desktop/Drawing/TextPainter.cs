@@ -1,0 +1,127 @@
+using System.Numerics;
+using Marrowvane.Platform.Drawing;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Marrowvane.Desktop.Drawing;
+
+/// <summary>Draws outlined labels, each line centred in its box and shrunk to fit its width.</summary>
+public sealed class TextPainter : IDisposable
+{
+    private static readonly int[] Codepoints = MakeCodepoints();
+
+    private readonly Dictionary<(bool Bold, int Size), Font> fonts = [];
+    private readonly Dictionary<string, string[]> split = new(StringComparer.Ordinal);
+
+    public void Draw(DrawItem item, Label label)
+    {
+        if (label.Text.Length == 0 || label.Color.A <= 0)
+        {
+            return;
+        }
+
+        var lines = Lines(label.Text);
+        var size = label.FontSize * item.PixelsPerUnit;
+        var spacing = 0f;
+        var font = FontFor(label.Bold, size);
+        var widest = 0f;
+        foreach (var line in lines)
+        {
+            widest = MathF.Max(widest, Raylib.MeasureTextEx(font, line, size, spacing).X);
+        }
+
+        if (widest > item.Size.X && widest > 0)
+        {
+            size *= item.Size.X / widest;
+            font = FontFor(label.Bold, size);
+        }
+
+        var lineHeight = size * 1.12f;
+        var top = item.Center.Y - (lineHeight * lines.Length / 2) + ((lineHeight - size) / 2);
+        var outline = label.Outline * size;
+        var fill = Colors.Straight(label.Color);
+        var edge = Colors.Straight(label.OutlineColor with { A = label.OutlineColor.A * label.Color.A });
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var width = Raylib.MeasureTextEx(font, lines[i], size, spacing).X;
+            var left = label.Align switch
+            {
+                TextAlign.Left => item.Center.X - (item.Size.X / 2),
+                TextAlign.Right => item.Center.X + (item.Size.X / 2) - width,
+                _ => item.Center.X - (width / 2),
+            };
+            var at = new Vector2(MathF.Round(left), MathF.Round(top + (i * lineHeight)));
+            if (outline >= 0.5f)
+            {
+                // Sixteen offsets make an even outline at any width.
+                for (var k = 0; k < 16; k++)
+                {
+                    var (sin, cos) = MathF.SinCos(k * MathF.PI / 8);
+                    Raylib.DrawTextEx(font, lines[i], at + (new Vector2(cos, sin) * outline), size, spacing, edge);
+                }
+            }
+
+            Raylib.DrawTextEx(font, lines[i], at, size, spacing, fill);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in fonts.Values)
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        fonts.Clear();
+    }
+
+    private Font FontFor(bool bold, float size)
+    {
+        // Glyphs are rasterised at a few sizes and drawn slightly scaled, which keeps them sharp.
+        var bucket = size <= 16 ? 16 : size <= 24 ? 24 : size <= 36 ? 36 : size <= 56 ? 56 : size <= 90 ? 90 : 140;
+        if (!fonts.TryGetValue((bold, bucket), out var font))
+        {
+            font = Raylib.LoadFontEx(Assets.Font(bold), bucket, Codepoints, Codepoints.Length);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fonts[(bold, bucket)] = font;
+        }
+
+        return font;
+    }
+
+    // Labels keep their texts for many frames, so each text is split once.
+    private string[] Lines(string text)
+    {
+        if (!split.TryGetValue(text, out var lines))
+        {
+            if (split.Count > 4096)
+            {
+                split.Clear();
+            }
+
+            // The typeface lacks the narrow no-break space that French puts between thousands.
+            lines = text.Replace('\u202F', ' ').Split('\n');
+            split[text] = lines;
+        }
+
+        return lines;
+    }
+
+
+    private static int[] MakeCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange([0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2026, 0x20AC]);
+        return [.. list];
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Marrowvane.Desktop;
+
+/// <summary>The launch options, read strictly: anything unknown or malformed is refused with a sentence.</summary>
+public sealed record LaunchOptions
+{
+    public const string Usage = """
+        Usage: Marrowvane.Desktop [options]
+
+          --size WxH       window size in pixels, for the whole run (default 1280x720)
+          --data-dir DIR   where the balance and settings are kept
+                           (default: a Marrowvane folder in your local application data)
+          --seed N         replay the same spins from a number
+          --log            write the debug log to standard output
+          --help           show this text
+        """;
+
+    public Vector2 Size { get; init; } = new(1280, 720);
+
+    public string DataDir { get; init; } = DefaultDataDir();
+
+    public int? Seed { get; init; }
+
+    public bool Log { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>The options, or the sentence that says what is wrong with them.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--log":
+                    options = options with { Log = true };
+                    break;
+                case "--size":
+                    if (ParseSize(Value()) is not { } size)
+                    {
+                        return (null, "--size needs a width and height in pixels, such as 1280x720, each from 320 to 7680.");
+                    }
+
+                    options = options with { Size = size };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir)
+                    {
+                        return (null, "--data-dir needs a folder.");
+                    }
+
+                    options = options with { DataDir = Path.GetFullPath(dir) };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        return (null, "--seed needs a whole number.");
+                    }
+
+                    options = options with { Seed = seed };
+                    break;
+                default:
+                    return (null, $"Unknown option '{arg}'. Try --help.");
+            }
+        }
+
+        return (options, null);
+    }
+
+    private static Vector2? ParseSize(string? text)
+    {
+        var parts = text?.Split('x', 'X');
+        if (parts is not [var w, var h]
+            || !int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || width is < 320 or > 7680 || height is < 240 or > 7680)
+        {
+            return null;
+        }
+
+        return new Vector2(width, height);
+    }
+
+    private static string DefaultDataDir() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Marrowvane");
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Marrowvane.Desktop.Drawing;
+using Marrowvane.Platform.Input;
+using Marrowvane.Scene;
+using Raylib_cs;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Marrowvane.Desktop.Window;
+
+/// <summary>
+/// The desktop window. The game draws into a picture of its own fixed size, which is fitted into
+/// the window with bars; pointer positions are mapped back, so clicks land after a resize too.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private readonly MarrowvaneGame game;
+    private readonly Vector2 size;
+    private readonly InputFrame frame = new();
+    private readonly PictureCache pictures;
+    private readonly TextPainter text = new();
+    private readonly Renderer renderer;
+    private RenderTexture2D target;
+    private volatile bool quitRequested;
+    private bool minimised;
+    private bool focused = true;
+
+    private GameWindow(MarrowvaneGame game, Vector2 size)
+    {
+        this.game = game;
+        this.size = size;
+        pictures = new PictureCache(Assets.Art);
+        renderer = new Renderer(pictures, text);
+    }
+
+    /// <summary>Opens the window; null with a reason when there is no display to open it on.</summary>
+    public static (GameWindow? Window, string? Error) Open(Vector2 size, Func<Action<string>, MarrowvaneGame> makeGame)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return (null, "There is no display to open the window on (DISPLAY is not set).");
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow((int)size.X, (int)size.Y, "Marrowvane");
+        if (!Raylib.IsWindowReady())
+        {
+            return (null, "The window could not be opened on this display.");
+        }
+
+        // Esc must not close the game behind the player's back.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        GameWindow? window = null;
+        var game = makeGame(path => window?.SaveScreenshot(path));
+        window = new GameWindow(game, size);
+        window.target = Raylib.LoadRenderTexture((int)size.X, (int)size.Y);
+        return (window, null);
+    }
+
+    /// <summary>Runs until the window is closed or the process is asked to stop.</summary>
+    public void Run()
+    {
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+        while (!quitRequested && !Raylib.WindowShouldClose())
+        {
+            Gather();
+            if (minimised)
+            {
+                // A minimised window blocks the loop; the pause was reported before it did.
+                Raylib.WaitTime(0.05);
+                Raylib.PollInputEvents();
+                continue;
+            }
+
+            game.Loop.Advance(Raylib.GetFrameTime(), frame);
+            frame.ClearEdges();
+            Draw();
+        }
+
+        game.Tree.Dispatch(AppEvent.Quit);
+    }
+
+    public void Dispose()
+    {
+        pictures.Dispose();
+        text.Dispose();
+        Raylib.UnloadRenderTexture(target);
+        Raylib.CloseWindow();
+    }
+
+    private void Quit(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        quitRequested = true;
+    }
+
+    private void Gather()
+    {
+        var nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            game.Tree.Dispatch(minimised ? AppEvent.Paused : AppEvent.Resumed);
+        }
+
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            frame.Events.Add(focused ? AppEvent.FocusGained : AppEvent.FocusLost);
+        }
+
+        var (scale, offset) = Fit();
+        frame.Pointer = (Raylib.GetMousePosition() - offset) / scale;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            frame.PointerEdges.Add(true);
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            frame.PointerEdges.Add(false);
+        }
+
+        foreach (var (key, raylibKey) in KeyMap.Keys)
+        {
+            if (Raylib.IsKeyPressed(raylibKey))
+            {
+                frame.Pressed.Add(key);
+            }
+
+            if (Raylib.IsKeyReleased(raylibKey))
+            {
+                frame.Released.Add(key);
+            }
+
+            frame.Hold(key, Raylib.IsKeyDown(raylibKey));
+        }
+    }
+
+    private void Draw()
+    {
+        game.Tree.Layout.Build();
+        Raylib.BeginTextureMode(target);
+        renderer.Draw(game.Tree.Layout);
+        Raylib.EndTextureMode();
+
+        var (scale, offset) = Fit();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var source = new Rectangle(0, 0, size.X, -size.Y);
+        var dest = new Rectangle(offset.X, offset.Y, size.X * scale, size.Y * scale);
+        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+        pictures.EndFrame();
+    }
+
+    /// <summary>The scale and offset that fit the game's picture into the window with bars.</summary>
+    private (float Scale, Vector2 Offset) Fit()
+    {
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var scale = MathF.Min(window.X / size.X, window.Y / size.Y);
+        return (scale, (window - (size * scale)) / 2);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        // The library's own capture drops the folder from the path, so the picture is read back and exported.
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+}

@@ -1,0 +1,9 @@
+using Marrowvane.State;
+
+namespace Marrowvane.Game;
+
+/// <summary>The pause control: it toggles the flag that stops the game clock.</summary>
+public sealed class PauseControl(ClockFlags flags)
+{
+    public void PauseButton() => flags.gamePaused = !flags.gamePaused;
+}

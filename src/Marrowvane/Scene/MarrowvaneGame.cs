@@ -1,0 +1,40 @@
+using Marrowvane.Game;
+using Marrowvane.Platform.Hosting;
+using Marrowvane.Platform.Scene;
+using Marrowvane.State;
+
+namespace Marrowvane.Scene;
+
+/// <summary>The composition root: builds the scene from the services the host hands over.</summary>
+public sealed class MarrowvaneGame
+{
+    private MarrowvaneGame(GameServices services)
+    {
+        Services = services;
+        Tree = new SceneTree(services.ScreenSize, services.Log, services.Audio);
+        Loop = new TickLoop(Tree);
+        var kit = new Kit(Tree);
+
+        Play = PlayScreen.Build(kit, services.ScreenSize);
+        var controller = kit.Node("GameControl", null);
+        controller.Add(new TimeManager(Clock));
+        var speed = controller.Add(new ReelSpeed(Reels, Play.TextSlow, Play.TextFast, Play.GameSpeedText));
+        Play.SpeedButton.OnClick(speed.ChangeSpeed);
+        var pause = new PauseControl(Clock);
+        Play.PauseButton.OnClick(pause.PauseButton);
+    }
+
+    public GameServices Services { get; }
+
+    public SceneTree Tree { get; }
+
+    public TickLoop Loop { get; }
+
+    public PlayScreen Play { get; }
+
+    public ClockFlags Clock { get; } = new();
+
+    public ReelRequests Reels { get; } = new();
+
+    public static MarrowvaneGame Create(GameServices services) => new(services);
+}

@@ -1,0 +1,22 @@
+namespace Marrowvane.State;
+
+/// <summary>The player's coins. Credits stop at the largest amount a balance can hold.</summary>
+public sealed class Balance
+{
+    public const int Start = 1000;
+
+    /// <summary>The coins, whole. Stakes may take it below zero only where a free spin is charged and refunded.</summary>
+    public int scoreValue { get; set; } = Start;
+
+    /// <summary>Whether the player has an account; kept with the balance.</summary>
+    public int haveAcct { get; set; }
+
+    /// <summary>The game is over for lack of coins; refuses spins while set.</summary>
+    public bool GameOverCount { get; set; }
+
+    /// <summary>Adds coins, stopping at <see cref="int.MaxValue"/> instead of turning negative.</summary>
+    public void Credit(int coins) => scoreValue = (int)Math.Clamp((long)scoreValue + coins, int.MinValue, int.MaxValue);
+
+    /// <summary>Takes a stake, as far as a signed whole number goes.</summary>
+    public void Charge(int coins) => scoreValue = (int)Math.Clamp((long)scoreValue - coins, int.MinValue, int.MaxValue);
+}

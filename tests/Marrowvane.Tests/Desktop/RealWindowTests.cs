@@ -1,0 +1,33 @@
+namespace Marrowvane.Tests.Desktop;
+
+[Collection("Real window")]
+public sealed class RealWindowTests : IDisposable
+{
+    private readonly string data = Directory.CreateTempSubdirectory("marrowvane-window-").FullName;
+
+    public void Dispose() => Directory.Delete(data, recursive: true);
+
+    [SkippableFact]
+    public void The_speed_control_answers_the_real_pointer_before_and_after_a_resize()
+    {
+        using var x = XSession.Start();
+        var window = x.Launch("--data-dir", data);
+
+        // The speed control sits on the side panel; its notice appears below the auto-play control.
+        var before = x.Capture();
+        x.Click(1090, 320);
+        Thread.Sleep(300);
+        var after = x.Capture();
+        Assert.True(after.Difference(before, 1080, 500, 130, 40) > 20, "The speed notice did not appear.");
+
+        // The notice lasts about a second; then the window is shrunk and the picture scaled with it.
+        Thread.Sleep(2000);
+        x.Resize(window, 960, 540);
+        Thread.Sleep(1000);
+        var small = x.Capture();
+        x.Click(1090 * 0.75, 320 * 0.75);
+        Thread.Sleep(300);
+        var clicked = x.Capture();
+        Assert.True(clicked.Difference(small, 810, 375, 97, 30) > 20, "The click after the resize did not land.");
+    }
+}

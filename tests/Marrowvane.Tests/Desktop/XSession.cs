@@ -1,0 +1,126 @@
+using System.Diagnostics;
+
+namespace Marrowvane.Tests.Desktop;
+
+/// <summary>
+/// A virtual display with the real game in it, driven by the real pointer. Where the display
+/// server is missing the tests skip, except under CI, where they must run.
+/// </summary>
+internal sealed class XSession : IDisposable
+{
+    private readonly Process server;
+    private readonly List<Process> games = [];
+
+    private XSession(string display, Process server)
+    {
+        Display = display;
+        this.server = server;
+    }
+
+    public string Display { get; }
+
+    public static XSession Start(int width = 1280, int height = 720)
+    {
+        var missing = new[] { "Xvfb", "xdotool", "import" }.FirstOrDefault(tool => Which(tool) is null);
+        if (missing is not null)
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"{missing} is needed for the window tests.");
+            Skip.If(true, $"{missing} is not installed.");
+        }
+
+        var display = $":{Random.Shared.Next(200, 900)}";
+        var server = Process.Start(new ProcessStartInfo("Xvfb", $"{display} -screen 0 {width}x{height}x24 -nolisten tcp")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        var session = new XSession(display, server);
+        WaitFor(() => session.Run("xdotool", "getdisplaygeometry").Length > 0, "the display to start");
+        return session;
+    }
+
+    /// <summary>Starts the built game in this display and waits for its window.</summary>
+    public string Launch(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Marrowvane.Desktop.dll"), .. args])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        start.Environment["DISPLAY"] = Display;
+        var game = Process.Start(start)!;
+        games.Add(game);
+        string window = "";
+        WaitFor(() => (window = Run("xdotool", "search", "--name", "^Marrowvane$").Split('\n')[0]).Length > 0, "the game's window");
+        Thread.Sleep(1500);
+        return window;
+    }
+
+    /// <summary>Presses and lets go a few frames later: the window library misses both in one frame.</summary>
+    public void Click(double x, double y)
+    {
+        Run("xdotool", "mousemove", $"{(int)x}", $"{(int)y}", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+    }
+
+    public void Resize(string window, int width, int height) =>
+        Run("xdotool", "windowsize", window, $"{width}", $"{height}");
+
+    /// <summary>The screen as rows of RGB pixels.</summary>
+    public Screenshot Capture()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"marrowvane-{Guid.NewGuid():N}.ppm");
+        Run("import", "-display", Display, "-window", "root", "-depth", "8", file);
+        try
+        {
+            return Screenshot.ReadPpm(File.ReadAllBytes(file));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var game in games)
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+
+            game.Dispose();
+        }
+
+        server.Kill();
+        server.Dispose();
+    }
+
+    public string Run(string tool, params string[] args)
+    {
+        var start = new ProcessStartInfo(tool, args) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = Display;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return output.Trim();
+    }
+
+    private static void WaitFor(Func<bool> condition, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(60))
+            {
+                throw new TimeoutException($"Gave up waiting for {what}.");
+            }
+
+            Thread.Sleep(200);
+        }
+    }
+
+    private static string? Which(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Select(dir => Path.Combine(dir, tool)).FirstOrDefault(File.Exists);
+}

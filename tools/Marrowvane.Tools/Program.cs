@@ -1,0 +1,4 @@
+using System.CommandLine;
+
+var root = new RootCommand("Marrowvane developer commands.");
+return root.Parse(args).Invoke();
