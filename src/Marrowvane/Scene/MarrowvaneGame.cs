@@ -1,5 +1,7 @@
 using Marrowvane.Game;
 using Marrowvane.Platform.Hosting;
+using Marrowvane.Platform.Storage;
+using Marrowvane.Save;
 using Marrowvane.Platform.Scene;
 using Marrowvane.State;
 
@@ -22,6 +24,10 @@ public sealed class MarrowvaneGame
         Play.SpeedButton.OnClick(speed.ChangeSpeed);
         var pause = new PauseControl(Clock);
         Play.PauseButton.OnClick(pause.PauseButton);
+
+        Store = new IntStore(services.DataFolder, services.Log);
+        var saves = new SaveSystem(services.DataFolder, services.Log);
+        Score = Play.Balance.Owner.Add(new ScoreScript(Balance, saves, Store, services.Culture));
     }
 
     public GameServices Services { get; }
@@ -33,6 +39,12 @@ public sealed class MarrowvaneGame
     public PlayScreen Play { get; }
 
     public ClockFlags Clock { get; } = new();
+
+    public Balance Balance { get; } = new();
+
+    public IntStore Store { get; }
+
+    public ScoreScript Score { get; }
 
     public ReelRequests Reels { get; } = new();
 

@@ -1,0 +1,106 @@
+using System.Globalization;
+using Marrowvane.Platform.Drawing;
+using Marrowvane.Platform.Input;
+using Marrowvane.Platform.Scene;
+using Marrowvane.Platform.Storage;
+using Marrowvane.State;
+
+namespace Marrowvane.Save;
+
+/// <summary>
+/// Keeps the balance: shows it, credits the coin packs and saves it on pause, loss of focus,
+/// quit, reel 1's autosave request, every coin pack and the developer key U.
+/// </summary>
+public sealed class ScoreScript(Balance balance, SaveSystem saves, IntStore store, CultureInfo culture) : Behaviour
+{
+    /// <summary>Coins in each of the six packs, the first being the largest.</summary>
+    public static IReadOnlyList<int> PackCoins { get; } = [58_500_000, 13_150_000, 5_000_000, 2_450_000, 1_550_000, 750_000];
+
+    private const string AccountKey = "haveAcct";
+
+    private Label? score;
+    private int shown = int.MinValue;
+
+    protected override void Start()
+    {
+        score = Owner.Get<Label>();
+        balance.scoreValue = Balance.Start;
+        LoadPlayer();
+    }
+
+    protected override void Update()
+    {
+        if (Tree.Keys.IsHeld(Key.U))
+        {
+            Tree.Log.Debug("u pressed - ScoreScript.SavePlayer();");
+            SavePlayer();
+        }
+
+        if (Tree.Keys.IsHeld(Key.I))
+        {
+            Tree.Log.Debug("i pressed - ScoreScript.LoadPlayer();");
+            LoadPlayer();
+        }
+
+        if (balance.trigger001)
+        {
+            balance.trigger001 = false;
+            Tree.Log.Debug("ScoreScript.SavePlayer triggered");
+            SavePlayer();
+        }
+
+        if (score is not null && shown != balance.scoreValue)
+        {
+            shown = balance.scoreValue;
+            score.Text = Amounts.Grouped(shown, culture);
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            SavePlayer();
+        }
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            SavePlayer();
+        }
+    }
+
+    protected override void OnApplicationQuit() => SavePlayer();
+
+    public void SavePlayer()
+    {
+        saves.Write(SaveSlot.Balance, balance.scoreValue);
+        store.Set(AccountKey, balance.haveAcct);
+    }
+
+    public void LoadPlayer()
+    {
+        if (saves.Read(SaveSlot.Balance) is { } stored)
+        {
+            Tree.Log.Debug("Data retrieved from local memory: scoreSave = " + stored.ToString(CultureInfo.InvariantCulture));
+            if (stored > 0)
+            {
+                balance.scoreValue = stored;
+            }
+        }
+
+        balance.haveAcct = store.Get(AccountKey, 0);
+    }
+
+    /// <summary>Credits coin pack 1 to 6 and saves at once.</summary>
+    public void Consumable(int pack)
+    {
+        // Every pack has always logged itself as the first one.
+        Tree.Log.Debug("Consumable1() called, initial scoreValue = " + balance.scoreValue.ToString(CultureInfo.InvariantCulture));
+        balance.Credit(PackCoins[pack - 1]);
+        Tree.Log.Debug("Consumable1() called, final scoreValue = " + balance.scoreValue.ToString(CultureInfo.InvariantCulture));
+        SavePlayer();
+    }
+}

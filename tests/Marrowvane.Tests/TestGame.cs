@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Numerics;
+using Marrowvane.Platform.Drawing;
+using Marrowvane.Platform.Hosting;
+using Marrowvane.Platform.Input;
+using Marrowvane.Platform.Storage;
+using Marrowvane.Scene;
+
+namespace Marrowvane.Tests;
+
+/// <summary>The real game on a headless host: a memory folder, a fixed seed, presses through the real hit-testing.</summary>
+internal sealed class TestGame
+{
+    private readonly InputFrame input = new();
+
+    private TestGame(MemoryFolder folder, CultureInfo culture, int seed)
+    {
+        Folder = folder;
+        Culture = culture;
+        Seed = seed;
+        Game = MarrowvaneGame.Create(new GameServices
+        {
+            ScreenSize = new Vector2(1280, 720),
+            Log = Log,
+            DataFolder = folder,
+            Draws = new Draws(seed),
+            Culture = culture,
+        });
+    }
+
+    public MarrowvaneGame Game { get; }
+
+    public MemoryFolder Folder { get; }
+
+    public MemoryLog Log { get; } = new();
+
+    public CultureInfo Culture { get; }
+
+    public int Seed { get; }
+
+    public int Balance => Game.Balance.scoreValue;
+
+    public static TestGame Started(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1)
+    {
+        var game = new TestGame(folder ?? new MemoryFolder(), culture ?? CultureInfo.GetCultureInfo("en-GB"), seed);
+        return game.Run(2);
+    }
+
+    public TestGame Run(int ticks)
+    {
+        for (var i = 0; i < ticks; i++)
+        {
+            Game.Loop.Step(input);
+            input.ClearEdges();
+        }
+
+        Assert.True(Game.Tree.Faults == 0, $"The game threw: {Game.Tree.LastFault}");
+        return this;
+    }
+
+    /// <summary>Presses the named control with the pointer, where it is drawn, and lets go a tick later.</summary>
+    public TestGame Press(string name)
+    {
+        Game.Tree.Layout.Build();
+        var image = Game.Tree.Require(name).Require<Image>();
+        var at = Game.Tree.Layout.Find(image) ?? throw new InvalidOperationException($"{name} is not on the screen.");
+        input.Pointer = at.Center;
+        input.PointerEdges.Add(true);
+        Run(1);
+        input.PointerEdges.Add(false);
+        Run(1);
+        input.Pointer = new Vector2(-1, -1);
+        return this;
+    }
+
+    public TestGame Send(AppEvent appEvent)
+    {
+        input.Events.Add(appEvent);
+        return Run(1);
+    }
+
+    public TestGame Hold(Key key, int ticks)
+    {
+        input.Hold(key, true);
+        Run(ticks);
+        input.Hold(key, false);
+        return this;
+    }
+
+    /// <summary>Quits and starts a new game on the same data folder.</summary>
+    public TestGame Restart()
+    {
+        Send(AppEvent.Quit);
+        return Started(Folder, Culture, Seed + 1);
+    }
+
+    public string Text(string name) => Game.Tree.Require(name).Require<Label>().Text;
+}
