@@ -1,8 +1,8 @@
 using Marrowvane.Game;
 using Marrowvane.Platform.Hosting;
+using Marrowvane.Platform.Scene;
 using Marrowvane.Platform.Storage;
 using Marrowvane.Save;
-using Marrowvane.Platform.Scene;
 using Marrowvane.State;
 
 namespace Marrowvane.Scene;
