@@ -1,6 +1,4 @@
 using System.CommandLine;
-using Marrowvane.Tools.Music;
 
 var root = new RootCommand("Marrowvane developer commands.");
-root.Subcommands.Add(MusicCommand.Create());
 return root.Parse(args).Invoke();
