@@ -48,6 +48,12 @@ public sealed class BonusState
 
     public int Prize5and6 { get; set; }
 
+    /// <summary>The token cap level, 1 to 5, that reel 1 works out from the counters above.</summary>
+    public int rigLevelTokenValue { get; set; } = 2;
+
+    /// <summary>The token value the special-token label shows.</summary>
+    public int specialTokenValue { get; set; }
+
     /// <summary>The character symbol stopped in that cell, by <see cref="Cell.Index"/>.</summary>
     public bool[] activeX10 { get; } = new bool[Cell.Count];
 

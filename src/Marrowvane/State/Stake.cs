@@ -19,6 +19,19 @@ public sealed class Stake
 
     public bool betScreenOpen { get; set; }
 
+    /// <summary>The bet per line in force at the last pull; its stop is judged by it.</summary>
+    public int PulledBetPerLine { get; set; } = 1;
+
+    /// <summary>The active lines in force at the last pull.</summary>
+    public int PulledLines { get; set; } = Lines;
+
+    /// <summary>Remembers the stake of a pull, so that edits made during its spin don't change what it pays.</summary>
+    public void RecordPull()
+    {
+        PulledBetPerLine = betPerLine;
+        PulledLines = linesActive;
+    }
+
     /// <summary>The stake of a spin: bet per line times active lines.</summary>
     public int Total => unchecked(betPerLine * linesActive);
 
