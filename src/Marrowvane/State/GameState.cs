@@ -26,4 +26,6 @@ public sealed class GameState
     public LineWins Wins { get; } = new();
 
     public MusicRequests Music { get; } = new();
+
+    public CellFlags CellFlags { get; } = new();
 }
