@@ -9,6 +9,9 @@ public sealed class ReelStatus
     /// <summary>`rowStoppedx` of reels 1 to 5: the cells have been re-read after a reveal.</summary>
     public bool[] rowStoppedx { get; } = new bool[Cell.Reels];
 
+    /// <summary>`secondCheckFinished` of reels 1 to 5: the reel has re-read its cells after the last reveal.</summary>
+    public bool[] SecondCheckFinished { get; } = new bool[Cell.Reels];
+
     /// <summary>`activeX10` of the reels: the character stopped in that cell, by <see cref="Cell.Index"/>.</summary>
     public bool[] CharacterCells { get; } = new bool[Cell.Count];
 
