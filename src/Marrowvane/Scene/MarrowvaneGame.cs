@@ -1,6 +1,7 @@
 using Marrowvane.Game;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Scene;
+using Marrowvane.Reels;
 using Marrowvane.State;
 
 namespace Marrowvane.Scene;
@@ -22,6 +23,17 @@ public sealed class MarrowvaneGame
         Play.SpeedButton.OnClick(speed.ChangeSpeed);
         var pause = new PauseControl(Clock);
         Play.PauseButton.OnClick(pause.PauseButton);
+
+        var shared = new ReelShared(Window, SpinRecord, Bonus, Reels, Pull, services.Draws.Play);
+        var book = new SpinBook(Tuning.SpinBook, SpinRecord, Bonus, Statistics, Gates, Saves, services.Log);
+        Rows = new Row[Cell.Reels];
+        for (var reel = 0; reel < Cell.Reels; reel++)
+        {
+            var strip = Tuning.Strips[reel];
+            Play.Strips[reel].Height = Strip.RestHeight(Tuning.StartPlaces[reel]);
+            Rows[reel] = Play.Reels[reel].Add(new Row(reel, strip, Play.Strips[reel], shared, reel == 0 ? book : null));
+            Rows[reel].UseStrip(strip, Tuning.StartArt);
+        }
     }
 
     public GameServices Services { get; }
@@ -35,6 +47,24 @@ public sealed class MarrowvaneGame
     public ClockFlags Clock { get; } = new();
 
     public ReelRequests Reels { get; } = new();
+
+    public ReelWindow Window { get; } = new();
+
+    public SpinRecord SpinRecord { get; } = new();
+
+    public BonusState Bonus { get; } = new();
+
+    public Statistics Statistics { get; } = new();
+
+    public SpinGates Gates { get; } = new();
+
+    public SaveRequests Saves { get; } = new();
+
+    /// <summary>Raised by the pull; the reels start on it.</summary>
+    public Pull Pull { get; } = new();
+
+    /// <summary>The five reels, reel 1 first.</summary>
+    public Row[] Rows { get; }
 
     public static MarrowvaneGame Create(GameServices services) => new(services);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Scene;
+using Marrowvane.Reels;
 using Marrowvane.State;
 
 namespace Marrowvane.Scene;
@@ -33,13 +34,15 @@ public sealed class PlayScreen
         var windowHeight = Cell.Rows * CellSize;
         kit.Sprite("ReelBackdrop", machine, new Sprite("ui/reel-backdrop.svg"), 0, 0, windowWidth, windowHeight, order: -10).Color = Color.Hex("#fdf3dc");
         kit.Sprite("MachineFrame", machine, Art.Frame, 0, 0, windowWidth + 0.6f, windowHeight + 0.6f, order: 20);
-        Cells = new SpriteRenderer[Cell.Count];
-        string[] sample = ["01-helmet", "04a-fan", "05a-lantern", "02-koi", "06a-bonsai", "07a-crane", "03-lucky-cat", "08a-blossom", "09a-umbrella", "05a-lantern", "02-koi", "01-helmet", "04a-fan", "07a-crane", "06a-bonsai"];
-        foreach (var cell in Cell.All)
+        // Each reel is a column clipped to the window; its strip of pictures moves inside it.
+        Reels = new SceneObject[Cell.Reels];
+        Strips = new StripView[Cell.Reels];
+        for (var reel = 0; reel < Cell.Reels; reel++)
         {
-            var x = (cell.Reel - 2) * CellSize;
-            var y = (1 - cell.Row) * CellSize;
-            Cells[cell.Index] = kit.Sprite("cell" + cell.Name, machine, new Sprite($"themes/japan/symbols/{sample[cell.Index]}.svg"), x, y, CellSize * 0.86f, CellSize * 0.86f);
+            var column = kit.Node($"Row{reel + 1}", machine, (reel - 2) * CellSize, 0);
+            column.Add(new ClipRect { Size = new Vector2(CellSize, windowHeight) });
+            Reels[reel] = column;
+            Strips[reel] = new StripView(kit.Node($"Row{reel + 1}Strip", column));
         }
 
         var main = kit.Canvas("MainCanvas", screen.X / 2, screen.Y / 2, sortOrder: 0);
@@ -72,7 +75,11 @@ public sealed class PlayScreen
 
     public SpriteRenderer Background { get; }
 
-    public SpriteRenderer[] Cells { get; }
+    /// <summary>The reels' columns, reel 1 first.</summary>
+    public SceneObject[] Reels { get; }
+
+    /// <summary>The strips inside them.</summary>
+    public StripView[] Strips { get; }
 
     public Label Balance { get; }
 
