@@ -72,7 +72,7 @@ public sealed class GameControl(
         if (Gates.trigger002 && Gates.ArtBossActive)
         {
             Gates.trigger002 = false;
-            state.Reels.CharacterCells.CopyTo(state.Bonus.activeX10, 0);
+            state.Reels.activeX10.CopyTo(state.Bonus.activeX10, 0);
         }
     }
 

@@ -10,6 +10,7 @@ namespace Marrowvane.Results;
 public sealed class RoundFinish(
     IStopWindow window,
     BonusState bonus,
+    SpinRecord record,
     Statistics statistics,
     AutoPlay autoPlay,
     SpinGates gates,
@@ -107,7 +108,7 @@ public sealed class RoundFinish(
     /// <summary>The round's token, 1 to 9, with the smallest values left out as their caps are reached; 11 for no token.</summary>
     public int getTokenLimited()
     {
-        switch (bonus.rigLevelTokenValue)
+        switch (record.rigLevelTokenValue)
         {
             case 1:
                 var first = RandomNumber();

@@ -1,14 +1,19 @@
 using System.Numerics;
+using Marrowvane.Game;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Scene;
+using Marrowvane.Presentation;
+using Marrowvane.Reels;
+using Marrowvane.Results;
 using Marrowvane.State;
 
 namespace Marrowvane.Scene;
 
 /// <summary>
-/// The play screen: background, the machine's reel window, and the plates and controls around it.
-/// World units: a cell is 2.5 units and the reel window is centred at x = −1.15.
-/// Canvases: the main canvas is anchored at the screen's centre, the controls canvas at the side panel.
+/// The play screen: background, the machine's reel window with its lines, markers and overlays, and
+/// the plates and controls around it. World units: a cell is 2.5 units and the reel window is
+/// centred at x = −1.15. The main canvas is anchored at the screen's centre, the controls canvas
+/// at the side panel.
 /// </summary>
 public sealed class PlayScreen
 {
@@ -16,8 +21,17 @@ public sealed class PlayScreen
     public const float WindowX = -1.15f;
     public const float WindowY = 0.1f;
 
+    /// <summary>Reference pixels per world unit on a 720-pixel-high screen.</summary>
+    private const float PixelsPerUnit = 72;
+
+    private static readonly string[] LineColors =
+        ["#ff5a5f", "#3fa9f5", "#8e6cff", "#2bc48a", "#ffb020", "#ff7ac0", "#ff8a3d", "#44d1e0", "#a3d64b", "#c9c3d6"];
+
+    private readonly Kit kit;
+
     private PlayScreen(Kit kit, Vector2 screen)
     {
+        this.kit = kit;
         var world = kit.Node("World", null);
         var camera = kit.Node("Main Camera", null, 0, 0);
         camera.Add(new Camera { OrthographicSize = CameraSize(screen) });
@@ -28,53 +42,160 @@ public sealed class PlayScreen
         var cover = MathF.Max(visibleWidth / 16f, visibleHeight / 9f);
         Background = kit.Sprite("gameBackground", world, new Sprite("themes/africa/backgrounds/1-savanna-sunset.svg"), 0, 0, 16 * cover, 9 * cover, order: -100);
 
-        var machine = kit.Node("Machine", world, WindowX, WindowY);
+        Machine = kit.Node("Machine", world, WindowX, WindowY);
         var windowWidth = Cell.Reels * CellSize;
         var windowHeight = Cell.Rows * CellSize;
-        kit.Sprite("ReelBackdrop", machine, new Sprite("ui/reel-backdrop.svg"), 0, 0, windowWidth, windowHeight, order: -10).Color = Color.Hex("#fdf3dc");
-        kit.Sprite("MachineFrame", machine, Art.Frame, 0, 0, windowWidth + 0.6f, windowHeight + 0.6f, order: 20);
-        Cells = new SpriteRenderer[Cell.Count];
-        string[] sample = ["01-helmet", "04a-fan", "05a-lantern", "02-koi", "06a-bonsai", "07a-crane", "03-lucky-cat", "08a-blossom", "09a-umbrella", "05a-lantern", "02-koi", "01-helmet", "04a-fan", "07a-crane", "06a-bonsai"];
-        foreach (var cell in Cell.All)
+        kit.Sprite("ReelBackdrop", Machine, new Sprite("ui/reel-backdrop.svg"), 0, 0, windowWidth, windowHeight, order: -10).Color = Color.Hex("#fdf3dc");
+        kit.Sprite("MachineFrame", Machine, Art.Frame, 0, 0, windowWidth + 0.6f, windowHeight + 0.6f, order: 20);
+
+        // Each reel is a column clipped to the window; its strip of pictures moves inside it.
+        Reels = new SceneObject[Cell.Reels];
+        Strips = new StripView[Cell.Reels];
+        for (var reel = 0; reel < Cell.Reels; reel++)
         {
-            var x = (cell.Reel - 2) * CellSize;
-            var y = (1 - cell.Row) * CellSize;
-            Cells[cell.Index] = kit.Sprite("cell" + cell.Name, machine, new Sprite($"themes/japan/symbols/{sample[cell.Index]}.svg"), x, y, CellSize * 0.86f, CellSize * 0.86f);
+            var column = kit.Node($"Row{reel + 1}", Machine, (reel - 2) * CellSize, 0);
+            column.Add(new ClipRect { Size = new Vector2(CellSize, windowHeight) });
+            Reels[reel] = column;
+            Strips[reel] = new StripView(kit.Node($"Row{reel + 1}Strip", column));
         }
 
         var main = kit.Canvas("MainCanvas", screen.X / 2, screen.Y / 2, sortOrder: 0);
-        var reelCentre = (WindowX * 72) + 0;
-        Balance = PlateWithLabel(kit, main, "ScoreText", reelCentre - 287, 318, 330, 54, "1,000");
-        kit.Image("BalanceCoin", main, Art.Coin, reelCentre - 422, 318, 40, 40, order: 2);
-        kit.Button("MoreCoins", main, Art.Button, "More Coins", reelCentre - 19, 318, 172, 54);
-        kit.Button("Button11", main, Art.Button, "Prizes", reelCentre + 266, 318, 114, 54);
-        kit.Button("Button12", main, Art.Button, "Options", reelCentre + 393, 318, 114, 54);
-        PlateWithCaption(kit, main, "ColorTextA", "LINES", reelCentre - 307, -320, 290, "linesActiveText", "10");
-        PlateWithCaption(kit, main, "ColorTextB", "BET PER LINE", reelCentre - 1, -320, 290, "betPerLineText", "1");
-        PlateWithCaption(kit, main, "ColorTextD", "TOTAL BET", reelCentre + 305, -320, 290, "BetText", "10");
+        var centre = WindowX * PixelsPerUnit;
+        Balance = PlateWithLabel(main, "ScoreText", centre - 287, 318, 330, 54, "1,000");
+        kit.Image("BalanceCoin", main, Art.Coin, centre - 422, 318, 40, 40, order: 2).RaycastTarget = false;
+        MoreCoins = kit.Button("MoreCoins", main, Art.Button, "More Coins", centre - 19, 318, 172, 54);
+        kit.Button("Button11", main, Art.Button, "Prizes", centre + 266, 318, 114, 54);
+        kit.Button("Button12", main, Art.Button, "Options", centre + 393, 318, 114, 54);
+
+        var linesPlate = Plate(main, "LinesPlate", centre - 307, -320, 290);
+        Caption(linesPlate, "LinesCaption", "LINES", 290);
+        var linesActiveText = Value(linesPlate, "linesActiveText", "10", 290);
+        var betPlate = Plate(main, "BetPerLinePlate", centre - 1, -320, 290);
+        var colorTextJ = Caption(betPlate, "ColorTextJ", "BET PER LINE", 290);
+        var betPerLineText = Value(betPlate, "betPerLineText", "1", 290);
+        var totalPlate = Plate(main, "TotalBetPlate", centre + 305, -320, 290);
+        var colorTextBack = Caption(totalPlate, "ColorTextBack", "TOTAL BET", 290);
+        var betText = Value(totalPlate, "BetText", "10", 290);
 
         var controls = kit.Canvas("ControlsCanvas", screen.X * 0.8936f, screen.Y / 2, sortOrder: 1);
         kit.Button("FreeCoinsButton", controls, Art.GreenButton, "Collect Free Coins", 0, 318, 200, 54);
-        PlateWithLabel(kit, controls, "collectFreeTimer", 0, 260, 200, 40, "00:00:00");
-        kit.Button("Button09", controls, Art.Button, "Styles", 0, 182, 200, 56);
-        kit.Button("Button08", controls, Art.Button, "Bet", 0, 110, 200, 56);
+        PlateWithLabel(controls, "collectFreeTimer", 0, 260, 200, 40, "00:00:00");
+        var buttons = new SceneObject[12];
+        buttons[8] = kit.Button("Button09", controls, Art.Button, "Styles", 0, 182, 200, 56).Owner;
+        buttons[7] = kit.Button("Button08", controls, Art.Button, "Bet", 0, 110, 200, 56).Owner;
         SpeedButton = kit.Button("Button07", controls, Art.Button, "Speed", -54, 38, 92, 56);
+        buttons[6] = SpeedButton.Owner;
         PauseButton = kit.Button("PauseButton", controls, Art.Button, "Pause", 54, 38, 92, 56);
-        kit.Button("Button02", controls, Art.Button, "Auto Play", 0, -88, 200, 56);
+        var autoPlay = kit.Button("Button02", controls, Art.Button, "", 0, -88, 200, 56);
+        buttons[1] = autoPlay.Owner;
+        var textAutoPlay = kit.Label("textAutoPlay", autoPlay.Owner, "Auto Play", 0, 2, 176, 40, 24).Owner;
+        var textStop = kit.Label("textStop", autoPlay.Owner, "Stop", 0, 2, 176, 40, 24).Owner;
+        textStop.SetActive(false);
         SpinButton = kit.Button("Button01", controls, Art.Spin, "SPIN", 0, -238, 196, 196);
-        SpinButton.Owner.Require<Image>().Size = new Vector2(196, 196);
         SpinButton.Owner.FindChild("Button01Text")!.Require<Label>().FontSize = 46;
+        buttons[0] = SpinButton.Owner;
 
-        TextSlow = Notice(kit, controls, "textSlow", "Slow");
-        TextFast = Notice(kit, controls, "textFast", "Fast");
+        // The bet screen's controls take the place of the spin controls while it is open.
+        var colorTextA = kit.Label("ColorTextA", controls, "BET PER LINE", 0, 200, 200, 30, 20);
+        buttons[2] = Stepper("Button03", controls, -62, 150, flip: true);
+        buttons[3] = Stepper("Button04", controls, 62, 150, flip: false);
+        var colorTextB = kit.Label("ColorTextB", controls, "LINES", 0, 84, 200, 30, 20);
+        buttons[4] = Stepper("Button05", controls, -62, 34, flip: true);
+        buttons[5] = Stepper("Button06", controls, 62, 34, flip: false);
+        var colorTextE = kit.Label("ColorTextE", controls, "TOTAL BET BELOW", 0, -40, 200, 28, 16);
+        var colorTextF = kit.Label("ColorTextF", controls, "Press Done to play", 0, -70, 200, 28, 16);
+        buttons[9] = kit.Button("Button10", controls, Art.GreenButton, "Done", 0, -170, 200, 70).Owner;
+        foreach (var label in new[] { colorTextA, colorTextB, colorTextE, colorTextF })
+        {
+            label.Enabled = false;
+        }
+
+        foreach (var index in new[] { 2, 3, 4, 5, 9 })
+        {
+            buttons[index].SetActive(false);
+        }
+
+        buttons[10] = controls.Tree.Require("Button11");
+        buttons[11] = controls.Tree.Require("Button12");
+
+        // In the free-spin layout the side panel shows the spins left.
+        var colorTextH = kit.Label("ColorTextH", controls, "FREE SPINS", 0, -150, 200, 34, 24);
+        colorTextH.Enabled = false;
+        var freeSpinsText = kit.Label("FreeSpinsText", controls, "", 0, -200, 200, 50, 36);
+        freeSpinsText.Color = Color.Hex("#ffe07a");
+
+        // The bonus token panel stands where the spin controls were, out of the reels' way.
+        var x0Mask = kit.Image("x0Mask", controls, Art.TokenPanel, 0, -290, 150, 120, order: 5).Owner;
+        x0Mask.Require<Image>().RaycastTarget = false;
+        var colorTextD = kit.Label("ColorTextD", x0Mask, "TOKEN", 0, 72, 140, 24, 18, order: 6);
+        SpecialToken = kit.Label("SpecialToken", x0Mask, "Special: 0", 0, -72, 140, 24, 16, order: 6);
+        var tokens = new SceneObject[9];
+        for (var i = 0; i < tokens.Length; i++)
+        {
+            tokens[i] = kit.Node($"x{i + 1:00}XX", x0Mask);
+            tokens[i].SetActive(false);
+        }
+
+        x0Mask.SetActive(false);
+
+        TextSlow = Notice(controls, "textSlow", "Slow");
+        TextFast = Notice(controls, "textFast", "Fast");
         GameSpeedText = kit.Label("gameSpeedText", controls, "", 0, 0, 10, 10, 10);
+
+        var (lines, markers, winMarkers, prizeObjects, prizeTexts) = LineObjects(main, centre);
+        var (wait, waitText1, waitText2) = WarningPanel(main, "betScreenWarning", centre, "Please wait...", "Your spin starts as soon as the reels are free");
+        var (noMoney, noMoneyText1, noMoneyText2) = WarningPanel(main, "betScreenWarning2", centre, InterfaceUpkeep.NotEnoughLong, InterfaceUpkeep.NotEnoughLong);
+        var buttonNoMoney = kit.Button("buttonNoMoney", noMoney, Art.GreenButton, "More Coins", 0, -60, 180, 50).Owner;
+
+        Panel = new ControlPanel
+        {
+            Buttons = buttons,
+            betScreenWarning = wait,
+            betScreenWarningText1of2 = waitText1,
+            betScreenWarningText2of2 = waitText2,
+            betScreenWarning2 = noMoney,
+            betScreenWarning2Text1of2 = noMoneyText1,
+            betScreenWarning2Text2of2 = noMoneyText2,
+            buttonNoMoney = buttonNoMoney,
+            BetText = betText,
+            betPerLineText = betPerLineText,
+            linesActiveText = linesActiveText,
+            FreeSpinsText = freeSpinsText,
+            textStop = textStop,
+            textAutoPlay = textAutoPlay,
+            ColorTextBack = colorTextBack,
+            ColorTextJ = colorTextJ,
+            ColorTextA = colorTextA,
+            ColorTextB = colorTextB,
+            ColorTextE = colorTextE,
+            ColorTextF = colorTextF,
+            ColorTextD = colorTextD,
+            ColorTextH = colorTextH,
+            x0Mask = x0Mask,
+            TokenPictures = tokens,
+            Lines = lines,
+            LineMarkers = markers,
+            WinMarkers = winMarkers,
+            PrizeTextObjects = prizeObjects,
+            PrizeTexts = prizeTexts,
+            MarketingCoins = MarketingCoinGroups(world),
+        };
+        View = PresentationObjects(world);
     }
 
     public SpriteRenderer Background { get; }
 
-    public SpriteRenderer[] Cells { get; }
+    public SceneObject Machine { get; }
+
+    /// <summary>The reels' columns, reel 1 first.</summary>
+    public SceneObject[] Reels { get; }
+
+    /// <summary>The strips inside them.</summary>
+    public StripView[] Strips { get; }
 
     public Label Balance { get; }
+
+    public Button MoreCoins { get; }
 
     public Button SpinButton { get; }
 
@@ -88,12 +209,157 @@ public sealed class PlayScreen
 
     public Label GameSpeedText { get; }
 
+    public Label SpecialToken { get; }
+
+    public ControlPanel Panel { get; }
+
+    public PresentationView View { get; }
+
     public static PlayScreen Build(Kit kit, Vector2 screen) => new(kit, screen);
 
     /// <summary>Half the visible height, so that the whole 17 × 10 scene area shows on any screen.</summary>
     public static float CameraSize(Vector2 screen) => MathF.Max(17f * screen.Y / screen.X / 2, 5f);
 
-    private static Label PlateWithLabel(Kit kit, SceneObject parent, string name, float x, float y, float width, float height, string text)
+    /// <summary>The centre of a cell in the machine's own units.</summary>
+    public static Vector2 CellCentre(Cell cell) => new((cell.Reel - 2) * CellSize, (1 - cell.Row) * CellSize);
+
+    private (SceneObject[] Lines, SceneObject[] Markers, SceneObject?[,] WinMarkers, SceneObject[] PrizeObjects, Label[] PrizeTexts) LineObjects(SceneObject main, float centre)
+    {
+        var lines = new SceneObject[PayLine.Count];
+        var markers = new SceneObject[PayLine.Count];
+        var winMarkers = new SceneObject?[PayLine.Count, LineWins.Lengths];
+        var prizeObjects = new SceneObject[PayLine.Count];
+        var prizeTexts = new Label[PayLine.Count];
+        var badgesInRow = new int[Cell.Rows];
+        var windowSize = new Vector2(Cell.Reels * CellSize, Cell.Rows * CellSize);
+        for (var line = 0; line < PayLine.Count; line++)
+        {
+            var number = PayLine.Number(line);
+            lines[line] = kit.Sprite("line" + number, Machine, new Sprite($"ui/lines/line-{number}.svg"), 0, 0, windowSize.X, windowSize.Y, order: 30).Owner;
+            lines[line].SetActive(false);
+
+            // Each line's badge stands beside the row its line starts in.
+            var row = PayLine.CellOf(line, 0).Row;
+            var rowY = ((1 - row) * CellSize * PixelsPerUnit) + (WindowY * PixelsPerUnit);
+            var place = badgesInRow[row]++;
+            var inRow = row == 2 ? 4 : 3;
+            var badgeY = rowY + ((inRow - 1) * 17) - (place * 34);
+            var badge = kit.Image("line" + number + "blank", main, Art.Badge, centre - (windowSize.X * PixelsPerUnit / 2) - 26, badgeY, 30, 30, order: 3);
+            badge.RaycastTarget = false;
+            badge.Color = Color.Hex(LineColors[line]);
+            kit.Label("line" + number + "blankText", badge.Owner, (line + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 1, 26, 22, 17, order: 4).OutlineColor = Color.Hex("#2a1636");
+            markers[line] = badge.Owner;
+
+            for (var length = 1; length <= 5; length++)
+            {
+                var marker = kit.Node($"line{number}m{length}", Machine);
+                for (var reel = 0; reel < length; reel++)
+                {
+                    var at = CellCentre(PayLine.CellOf(line, reel));
+                    kit.Sprite($"line{number}m{length}box{reel + 1}", marker, new Sprite("ui/win-box.svg"), at.X, at.Y, CellSize * 0.98f, CellSize * 0.98f, order: 25);
+                }
+
+                marker.SetActive(false);
+                winMarkers[line, length] = marker;
+            }
+
+            var middle = CellCentre(PayLine.CellOf(line, 2));
+            var pill = kit.Sprite("GOprizeText" + number, Machine, new Sprite("ui/prize-pill.svg", 40, 240, 96), middle.X, middle.Y, 2.2f, 0.95f, order: 40);
+            prizeTexts[line] = kit.Label("prizeText" + number, pill.Owner, "", 0, 0.02f, 2.0f, 0.8f, 0.62f, order: 41);
+            prizeTexts[line].Color = Color.Hex("#ffe07a");
+            prizeObjects[line] = pill.Owner;
+            prizeObjects[line].SetActive(false);
+        }
+
+        return (lines, markers, winMarkers, prizeObjects, prizeTexts);
+    }
+
+    private PresentationView PresentationObjects(SceneObject world)
+    {
+        var overlays = new SceneObject?[Symbol.Count + 1, Cell.Count];
+        foreach (var cell in Cell.All)
+        {
+            var at = CellCentre(cell);
+            for (var id = 1; id <= Symbol.Count; id++)
+            {
+                var overlay = kit.Node($"x{id:00}{cell.Name}", Machine, at.X, at.Y);
+                overlay.Add(new SpriteRenderer { Sprite = new Sprite("ui/overlay-backing.svg"), Size = new Vector2(CellSize * 0.96f), DrawOrder = 10 });
+                kit.Sprite($"x{id:00}{cell.Name}Art", overlay, Tuning.StartArt[new Symbol(id)], 0, 0, CellSize * 0.86f, CellSize * 0.86f, order: 11);
+                overlay.SetActive(false);
+                overlays[id, cell.Index] = overlay;
+            }
+        }
+
+        var lineCoins = new SceneObject[PayLine.Count];
+        for (var i = 0; i < lineCoins.Length; i++)
+        {
+            lineCoins[i] = CoinTemplate($"coinMain{i + 1}", 0.9f);
+        }
+
+        var marketing = new SceneObject[19];
+        for (var i = 0; i < marketing.Length; i++)
+        {
+            marketing[i] = CoinTemplate($"coinMarketing{i + 1}", 0.6f + (i % 4 * 0.15f));
+        }
+
+        return new PresentationView
+        {
+            Overlays = overlays,
+            LineCoins = lineCoins,
+            MarketingCoins = marketing,
+            coinSpawnPoint = kit.Node("coinSpawnPoint", world, 0, 7.5f),
+            SpecialToken = SpecialToken,
+        };
+    }
+
+    /// <summary>A coin to be copied: it falls and turns by itself, and its child takes it away below the screen.</summary>
+    private SceneObject CoinTemplate(string name, float size)
+    {
+        var coin = kit.Node(name, null);
+        coin.Add(new SpriteRenderer { Sprite = Art.Coin, Size = new Vector2(size), DrawOrder = 60 });
+        coin.Add(new CoinMotion());
+        kit.Node(name + "Fall", coin).Add(new FallingCoin());
+        coin.SetActive(false);
+        return coin;
+    }
+
+    /// <summary>`MarketingCoins01` to `MarketingCoins07`: little heaps of coins around the machine, shown by developer keys.</summary>
+    private SceneObject[] MarketingCoinGroups(SceneObject world)
+    {
+        var groups = new SceneObject[7];
+        for (var i = 0; i < groups.Length; i++)
+        {
+            var group = kit.Node($"MarketingCoins{i + 1:00}", world, -7.6f + (i * 1.9f), -4.4f);
+            for (var c = 0; c < 3; c++)
+            {
+                kit.Sprite($"MarketingCoins{i + 1:00}Coin{c + 1}", group, Art.Coin, (c - 1) * 0.35f, c % 2 * 0.2f, 0.6f, 0.6f, order: 55);
+            }
+
+            group.SetActive(false);
+            groups[i] = group;
+        }
+
+        return groups;
+    }
+
+    private SceneObject Stepper(string name, SceneObject parent, float x, float y, bool flip)
+    {
+        var button = kit.Button(name, parent, Art.Arrow, "", x, y, 64, 64);
+        button.Owner.Require<Image>().FlipX = flip;
+        return button.Owner;
+    }
+
+    private (SceneObject Panel, Label First, Label Second) WarningPanel(SceneObject parent, string name, float x, string first, string second)
+    {
+        var panel = kit.Image(name, parent, Art.Panel, x, 20, 560, 220, order: 50);
+        panel.RaycastTarget = false;
+        var one = kit.Label(name + "Text1of2", panel.Owner, first, 0, 50, 500, 44, 30, order: 51);
+        var two = kit.Label(name + "Text2of2", panel.Owner, second, 0, 6, 500, 30, 18, order: 51);
+        panel.Owner.SetActive(false);
+        return (panel.Owner, one, two);
+    }
+
+    private Label PlateWithLabel(SceneObject parent, string name, float x, float y, float width, float height, string text)
     {
         var plate = kit.Image(name + "Plate", parent, Art.Plate, x, y, width, height);
         plate.RaycastTarget = false;
@@ -102,16 +368,24 @@ public sealed class PlayScreen
         return label;
     }
 
-    private static void PlateWithCaption(Kit kit, SceneObject parent, string captionName, string caption, float x, float y, float width, string valueName, string value)
+    private SceneObject Plate(SceneObject parent, string name, float x, float y, float width)
     {
-        var plate = kit.Image(captionName + "Plate", parent, Art.Plate, x, y, width, 50);
+        var plate = kit.Image(name, parent, Art.Plate, x, y, width, 50);
         plate.RaycastTarget = false;
-        var label = kit.Label(captionName, plate.Owner, caption, -width * 0.18f, 1, width * 0.5f, 34, 18);
-        label.Color = Color.Hex("#e9dcff");
-        kit.Label(valueName, plate.Owner, value, width * 0.28f, 1, width * 0.36f, 38, 28);
+        return plate.Owner;
     }
 
-    private static SceneObject Notice(Kit kit, SceneObject parent, string name, string text)
+    private Label Caption(SceneObject plate, string name, string text, float width)
+    {
+        var label = kit.Label(name, plate, text, -width * 0.18f, 1, width * 0.5f, 34, 18);
+        label.Color = Color.Hex("#e9dcff");
+        return label;
+    }
+
+    private Label Value(SceneObject plate, string name, string text, float width) =>
+        kit.Label(name, plate, text, width * 0.28f, 1, width * 0.36f, 38, 28);
+
+    private SceneObject Notice(SceneObject parent, string name, string text)
     {
         var plate = kit.Image(name, parent, Art.Plate, 0, -160, 160, 50, order: 30);
         plate.RaycastTarget = false;

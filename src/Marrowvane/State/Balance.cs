@@ -11,9 +11,6 @@ public sealed class Balance
     /// <summary>Whether the player has an account; kept with the balance.</summary>
     public int haveAcct { get; set; }
 
-    /// <summary>Reel 1 asks for the balance to be saved; served and cleared by the balance's owner.</summary>
-    public bool trigger001 { get; set; }
-
     /// <summary>The game is over for lack of coins; refuses spins while set.</summary>
     public bool GameOverCount { get; set; }
 

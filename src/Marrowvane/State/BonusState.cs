@@ -48,9 +48,6 @@ public sealed class BonusState
 
     public int Prize5and6 { get; set; }
 
-    /// <summary>The token cap level, 1 to 5, that reel 1 works out from the counters above.</summary>
-    public int rigLevelTokenValue { get; set; } = 2;
-
     /// <summary>The token value the special-token label shows.</summary>
     public int specialTokenValue { get; set; }
 

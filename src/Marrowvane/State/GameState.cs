@@ -19,7 +19,17 @@ public sealed class GameState
 
     public Balance Balance { get; } = new();
 
-    public ReelStatus Reels { get; } = new();
+    /// <summary>What the reels show, and whether they are at rest.</summary>
+    public ReelWindow Reels { get; } = new();
+
+    /// <summary>Reel 1's spin bookkeeping.</summary>
+    public SpinRecord SpinRecord { get; } = new();
+
+    /// <summary>Reel 1's autosave requests.</summary>
+    public SaveRequests Saves { get; } = new();
+
+    /// <summary>The pull that starts the reels.</summary>
+    public Pull Pull { get; } = new();
 
     public ReelRequests ReelRequests { get; } = new();
 

@@ -6,13 +6,14 @@ namespace Marrowvane.Tests.Results;
 public class RoundFinishTests
 {
     private readonly BonusState bonus = new();
+    private readonly SpinRecord record = new();
     private readonly Statistics statistics = new();
     private readonly AutoPlay autoPlay = new();
     private readonly SpinGates gates = new();
     private readonly RecordedActions actions = new();
 
     private RoundFinish Finish(IStopWindow window, int seed = 1) =>
-        new(window, bonus, statistics, autoPlay, gates, actions, new Random(seed));
+        new(window, bonus, record, statistics, autoPlay, gates, actions, new Random(seed));
 
     [Theory]
     [InlineData("10 01 02 03 04", "05 06 07 10 08", "09 01 02 03 04", 2, 0)]
@@ -56,7 +57,7 @@ public class RoundFinishTests
     public void The_token_draw_keeps_within_its_level(int level, int least, int most)
     {
         var finish = Finish(new Window("01 01 01 01 01", "01 01 01 01 01", "01 01 01 01 01"));
-        bonus.rigLevelTokenValue = level;
+        record.rigLevelTokenValue = level;
         var seen = new HashSet<int>();
         for (var i = 0; i < 500; i++)
         {
@@ -71,7 +72,7 @@ public class RoundFinishTests
     public void At_level_one_a_token_of_one_is_rare_and_counted_apart()
     {
         var finish = Finish(new Window("10 10 10 01 01", "01 01 01 01 01", "01 01 01 01 01"), seed: 3);
-        bonus.rigLevelTokenValue = 1;
+        record.rigLevelTokenValue = 1;
         var ones = 0;
         for (var i = 0; i < 9000; i++)
         {

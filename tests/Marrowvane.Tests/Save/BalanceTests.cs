@@ -60,9 +60,9 @@ public class BalanceTests
         game.Hold(Key.U, 3);
         Assert.Equal(3, game.Log.DebugLines.Count(l => l == "u pressed - ScoreScript.SavePlayer();"));
 
-        game.Game.Balance.trigger001 = true;
+        game.Game.State.Saves.Balance = true;
         game.Run(2);
-        Assert.False(game.Game.Balance.trigger001);
+        Assert.False(game.Game.State.Saves.Balance);
         Assert.Single(game.Log.DebugLines, l => l == "ScoreScript.SavePlayer triggered");
     }
 
