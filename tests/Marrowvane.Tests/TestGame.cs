@@ -95,4 +95,32 @@ internal sealed class TestGame
     }
 
     public string Text(string name) => Game.Tree.Require(name).Require<Label>().Text;
+
+    /// <summary>The round is over: reels at rest, every gate open, nothing presented.</summary>
+    public bool Idle
+    {
+        get
+        {
+            var gates = Game.State.Gates;
+            return Game.State.Reels.AllStopped && gates.canSpinMajor && gates.canSpin && gates.canSpin19Oct
+                && !gates.ArtBossActive && !gates.gameRoundOn && !gates.SOStrigger;
+        }
+    }
+
+    /// <summary>Plays on until the round is over; fails if it never is.</summary>
+    public TestGame RunUntilIdle(int limit = 60 * 60 * 10)
+    {
+        Run(2);
+        for (var i = 0; i < limit; i++)
+        {
+            if (Idle)
+            {
+                return this;
+            }
+
+            Run(1);
+        }
+
+        throw new TimeoutException("The round never ended.");
+    }
 }
