@@ -68,6 +68,11 @@ public sealed class MarrowvaneGame
         Store = new IntStore(services.DataFolder, log);
         var saves = new SaveSystem(services.DataFolder, log);
         Score = Play.Balance.Owner.Add(new ScoreScript(State.Balance, State.Saves, saves, Store, culture));
+        foreach (var kind in StatisticSaver.All)
+        {
+            var saver = new StatisticSaver(kind, State, saves);
+            kit.Node(saver.ClassName, null).Add(saver);
+        }
 
         var shared = new ReelShared(State.Reels, State.SpinRecord, State.Bonus, State.ReelRequests, State.Pull, services.Draws.Play);
         var book = new SpinBook(Tuning.SpinBook, State.SpinRecord, State.Bonus, State.Statistics, State.Gates, State.Saves, log);
