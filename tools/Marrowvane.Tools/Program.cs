@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Marrowvane.Tools.Music;
 
 var root = new RootCommand("Marrowvane developer commands.");
+root.Subcommands.Add(MusicCommand.Create());
 return root.Parse(args).Invoke();
