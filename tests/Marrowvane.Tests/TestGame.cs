@@ -42,8 +42,9 @@ internal sealed class TestGame
 
     public static TestGame Started(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1)
     {
+        // The first tick evaluates the window the reels start on, as every stop is; play begins once that is over.
         var game = new TestGame(folder ?? new MemoryFolder(), culture ?? CultureInfo.GetCultureInfo("en-GB"), seed);
-        return game.Run(2);
+        return game.RunUntilIdle();
     }
 
     public TestGame Run(int ticks)
@@ -121,6 +122,7 @@ internal sealed class TestGame
             Run(1);
         }
 
-        throw new TimeoutException("The round never ended.");
+        var g = Game.State.Gates;
+        throw new TimeoutException($"The round never ended: reels {Game.State.Reels.AllStopped}, major {g.canSpinMajor}, canSpin {g.canSpin}, 19Oct {g.canSpin19Oct}, art {g.ArtBossActive}, round {g.gameRoundOn}, pending {g.SOStrigger}.");
     }
 }

@@ -8,26 +8,22 @@ public sealed class RealWindowTests : IDisposable
     public void Dispose() => Directory.Delete(data, recursive: true);
 
     [SkippableFact]
-    public void The_speed_control_answers_the_real_pointer_before_and_after_a_resize()
+    public void The_bet_control_answers_the_real_pointer_before_and_after_a_resize()
     {
         using var x = XSession.Start();
         var window = x.Launch("--data-dir", data);
 
-        // The speed control sits on the side panel; its notice appears below the auto-play control.
+        // The bet control opens the bet screen, whose Done control takes the spin control's place.
         var before = x.Capture();
-        x.Click(1090, 320);
-        Thread.Sleep(300);
-        var after = x.Capture();
-        Assert.True(after.Difference(before, 1080, 500, 130, 40) > 20, "The speed notice did not appear.");
+        x.Click(1144, 250);
+        var opened = x.WaitForChange(before, 1080, 500, 130, 60);
+        Assert.True(opened, "The bet screen did not open.");
 
-        // The notice lasts about a second; then the window is shrunk and the picture scaled with it.
-        Thread.Sleep(2000);
+        // Shrunk to three quarters, the picture scales with the window and a click on Done still lands.
         x.Resize(window, 960, 540);
         Thread.Sleep(1000);
         var small = x.Capture();
-        x.Click(1090 * 0.75, 320 * 0.75);
-        Thread.Sleep(300);
-        var clicked = x.Capture();
-        Assert.True(clicked.Difference(small, 810, 375, 97, 30) > 20, "The click after the resize did not land.");
+        x.Click(1144 * 0.75, 598 * 0.75);
+        Assert.True(x.WaitForChange(small, 810, 420, 97, 45), "The click after the resize did not land.");
     }
 }

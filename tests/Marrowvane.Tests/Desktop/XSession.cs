@@ -80,6 +80,23 @@ internal sealed class XSession : IDisposable
         }
     }
 
+    /// <summary>Captures until the region differs clearly from the earlier shot, for up to ten seconds.</summary>
+    public bool WaitForChange(Screenshot earlier, int left, int top, int width, int height)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            if (Capture().Difference(earlier, left, top, width, height) > 20)
+            {
+                return true;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return false;
+    }
+
     public void Dispose()
     {
         foreach (var game in games)
