@@ -10,7 +10,7 @@ namespace Marrowvane.Save;
 /// is paused, loses focus or quits, and (the prize counters) on reel 1's autosave request.
 /// Seven of these keep the win and bet totals, the spin count and the four prize counters.
 /// </summary>
-public sealed class StatisticSaver(StatisticSaver.Kind kind, GameState state, SaveSystem saves) : Behaviour
+public sealed class StatisticSaver(StatisticSaver.Kind kind, GameState state, SaveSystem saves) : SavedOnLeave
 {
     /// <summary>The seven statistics, in the order of their save files.</summary>
     public enum Kind
@@ -67,25 +67,7 @@ public sealed class StatisticSaver(StatisticSaver.Kind kind, GameState state, Sa
         }
     }
 
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused)
-        {
-            SavePlayer();
-        }
-    }
-
-    protected override void OnApplicationFocus(bool focused)
-    {
-        if (!focused)
-        {
-            SavePlayer();
-        }
-    }
-
-    protected override void OnApplicationQuit() => SavePlayer();
-
-    public void SavePlayer() => saves.Write(Slot, Current());
+    public override void SavePlayer() => saves.Write(Slot, Current());
 
     public void LoadPlayer()
     {
