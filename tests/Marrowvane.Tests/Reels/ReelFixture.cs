@@ -76,8 +76,14 @@ internal sealed class ReelFixture
     /// <summary>Pulls and ticks until all five reels are at rest; returns the game seconds it took.</summary>
     public double Spin()
     {
-        var start = Tree.Clock.Time;
         Pull.Raise();
+        return Settle();
+    }
+
+    /// <summary>Ticks until all five reels are at rest; returns the game seconds it took.</summary>
+    public double Settle()
+    {
+        var start = Tree.Clock.Time;
         for (var i = 0; !Window.AllStopped; i++)
         {
             Assert.True(i < 10_000_000, "The reels never came to rest.");
