@@ -113,4 +113,17 @@ public class RowTests
         Assert.Equal(height, reels.Rows[2].Height);
         Assert.NotEqual(height, reels.Rows[1].Height);
     }
+
+    [Fact]
+    public void Reels_at_rest_allocate_nothing_in_a_tick()
+    {
+        var reels = new ReelFixture();
+        reels.Record.totalCycles = 100;
+        reels.Ticks(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        reels.Ticks(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
