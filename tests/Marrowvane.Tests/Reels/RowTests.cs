@@ -85,6 +85,52 @@ public class RowTests
         Assert.All(Enumerable.Range(0, Cell.Count), i => Assert.True(reels.Window.stoppedSlot[i].IsNone));
     }
 
+    [Theory]
+    // Within the count limit and below the ratio threshold the character lands where the strip puts it;
+    // in free spins no reel ends a stop with it in view.
+    [InlineData(0, true)]
+    [InlineData(3, false)]
+    public void Free_spins_never_stop_with_the_character_in_view(int freeSpins, bool characterSeen)
+    {
+        var reels = new ReelFixture(0, 1, 2, 3, 4);
+        reels.Tree.Clock.TimeScale = 30;
+        reels.Bonus.BonusCounterCumulative = freeSpins;
+        reels.Ticks(1);
+        var seen = false;
+        var random = new Random(11);
+        for (var spin = 0; spin < 40; spin++)
+        {
+            for (var run = 0; run < 4 * Cell.Reels; run++)
+            {
+                reels.Draws.Slowing.Enqueue(random.Next(60, 100));
+            }
+
+            reels.Spin();
+            seen |= reels.Window.stoppedSlot.Any(symbol => symbol.IsCharacter);
+        }
+
+        Assert.Equal(characterSeen, seen);
+    }
+
+    [Fact]
+    public void A_stop_the_rules_name_no_outcome_for_still_ends()
+    {
+        // The last free spin still marked with none left does not arise in play; the reels must come to rest anyway.
+        var reels = new ReelFixture(1, 2, 6, 6, 6);
+        reels.Bonus.LastBetThing = true;
+        reels.Statistics.WinsBetsRatio = 0.9f;
+        reels.Ticks(1);
+        for (var reel = 0; reel < Cell.Reels; reel++)
+        {
+            reels.Draws.Slowing.Enqueue(80);
+        }
+
+        reels.Spin();
+
+        Assert.Equal("10 01 02", reels.Shown(0));
+        Assert.Equal(1, reels.Record.totalCycles);
+    }
+
     [Fact]
     public void All_five_reels_start_within_the_pull_reel_1_first()
     {
