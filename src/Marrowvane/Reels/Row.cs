@@ -38,9 +38,10 @@ public sealed class Row : Behaviour
     /// <param name="index">0 to 4 for reels 1 to 5.</param>
     /// <param name="book">Reel 1's bookkeeping; null for the other reels.</param>
     /// <param name="strip">The symbols it carries.</param>
-    /// <param name="view">Their pictures, on the object that the steps move.</param>
+    /// <param name="art">Their pictures.</param>
+    /// <param name="view">The object that carries the pictures and that the steps move, at a rest place.</param>
     /// <param name="shared">What the five reels share.</param>
-    public Row(int index, Strip strip, StripView view, ReelShared shared, SpinBook? book)
+    public Row(int index, Strip strip, SymbolArt art, StripView view, ReelShared shared, SpinBook? book)
     {
         if (index is < 0 or >= Cell.Reels || (index == 0) != (book is not null))
         {
@@ -55,11 +56,12 @@ public sealed class Row : Behaviour
         bonus = shared.Bonus;
         requests = shared.Requests;
         pull = shared.Pull;
-        draws = shared.Draws;
+        draws = shared.PlayDraws;
         this.book = book;
         Rules = new RespinRules(index == 0 ? RespinRules.Reel1Threshold : RespinRules.OtherReelsThreshold);
         startRotating = StartRotating;
         Routines.Add("Rotate", Rotate);
+        view.Show(strip, art);
     }
 
     /// <summary>0 to 4 for reels 1 to 5, the letters a to e of the cell names.</summary>
@@ -98,7 +100,7 @@ public sealed class Row : Behaviour
     /// <summary>The symbol this reel shows in a row, 0 top to 2 bottom, as last read.</summary>
     public Symbol Shown(int row) => window.stoppedSlot[new Cell(row, Index).Index];
 
-    /// <summary>Gives the reel a style's strip and pictures; its place on the strip is kept.</summary>
+    /// <summary>Gives the reel a style's strip and pictures, at rest; its place on the strip is kept.</summary>
     public void UseStrip(Strip strip, SymbolArt art)
     {
         var place = Strip.RestPlace(view.Height);

@@ -29,10 +29,8 @@ public sealed class MarrowvaneGame
         Rows = new Row[Cell.Reels];
         for (var reel = 0; reel < Cell.Reels; reel++)
         {
-            var strip = Tuning.Strips[reel];
             Play.Strips[reel].Height = Strip.RestHeight(Tuning.StartPlaces[reel]);
-            Rows[reel] = Play.Reels[reel].Add(new Row(reel, strip, Play.Strips[reel], shared, reel == 0 ? book : null));
-            Rows[reel].UseStrip(strip, Tuning.StartArt);
+            Rows[reel] = Play.Reels[reel].Add(new Row(reel, Tuning.Strips[reel], Tuning.StartArt, Play.Strips[reel], shared, reel == 0 ? book : null));
         }
     }
 

@@ -34,8 +34,7 @@ internal sealed class ReelFixture
             var column = Tree.Create($"Row{reel + 1}");
             var view = new StripView(Tree.Create($"Row{reel + 1}Strip", column));
             view.Height = Strip.RestHeight(startPlaces.Length > reel ? startPlaces[reel] : 0);
-            Rows[reel] = column.Add(new Row(reel, Tuning.Strips[reel], view, shared, reel == 0 ? book : null));
-            Rows[reel].UseStrip(Tuning.Strips[reel], Tuning.StartArt);
+            Rows[reel] = column.Add(new Row(reel, Tuning.Strips[reel], Tuning.StartArt, view, shared, reel == 0 ? book : null));
         }
 
         Ticks(1);

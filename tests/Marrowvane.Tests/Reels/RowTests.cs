@@ -1,3 +1,4 @@
+using Marrowvane.Platform.Drawing;
 using Marrowvane.Reels;
 using Marrowvane.State;
 
@@ -171,5 +172,35 @@ public class RowTests
         reels.Ticks(100);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_style_may_bring_a_longer_strip_and_the_reel_reads_it_where_it_is_drawn()
+    {
+        var reels = new ReelFixture(7);
+        reels.Tree.Clock.TimeScale = 30;
+        var strip = Strip.Parse("07 01 08 05 09 10 07 02 08 06 09 03 07 04");
+        var art = new SymbolArt([.. Enumerable.Range(1, 10).Select(id => new Sprite($"style-b/{id:00}.svg"))]);
+
+        reels.Rows[0].UseStrip(strip, art);
+        Assert.Equal(Strip.RestHeight(7), reels.Rows[0].Height);
+
+        var visited = new HashSet<int>();
+        for (var spin = 0; spin < 40; spin++)
+        {
+            reels.Draws.Slowing.Enqueue(60 + (spin * 7 % 40));
+            reels.Spin();
+            visited.Add(strip.RestPlace(reels.Rows[0].Height));
+
+            // The pictures standing exactly on the three cells, top first, are those of the symbols read.
+            var column = reels.Rows[0].Owner.Children.Single();
+            var onCells = Enumerable.Range(0, Cell.Rows).Select(row => column.Children
+                .Where(child => child.ActiveSelf && column.Position.Y + child.Position.Y == StripView.TopCell - (row * Strip.SymbolHeight))
+                .Select(child => child.Require<SpriteRenderer>().Sprite)
+                .Single());
+            Assert.Equal(Enumerable.Range(0, Cell.Rows).Select(row => art[reels.Rows[0].Shown(row)]), onCells);
+        }
+
+        Assert.Equal(strip.Length, visited.Count);
     }
 }
