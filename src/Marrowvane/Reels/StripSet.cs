@@ -10,7 +10,7 @@ public sealed class StripSet
             throw new ArgumentException("A style has one strip for each of the five reels.", nameof(strips));
         }
 
-        Strips = strips;
+        Strips = [.. strips];
     }
 
     public IReadOnlyList<Strip> Strips { get; }
