@@ -25,6 +25,7 @@ public sealed class Row : Behaviour
     private readonly StripView view;
     private readonly Action startRotating;
     private readonly Symbol[] shown = new Symbol[Cell.Rows];
+    private readonly RespinRules rules;
 
     /// <summary>The next run's kind, chosen by the rules; the pull's run is normal.</summary>
     private RunKind next = RunKind.Normal;
@@ -32,15 +33,21 @@ public sealed class Row : Behaviour
     /// <summary>Reel 1's copy of the free spins left, or this reel's copy of reel 1's.</summary>
     private int bonusCounterCumulative;
 
+    /// <summary>This reel's copy of the last-free-spin mark, refreshed every tick.</summary>
     private bool lastBetThing;
 
+    /// <summary>Slowing steps of the current run, 60 to 100 in fives.</summary>
+    private int randomValue;
+
+    /// <summary>The wait after the current step, in game seconds.</summary>
+    private float timeInterval;
 
     /// <param name="index">0 to 4 for reels 1 to 5.</param>
-    /// <param name="book">Reel 1's bookkeeping; null for the other reels.</param>
     /// <param name="strip">The symbols it carries.</param>
     /// <param name="art">Their pictures.</param>
     /// <param name="view">The object that carries the pictures and that the steps move, at a rest place.</param>
     /// <param name="shared">What the five reels share.</param>
+    /// <param name="book">Reel 1's bookkeeping; null for the other reels.</param>
     public Row(int index, Strip strip, SymbolArt art, StripView view, ReelShared shared, SpinBook? book)
     {
         if (index is < 0 or >= Cell.Reels || (index == 0) != (book is not null))
@@ -58,7 +65,7 @@ public sealed class Row : Behaviour
         pull = shared.Pull;
         draws = shared.PlayDraws;
         this.book = book;
-        Rules = new RespinRules(index == 0 ? RespinRules.Reel1Threshold : RespinRules.OtherReelsThreshold);
+        rules = new RespinRules(index == 0 ? RespinRules.Reel1Threshold : RespinRules.OtherReelsThreshold);
         startRotating = StartRotating;
         Routines.Add("Rotate", Rotate);
         view.Show(strip, art);
@@ -69,18 +76,10 @@ public sealed class Row : Behaviour
 
     public Strip Strip { get; private set; }
 
-    public RespinRules Rules { get; }
-
     public override int UpdateOrder => FirstUpdateOrder + Index;
 
     /// <summary>Speed of the current and next run: 1 slow, 2 fast; the requested speed is taken at rest.</summary>
     public int spinSpeed { get; private set; } = RunTiming.Fast;
-
-    /// <summary>Slowing steps of the current run, 60 to 100 in fives.</summary>
-    public int randomValue { get; private set; }
-
-    /// <summary>The wait after the current step, in game seconds.</summary>
-    public float timeInterval { get; private set; }
 
     /// <summary>The spin's place in its block of 25 as this reel's rules see it, taken from reel 1 as a run starts.</summary>
     public int count1to100 { get; private set; }
@@ -134,7 +133,7 @@ public sealed class Row : Behaviour
 
     protected override void Update()
     {
-        Rules.Arm(bonusCounterCumulative);
+        rules.Arm(bonusCounterCumulative);
         lastBetThing = bonus.LastBetThing;
         if (book is not null)
         {
@@ -232,7 +231,7 @@ public sealed class Row : Behaviour
         }
 
         var situation = new RespinSituation(count1to100, limitToHundred, bonusCounterCumulative, lastBetThing, record.WinsBetsRatio);
-        var respin = Rules.Judge(draws.Next(1, 10), shown, situation);
+        var respin = rules.Judge(draws.Next(1, 10), shown, situation);
         if (respin is { } kind)
         {
             next = kind;
@@ -259,7 +258,7 @@ public sealed class Row : Behaviour
             book.CountSpin();
         }
 
-        Rules.EndStop();
+        rules.EndStop();
         spinSpeed = requests.spinSpeedIndicator[Index];
     }
 }
