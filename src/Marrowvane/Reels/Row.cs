@@ -189,7 +189,7 @@ public sealed class Row : Behaviour
             }
 
             window.rowSlowed[Index] = true;
-            randomValue = RunTiming.SlowingSteps(draws.Next(60, 100));
+            randomValue = RunTiming.SlowingSteps(draws.Next(RunTiming.SlowingDrawStart, RunTiming.SlowingDrawEnd));
             for (var step = 0; step < randomValue; step++)
             {
                 StepDown();
@@ -231,7 +231,7 @@ public sealed class Row : Behaviour
         }
 
         var situation = new RespinSituation(count1to100, limitToHundred, bonusCounterCumulative, lastBetThing, record.WinsBetsRatio);
-        var respin = rules.Judge(draws.Next(1, 10), shown, situation);
+        var respin = rules.Judge(draws.Next(1, RespinRules.PickDrawEnd), shown, situation);
         if (respin is { } kind)
         {
             next = kind;

@@ -29,7 +29,7 @@ public sealed class SpinBook(SpinBookSettings settings, SpinRecord record, Bonus
         record.SetPrizes(bonus.Prize1, bonus.Prize2, bonus.Prize3and4, bonus.Prize5and6);
         gates.trigger007 = false;
 
-        var stage = Math.Min(record.totalCycles / LimitSpan, settings.limitToHundredInsp.Length - 1);
+        var stage = Math.Min(record.totalCycles / LimitSpan, settings.limitToHundredInsp.Count - 1);
         record.limitToHundred = settings.limitToHundredInsp[stage];
         log.Debug("limitToHundredInsp" + (stage + 1));
 

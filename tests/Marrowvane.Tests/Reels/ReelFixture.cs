@@ -111,7 +111,7 @@ internal sealed class ScriptedDraws : Random
 
     public override int Next(int minValue, int maxValue)
     {
-        if (minValue == 60)
+        if (minValue == RunTiming.SlowingDrawStart)
         {
             SlowingDrawn++;
             return Slowing.TryDequeue(out var steps) ? steps : 60;
