@@ -71,6 +71,21 @@ public sealed class Row : Behaviour
         view.Show(strip, art);
     }
 
+    /// <summary>
+    /// Puts the five reels on their columns, reel 1 with the book and first in every order; each
+    /// strip starts where its view stands.
+    /// </summary>
+    public static Row[] AddFive(IReadOnlyList<SceneObject> columns, IReadOnlyList<StripView> views, StripSet strips, SymbolArt art, ReelShared shared, SpinBook book)
+    {
+        var rows = new Row[Cell.Reels];
+        for (var reel = 0; reel < Cell.Reels; reel++)
+        {
+            rows[reel] = columns[reel].Add(new Row(reel, strips[reel], art, views[reel], shared, reel == 0 ? book : null));
+        }
+
+        return rows;
+    }
+
     /// <summary>0 to 4 for reels 1 to 5, the letters a to e of the cell names.</summary>
     public int Index { get; }
 

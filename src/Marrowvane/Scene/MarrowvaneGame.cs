@@ -26,12 +26,12 @@ public sealed class MarrowvaneGame
 
         var shared = new ReelShared(Window, SpinRecord, Bonus, Reels, Pull, services.Draws.Play);
         var book = new SpinBook(Tuning.SpinBook, SpinRecord, Bonus, Statistics, Gates, Saves, services.Log);
-        Rows = new Row[Cell.Reels];
         for (var reel = 0; reel < Cell.Reels; reel++)
         {
             Play.Strips[reel].Height = Strip.RestHeight(Tuning.StartPlaces[reel]);
-            Rows[reel] = Play.Reels[reel].Add(new Row(reel, Tuning.Strips[reel], Tuning.StartArt, Play.Strips[reel], shared, reel == 0 ? book : null));
         }
+
+        Rows = Row.AddFive(Play.Reels, Play.Strips, Tuning.Strips, Tuning.StartArt, shared, book);
     }
 
     public GameServices Services { get; }

@@ -29,14 +29,16 @@ internal sealed class ReelFixture
 
         // The win/bet ratio starts below every threshold, so that only the tests that want re-spins get them.
         Statistics.WinsBetsRatio = 0;
+        var columns = new SceneObject[Cell.Reels];
+        var views = new StripView[Cell.Reels];
         for (var reel = 0; reel < Cell.Reels; reel++)
         {
-            var column = Tree.Create($"Row{reel + 1}");
-            var view = new StripView(Tree.Create($"Row{reel + 1}Strip", column));
-            view.Height = Strip.RestHeight(startPlaces.Length > reel ? startPlaces[reel] : 0);
-            Rows[reel] = column.Add(new Row(reel, Tuning.Strips[reel], Tuning.StartArt, view, shared, reel == 0 ? book : null));
+            columns[reel] = Tree.Create($"Row{reel + 1}");
+            views[reel] = new StripView(Tree.Create($"Row{reel + 1}Strip", columns[reel]));
+            views[reel].Height = Strip.RestHeight(startPlaces.Length > reel ? startPlaces[reel] : 0);
         }
 
+        Rows = Row.AddFive(columns, views, Tuning.Strips, Tuning.StartArt, shared, book);
         Ticks(1);
     }
 
@@ -62,7 +64,7 @@ internal sealed class ReelFixture
 
     public Pull Pull { get; } = new();
 
-    public Row[] Rows { get; } = new Row[Cell.Reels];
+    public Row[] Rows { get; }
 
     public void Ticks(int count)
     {
