@@ -76,14 +76,12 @@ public sealed class MarrowvaneGame
 
         var shared = new ReelShared(State.Reels, State.SpinRecord, State.Bonus, State.ReelRequests, State.Pull, services.Draws.Play);
         var book = new SpinBook(Tuning.SpinBook, State.SpinRecord, State.Bonus, State.Statistics, State.Gates, State.Saves, log);
-        Rows = new Row[Cell.Reels];
         for (var reel = 0; reel < Cell.Reels; reel++)
         {
-            var strip = Tuning.Strips[reel];
             Play.Strips[reel].Height = Strip.RestHeight(Tuning.StartPlaces[reel]);
-            Rows[reel] = Play.Reels[reel].Add(new Row(reel, strip, Play.Strips[reel], shared, reel == 0 ? book : null));
-            Rows[reel].UseStrip(strip, Tuning.StartArt);
         }
+
+        Rows = Row.AddFive(Play.Reels, Play.Strips, Tuning.Strips, Tuning.StartArt, shared, book);
     }
 
     public GameServices Services { get; }
