@@ -1,3 +1,7 @@
+using Marrowvane.Platform.Hosting;
+using Marrowvane.Platform.Storage;
+using Marrowvane.Save;
+
 namespace Marrowvane.Tests.Desktop;
 
 [Collection("Real window")]
@@ -25,5 +29,42 @@ public sealed class RealWindowTests : IDisposable
         var small = x.Capture();
         x.Click(1144 * 0.75, 598 * 0.75);
         Assert.True(x.WaitForChange(small, 810, 420, 97, 45), "The click after the resize did not land.");
+    }
+
+    [SkippableFact]
+    public void A_player_with_the_mouse_bets_spins_plays_automatically_and_finds_the_balance_again()
+    {
+        using var x = XSession.Start();
+        x.Launch("--data-dir", data, "--log", "--seed", "3");
+
+        // The bet screen: one step up the bet, one line fewer, then Done.
+        x.Click(1144, 250);
+        Thread.Sleep(400);
+        x.Click(1206, 200);
+        x.Click(1082, 434);
+        x.Click(1144, 598);
+        Thread.Sleep(400);
+
+        x.Click(1144, 598);
+        Thread.Sleep(4000);
+        x.Click(1144, 448);
+        Thread.Sleep(5000);
+        x.Click(1144, 448);
+        x.Click(1090, 320);
+        x.Click(1196, 320);
+        Thread.Sleep(500);
+        x.Click(1196, 320);
+        Thread.Sleep(3000);
+
+        Assert.Equal(0, x.Terminate());
+        var saved = new SaveSystem(new DiskFolder(data), new MemoryLog()).Read(SaveSlot.Balance);
+        Assert.NotNull(saved);
+        Assert.NotEqual(1000, saved);
+        var log = x.Output;
+        Assert.Contains("FiftySpinsDirectIE(); called", log, StringComparison.Ordinal);
+        Assert.True(log.Split('\n').Count(l => l.StartsWith("totalCycles = ", StringComparison.Ordinal)) >= 2, "Auto-play made no further spin.");
+
+        x.Launch("--data-dir", data, "--log");
+        Assert.Contains($"Data retrieved from local memory: scoreSave = {saved}", x.Output, StringComparison.Ordinal);
     }
 }

@@ -10,6 +10,7 @@ internal sealed class XSession : IDisposable
 {
     private readonly Process server;
     private readonly List<Process> games = [];
+    private readonly List<System.Text.StringBuilder> outputs = [];
 
     private XSession(string display, Process server)
     {
@@ -49,11 +50,45 @@ internal sealed class XSession : IDisposable
         };
         start.Environment["DISPLAY"] = Display;
         var game = Process.Start(start)!;
+        var output = new System.Text.StringBuilder();
+        game.OutputDataReceived += (_, line) =>
+        {
+            lock (output)
+            {
+                output.AppendLine(line.Data);
+            }
+        };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
         games.Add(game);
+        outputs.Add(output);
         string window = "";
         WaitFor(() => (window = Run("xdotool", "search", "--name", "^Marrowvane$").Split('\n')[0]).Length > 0, "the game's window");
         Thread.Sleep(1500);
         return window;
+    }
+
+    /// <summary>What the last game launched has written to standard output so far.</summary>
+    public string Output
+    {
+        get
+        {
+            var output = outputs[^1];
+            lock (output)
+            {
+                return output.ToString();
+            }
+        }
+    }
+
+    /// <summary>Asks the last game launched to stop, as the system does at shutdown, and waits for it.</summary>
+    public int Terminate()
+    {
+        var game = games[^1];
+        Run("kill", "-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "The game did not stop when asked.");
+        return game.ExitCode;
     }
 
     /// <summary>Presses and lets go a few frames later: the window library misses both in one frame.</summary>
