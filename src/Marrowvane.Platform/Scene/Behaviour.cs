@@ -25,7 +25,7 @@ public abstract class Behaviour : Component
     internal long Sequence { get; set; }
 
     /// <summary>The routines this behaviour can start by name.</summary>
-    protected RoutineTable Routines => routineTable ??= new RoutineTable(GetType().Name);
+    public RoutineTable Routines => routineTable ??= new RoutineTable(GetType().Name);
 
     protected SceneTree Tree => Owner.Tree;
 
