@@ -18,6 +18,7 @@ public sealed class Style
         Theme = theme;
         Id = "buttonStyleSelect" + entry.Number;
         SetUpRoutine = entry.Name + "Graphics";
+        Pictures = [.. Symbol.All.Select(FindPicture).OfType<Sprite>()];
     }
 
     public const int Count = 33;
@@ -46,26 +47,11 @@ public sealed class Style
     /// <summary>The six flower styles, which also colour the option labels.</summary>
     public bool IsFlower => Theme.Name.EndsWith("flowers", StringComparison.Ordinal);
 
-    /// <summary>The picture of one of its symbols; none for the placeholders, which have no symbols.</summary>
-    public Sprite? Picture(Symbol symbol)
-    {
-        var own = Variant switch
-        {
-            Variant.A => symbol.Text + "a-",
-            Variant.B => symbol.Text + "b-",
-            _ => symbol.Text + "-",
-        };
-        var shared = symbol.Text + "-";
-        foreach (var file in Theme.Data.Symbols)
-        {
-            if (file.StartsWith(own, StringComparison.Ordinal) || file.StartsWith(shared, StringComparison.Ordinal))
-            {
-                return new Sprite($"themes/{Theme.Data.Folder}/symbols/{file}.svg");
-            }
-        }
+    /// <summary>The pictures of its ten symbols, 01 first; none for the placeholders, which have no symbols.</summary>
+    public IReadOnlyList<Sprite> Pictures { get; }
 
-        return null;
-    }
+    /// <summary>The picture of one of its symbols; none for the placeholders.</summary>
+    public Sprite? Picture(Symbol symbol) => Pictures.Count == 0 ? null : Pictures[symbol.Id - 1];
 
     /// <summary>The 33 styles by number.</summary>
     public static IReadOnlyList<Style> All => Catalogue.ByNumber;
@@ -83,4 +69,18 @@ public sealed class Style
     public static Style? WithId(string id) => Catalogue.ById.GetValueOrDefault(id);
 
     public override string ToString() => Name;
+
+    /// <summary>Its own picture of the symbol ("04a-zebra" for an a style), or the one both styles share ("01-lion").</summary>
+    private Sprite? FindPicture(Symbol symbol)
+    {
+        var own = symbol.Text + Variant switch
+        {
+            Variant.A => "a-",
+            Variant.B => "b-",
+            _ => "-",
+        };
+        var shared = symbol.Text + "-";
+        var file = Theme.Data.Symbols.FirstOrDefault(f => f.StartsWith(own, StringComparison.Ordinal) || f.StartsWith(shared, StringComparison.Ordinal));
+        return file is null ? null : new Sprite($"themes/{Theme.Data.Folder}/symbols/{file}.svg");
+    }
 }
