@@ -38,14 +38,14 @@ public readonly record struct Reference
 
     private const string ReelLetters = "abcde";
 
-    private Reference(Family family, string name, Style? style = null, Symbol symbol = default, Theme? theme = null, int background = 0)
+    private Reference(Family family, string name, Style? style = null, Symbol symbol = default, int index = 0, Theme? theme = null)
     {
         Family = family;
         Name = name;
         Style = style;
         Symbol = symbol;
+        Index = index;
         Theme = theme;
-        Background = background;
         Target = style is { IsPlaceholder: true } && LeadsToPlaceholder(family, style, symbol) ? Placeholder : name;
     }
 
@@ -63,18 +63,21 @@ public readonly record struct Reference
     /// <summary>The symbol it draws, for cell art, XX art and example pictures.</summary>
     public Symbol Symbol { get; }
 
+    /// <summary>The reel (0 to 4) of a reel strip, the cell (0 to 14, row by row) of cell art, or the number (1 to 60) of a background.</summary>
+    public int Index { get; }
+
     /// <summary>The theme of a bonus flash.</summary>
     public Theme? Theme { get; }
 
-    /// <summary>1 to 60 for a background.</summary>
-    public int Background { get; }
+    /// <summary>The cell that cell art stands in.</summary>
+    public Cell Cell => new(Index / Cell.Reels, Index % Cell.Reels);
 
     /// <summary>Reel 0 to 4 is "a" to "e".</summary>
     public static Reference ReelStrip(Style style, int reel) =>
-        new(Family.ReelStrip, style.Name + "row" + ReelLetters[reel], style);
+        new(Family.ReelStrip, style.Name + "row" + ReelLetters[reel], style, index: reel);
 
     public static Reference CellArt(Style style, Symbol symbol, Cell cell) =>
-        new(Family.CellArt, "x" + symbol.Text + cell.Name + style.Name, style, symbol);
+        new(Family.CellArt, "x" + symbol.Text + cell.Name + style.Name, style, symbol, (cell.Row * Cell.Reels) + cell.Reel);
 
     public static Reference XxArt(Style style, Symbol symbol) =>
         new(Family.XxArt, "x" + symbol.Text + "XX" + style.Name, style, symbol);
@@ -87,7 +90,7 @@ public readonly record struct Reference
     public static Reference BonusFlash(Theme theme) =>
         new(Family.BonusFlash, theme.BonusFlash ?? throw new ArgumentException($"{theme} has no bonus flash.", nameof(theme)), theme: theme);
 
-    public static Reference GameBackground(int number) => new(Family.Background, "gameBackground" + number, background: number);
+    public static Reference GameBackground(int number) => new(Family.Background, "gameBackground" + number, index: number);
 
     public override string ToString() => Name;
 

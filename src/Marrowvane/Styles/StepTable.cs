@@ -55,12 +55,14 @@ public static class StepTable
             ? Lists[step]
             : throw new ArgumentOutOfRangeException(nameof(step), step, "Steps 1 to 11, 13 and 14 write fixed lists.");
 
+    /// <summary>Every reference that the steps write, once each, steps 1 to 14 in turn.</summary>
+    public static IReadOnlyList<Reference> All { get; } = [.. Lists.SelectMany(list => list)];
+
     /// <summary>
     /// Every scene object that the steps switch, once each in the order first written: what the scene
     /// must hold, the placeholder object included.
     /// </summary>
-    public static IReadOnlyList<string> ObjectNames { get; } =
-        [.. Enumerable.Range(1, Steps).Where(s => s != DrawStep).SelectMany(s => Lists[s]).Select(r => r.Target).Distinct()];
+    public static IReadOnlyList<string> ObjectNames { get; } = [.. All.Select(r => r.Target).Distinct()];
 
     private static Reference[] Build(int step) => step switch
     {

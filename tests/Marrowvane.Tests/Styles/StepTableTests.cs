@@ -78,6 +78,14 @@ public sealed class StepTableTests
     }
 
     [Fact]
+    public void A_reference_tells_the_scene_builder_what_it_draws_and_where()
+    {
+        Assert.All(StepTable.All.Where(r => r.Family == Family.CellArt), r => Assert.Equal(r.Name, $"x{r.Symbol.Text}{r.Cell.Name}{r.Style!.Name}"));
+        Assert.All(StepTable.All.Where(r => r.Family == Family.ReelStrip), r => Assert.Equal(r.Name, r.Style!.Name + "row" + "abcde"[r.Index]));
+        Assert.All(StepTable.All.Where(r => r.Family == Family.Background), r => Assert.Equal(r.Name, "gameBackground" + r.Index));
+    }
+
+    [Fact]
     public void Step_twelve_has_no_fixed_list() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => StepTable.Objects(12));
 }
