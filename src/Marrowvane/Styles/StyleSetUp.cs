@@ -27,10 +27,7 @@ public sealed class StyleSetUp : Behaviour
     private readonly Random play;
     private readonly IReadOnlyList<Image> prizeImages;
     private readonly bool[][]?[] values = new bool[Style.Count + 1][][];
-    private SceneObject[][]? targets;
-    private SceneObject[]? backgrounds;
-    private Label[]? labels;
-    private BackgroundCopy? copy;
+    private Bound? bound;
 
     /// <param name="change">The flags through which a change passes.</param>
     /// <param name="play">The generator of reels and tokens, from which step 12 also draws.</param>
@@ -46,6 +43,8 @@ public sealed class StyleSetUp : Behaviour
             Routines.Add(style.SetUpRoutine, () => SetUpSteps(style));
         }
     }
+
+    private Bound Scene => bound ??= new Bound(Tree, prizeImages);
 
     /// <summary>
     /// The entry operation of a style (<c>styleSelect1</c> to <c>styleSelect33</c>): records its name
@@ -77,34 +76,14 @@ public sealed class StyleSetUp : Behaviour
     }
 
     /// <summary><c>backgroundSelectPrizes</c>, for the screens that show the background as they open.</summary>
-    public void CopyBackground()
-    {
-        Bind();
-        copy!.Apply();
-    }
+    public void CopyBackground() => Scene.Copy.Apply();
 
     /// <summary>
-    /// Finds every object the steps switch, once, before the first change. The scene must hold all
-    /// of them and the sixty colour labels; a missing one is a scene error, reported here by name
-    /// rather than halfway through a change.
+    /// Finds every object the steps switch. Call it once the scene is built: the scene must hold all
+    /// of them and the sixty colour labels, and a missing one is reported here by name rather than
+    /// halfway through a change. The first change binds, if nothing did before.
     /// </summary>
-    public void Bind()
-    {
-        if (targets is not null)
-        {
-            return;
-        }
-
-        targets = new SceneObject[StepTable.Steps + 1][];
-        for (var step = 1; step <= StepTable.Steps; step++)
-        {
-            targets[step] = step == StepTable.DrawStep ? [] : [.. StepTable.Objects(step).Select(r => Tree.Require(r.Target))];
-        }
-
-        backgrounds = [.. Enumerable.Range(1, Theme.All.Count * Theme.BackgroundsEach).Select(n => Tree.Require(Reference.GameBackground(n).Target))];
-        labels = [.. ColourLabels.Names.Select(name => Tree.Require(name).Require<Label>())];
-        copy = new BackgroundCopy(backgrounds, prizeImages);
-    }
+    public void Bind() => _ = Scene;
 
     private IEnumerator<Wait> ResetPassSteps()
     {
@@ -119,29 +98,29 @@ public sealed class StyleSetUp : Behaviour
         change.preGraphicsDone = true;
     }
 
+    /// <summary>Every step but the last is followed by a wait; the draw, the copy and the flag share the last frame.</summary>
     private IEnumerator<Wait> SetUpSteps(Style style)
     {
-        Bind();
         Tree.Log.Debug(style.Name);
         foreach (var step in StepTable.RunOrder)
         {
             if (step == StepTable.DrawStep)
             {
-                break;
+                ShowDrawnBackground(style);
+                continue;
             }
 
             Apply(style, step);
             yield return Wait.Seconds(StepWait);
         }
 
-        ShowDrawnBackground(style);
-        copy!.Apply();
+        Scene.Copy.Apply();
         change.graphicsChanged = true;
     }
 
     private void Apply(Style style, int step)
     {
-        var objects = targets![step];
+        var objects = Scene.Targets[step];
         var on = Values(style)[step];
         for (var i = 0; i < objects.Length; i++)
         {
@@ -153,13 +132,13 @@ public sealed class StyleSetUp : Behaviour
     private void ShowDrawnBackground(Style style)
     {
         var draw = BackgroundDraw.Draw(style, play);
-        var background = backgrounds![draw.Background - 1];
+        var background = Scene.Backgrounds[draw.Background - 1];
         if (!background.ActiveSelf)
         {
             background.SetActive(true);
         }
 
-        foreach (var label in labels!)
+        foreach (var label in Scene.Labels)
         {
             label.Color = draw.Colour;
         }
@@ -180,5 +159,30 @@ public sealed class StyleSetUp : Behaviour
         }
 
         return values[style.Number] = steps;
+    }
+
+    /// <summary>The scene objects behind the steps' references, by step, and the draw's backgrounds and labels.</summary>
+    private sealed class Bound
+    {
+        public Bound(SceneTree tree, IReadOnlyList<Image> prizeImages)
+        {
+            Targets = new SceneObject[StepTable.Steps + 1][];
+            for (var step = 1; step <= StepTable.Steps; step++)
+            {
+                Targets[step] = step == StepTable.DrawStep ? [] : [.. StepTable.Objects(step).Select(r => tree.Require(r.Target))];
+            }
+
+            Backgrounds = [.. Enumerable.Range(1, Theme.All.Count * Theme.BackgroundsEach).Select(n => tree.Require(Reference.GameBackground(n).Target))];
+            Labels = [.. ColourLabels.Names.Select(name => tree.Require(name).Require<Label>())];
+            Copy = new BackgroundCopy(Backgrounds, prizeImages);
+        }
+
+        public SceneObject[][] Targets { get; }
+
+        public SceneObject[] Backgrounds { get; }
+
+        public Label[] Labels { get; }
+
+        public BackgroundCopy Copy { get; }
     }
 }

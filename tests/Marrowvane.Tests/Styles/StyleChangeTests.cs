@@ -77,4 +77,15 @@ public sealed class StyleChangeTests
         Assert.Contains("rowSAfricaa", active);
         Assert.DoesNotContain("rowSAfricab", active);
     }
+
+    [Fact]
+    public void A_scene_without_one_of_the_objects_is_reported_by_its_name_before_any_change()
+    {
+        var scene = new StyleScene();
+        scene.Tree.Destroy(scene.Objects["x07MdHistoryb"]);
+
+        var error = Assert.Throws<KeyNotFoundException>(scene.SetUp.Bind);
+
+        Assert.Contains("x07MdHistoryb", error.Message, StringComparison.Ordinal);
+    }
 }
