@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Marrowvane.Tools;
 
-var root = new RootCommand("Marrowvane developer commands.");
+var root = new RootCommand("Marrowvane developer commands.") { StyleChangeBenchmark.Create() };
 return root.Parse(args).Invoke();
