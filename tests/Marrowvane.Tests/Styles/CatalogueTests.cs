@@ -79,6 +79,14 @@ public sealed class CatalogueTests
         Assert.Equal([15, 16, 17, 31, 32, 33], Style.All.Where(s => s.IsFlower).Select(s => s.Number));
     }
 
+    [Fact]
+    public void Every_theme_has_three_backgrounds_each_with_its_colour()
+    {
+        Assert.Equal(Enumerable.Range(0, 20), Theme.All.Select(t => t.Index));
+        Assert.All(Theme.All, t => Assert.Equal((3, 3), (t.Data.Backgrounds.Count, t.Data.Colours.Count)));
+        Assert.Equal(60, Theme.All.SelectMany(t => t.BackgroundSprites).Select(s => s.Path).Distinct().Count());
+    }
+
     [Theory]
     [MemberData(nameof(Expected.AllStyles), MemberType = typeof(Expected))]
     public void Every_style_but_the_placeholders_has_a_drawn_picture_for_each_symbol(string name)
