@@ -11,8 +11,7 @@ internal static class Science
         Folder: "science",
         Title: "Helix",
         Symbols: ["01-helix", "02-atom", "03-rocket", "04a-microscope", "04b-telescope", "05a-flask", "05b-planet", "06a-test-tubes", "06b-crystal", "07a-magnet", "07b-gear", "08a-light-bulb", "08b-magnifier", "09a-beaker", "09b-battery", "10-pemmick"],
-        // The third background and the palette are not painted yet: the third name and the colours stand in until they are.
-        Backgrounds: ["1-laboratory", "2-observatory", "3-planetarium"],
-        Colours: [Color.Hex("#c8f0ff"), Color.Hex("#e0d4ff"), Color.Hex("#fff0b0")],
-        Tint: Color.Hex("#eef6ff"));
+        Backgrounds: ["1-laboratory", "2-observatory", "3-space"],
+        Colours: [Color.Hex("#b8f4ff"), Color.Hex("#e4dcff"), Color.Hex("#ffe0c4")],
+        Tint: Color.Hex("#f2f0ff"));
 }
