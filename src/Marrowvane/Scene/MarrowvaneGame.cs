@@ -17,6 +17,8 @@ public sealed class MarrowvaneGame
         Loop = new TickLoop(Tree);
         var kit = new Kit(Tree);
 
+        Sound = MusicScene.Build(kit, Music, StyleChange, services.Draws.Decor);
+        kit.ClickSound = Sound.Effects.PlayBeep;
         Play = PlayScreen.Build(kit, services.ScreenSize);
         var controller = kit.Node("GameControl", null);
         controller.Add(new TimeManager(Clock));
@@ -47,6 +49,12 @@ public sealed class MarrowvaneGame
     public ScoreScript Score { get; }
 
     public ReelRequests Reels { get; } = new();
+
+    public MusicRequests Music { get; } = new();
+
+    public StyleChange StyleChange { get; } = new();
+
+    public MusicScene Sound { get; }
 
     public static MarrowvaneGame Create(GameServices services) => new(services);
 }

@@ -20,6 +20,9 @@ public sealed class MusicRequests
     /// <summary>The bonus player is to start its theme's loop.</summary>
     public bool TrackMainRequested { get; set; }
 
+    /// <summary>A bonus loop is playing: true from its start until the bonus player serves a stop.</summary>
+    public bool bonusMusicPlaying { get; set; }
+
     /// <summary>`TrackNNTrigger`: asks the main player for title 0 to 15.</summary>
     public void RequestTitle(int title) => trigger[title] = true;
 
