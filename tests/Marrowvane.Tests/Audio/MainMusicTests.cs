@@ -34,6 +34,15 @@ public class MainMusicTests
         Assert.True(music.Test.Log.Contains("NextTitleRandom() has selected track " + Number(titles[^1].Clip)));
     }
 
+    [Fact]
+    public void A_seed_replays_the_same_titles()
+    {
+        string[] Titles(int seed) => [.. new MusicGame(seed).ChooseStyle(26).NextTitles(8).Select(t => t.Clip)];
+
+        Assert.Equal(Titles(5), Titles(5));
+        Assert.NotEqual(Titles(5), Titles(6));
+    }
+
     [Theory]
     [InlineData(1, 6, DefaultPlaylist)]
     [InlineData(18, 6, DefaultPlaylist)]
