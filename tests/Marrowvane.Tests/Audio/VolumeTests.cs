@@ -63,6 +63,13 @@ public class VolumeTests
         Assert.Equal(0.7f, music.Sound.Main.sVolume);
     }
 
+    [Fact]
+    public void Every_step_of_the_indicator_has_its_own_picture()
+    {
+        Assert.Equal(11, Art.VolumeSteps.Distinct().Count());
+        Assert.All(Art.VolumeSteps, s => Assert.True(File.Exists(Path.Combine(Marrowvane.Desktop.Assets.Art, s.Path)), s.Path));
+    }
+
     private static (Action Down, Action Up, Func<float[]> Volumes, Image Image, Func<float[]> Untouched) Controls(MusicGame music, string controls)
     {
         var sound = music.Sound;
