@@ -7,8 +7,9 @@ namespace Marrowvane.Audio;
 
 /// <summary>
 /// The bonus music: from the start of a bonus round until its stop, the theme's bonus loop plays
-/// over and over on this object's own audio source. Its cut-off option decides whether the loop
-/// is heard at all.
+/// over and over on this object's own audio source; each time it has played out, its end watch
+/// asks for it again and the next tick starts it afresh. Its cut-off option decides whether the
+/// loop is heard at all.
 /// </summary>
 public sealed class MusicManagerScript2 : Behaviour
 {

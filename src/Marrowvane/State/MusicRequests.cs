@@ -23,7 +23,7 @@ public sealed class MusicRequests
     /// <summary>A bonus loop is playing: true from its start until the bonus player serves a stop.</summary>
     public bool bonusMusicPlaying { get; set; }
 
-    /// <summary>`TrackNNTrigger`: asks the main player for title 0 to 15.</summary>
+    /// <summary>`TrackNNTrigger`: asks the main player for title 0 to 15; a finished style change asks for its theme's first title.</summary>
     public void RequestTitle(int title) => trigger[title] = true;
 
     /// <summary>`MuteMusic`: silences the theme music, if the cut-off option says so.</summary>
