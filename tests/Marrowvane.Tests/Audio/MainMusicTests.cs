@@ -90,6 +90,18 @@ public class MainMusicTests
         Assert.Equal(13, Number(music.NextTitles(1)[^1].Clip));
     }
 
+    [Fact]
+    public void A_title_that_ends_while_a_style_is_set_up_is_followed_from_the_new_themes_playlist()
+    {
+        var music = new MusicGame();
+
+        music.Game.StyleChange.whichstyleflag = "buttonStyleSelect11";
+        var titles = music.NextTitles(3);
+
+        Assert.Equal("title-02", titles[0].Clip);
+        Assert.All(titles.Skip(1), t => Assert.Contains(t.Clip, new[] { "title-13", "title-15" }));
+    }
+
     [Theory]
     [InlineData(11, 5, 13, 4)]
     [InlineData(11, 1, 13, 12)]
