@@ -68,12 +68,13 @@ public class MainMusicTests
         var music = new MusicGame().ChooseStyle(style);
 
         Assert.Equal(firstTitle, music.MainTitle);
-        var titles = music.NextTitles(6);
+        var titles = music.NextTitles(40);
         for (var i = 1; i < titles.Count; i++)
         {
-            Assert.Contains(Number(titles[i].Clip), Playlist(playlist));
             Assert.NotEqual(titles[i - 1].Clip, titles[i].Clip);
         }
+
+        Assert.Equal(Playlist(playlist), titles.Skip(1).Select(t => Number(t.Clip)).Distinct().Order());
     }
 
     [Fact]
