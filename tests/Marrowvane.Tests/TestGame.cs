@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Marrowvane.Platform.Audio;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Input;
@@ -13,7 +14,7 @@ internal sealed class TestGame
 {
     private readonly InputFrame input = new();
 
-    private TestGame(MemoryFolder folder, CultureInfo culture, int seed)
+    private TestGame(MemoryFolder folder, CultureInfo culture, int seed, IAudioOutput? audio)
     {
         Folder = folder;
         Culture = culture;
@@ -25,6 +26,7 @@ internal sealed class TestGame
             DataFolder = folder,
             Draws = new Draws(seed),
             Culture = culture,
+            Audio = audio ?? new SilentAudio(),
         });
     }
 
@@ -40,10 +42,10 @@ internal sealed class TestGame
 
     public int Balance => Game.Balance.scoreValue;
 
-    public static TestGame Started(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1)
+    public static TestGame Started(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1, IAudioOutput? audio = null)
     {
         // The first tick evaluates the window the reels start on, as every stop is; play begins once that is over.
-        var game = new TestGame(folder ?? new MemoryFolder(), culture ?? CultureInfo.GetCultureInfo("en-GB"), seed);
+        var game = new TestGame(folder ?? new MemoryFolder(), culture ?? CultureInfo.GetCultureInfo("en-GB"), seed, audio);
         return game.RunUntilIdle();
     }
 

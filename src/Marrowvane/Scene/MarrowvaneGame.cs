@@ -23,6 +23,8 @@ public sealed class MarrowvaneGame
         var culture = services.Culture;
         var log = services.Log;
 
+        Sound = MusicScene.Build(kit, State.Music, State.Style, services.Draws.Decor);
+        kit.ClickSound = Sound.Effects.PlayBeep;
         Play = PlayScreen.Build(kit, services.ScreenSize);
         var panel = Play.Panel;
 
@@ -105,6 +107,8 @@ public sealed class MarrowvaneGame
 
     /// <summary>The five reels, reel 1 first.</summary>
     public Row[] Rows { get; }
+
+    public MusicScene Sound { get; }
 
     public static MarrowvaneGame Create(GameServices services) => new(services);
 
