@@ -30,7 +30,7 @@ public sealed class Kit(SceneTree tree)
         return obj;
     }
 
-    public SpriteRenderer Sprite(string name, SceneObject? parent, Sprite sprite, float x, float y, float width, float height, int order = 0)
+    public SpriteRenderer Sprite(string name, SceneObject? parent, Sprite? sprite, float x, float y, float width, float height, int order = 0)
     {
         var obj = Node(name, parent, x, y);
         return obj.Add(new SpriteRenderer { Sprite = sprite, Size = new Vector2(width, height), DrawOrder = order });

@@ -8,6 +8,7 @@ using Marrowvane.Reels;
 using Marrowvane.Results;
 using Marrowvane.Save;
 using Marrowvane.State;
+using Marrowvane.Styles;
 
 namespace Marrowvane.Scene;
 
@@ -26,6 +27,7 @@ public sealed class MarrowvaneGame
         Sound = MusicScene.Build(kit, State.Music, State.Style, services.Draws.Decor);
         kit.ClickSound = Sound.Effects.PlayBeep;
         Play = PlayScreen.Build(kit, services.ScreenSize);
+        StyleObjects.Build(kit, Play, Play.BackgroundSize);
         var panel = Play.Panel;
 
         var clock = kit.Node("TimeManager", null);
@@ -84,6 +86,9 @@ public sealed class MarrowvaneGame
         }
 
         Rows = Row.AddFive(Play.Reels, Play.Strips, Tuning.Strips, Tuning.StartArt, shared, book);
+        kit.Node("StyleStrips", null).Add(new StyleStrips(Rows, State.Reels));
+        SetUp = controllerObject.Add(new StyleSetUp(State.Style, services.Draws.Play, []));
+        SetUp.Bind();
     }
 
     public GameServices Services { get; }
@@ -104,6 +109,9 @@ public sealed class MarrowvaneGame
     public IntStore Store { get; }
 
     public ScoreScript Score { get; }
+
+    /// <summary>Switches the machine to a style.</summary>
+    public StyleSetUp SetUp { get; }
 
     /// <summary>The five reels, reel 1 first.</summary>
     public Row[] Rows { get; }

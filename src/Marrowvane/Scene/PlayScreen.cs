@@ -40,7 +40,7 @@ public sealed class PlayScreen
 
         // Backgrounds are 16:9 and cover whatever the screen shows.
         var cover = MathF.Max(visibleWidth / 16f, visibleHeight / 9f);
-        Background = kit.Sprite("gameBackground", world, new Sprite("themes/africa/backgrounds/1-savanna-sunset.svg"), 0, 0, 16 * cover, 9 * cover, order: -100);
+        BackgroundSize = new Vector2(16 * cover, 9 * cover);
 
         Machine = kit.Node("Machine", world, WindowX, WindowY);
         var windowWidth = Cell.Reels * CellSize;
@@ -183,7 +183,8 @@ public sealed class PlayScreen
         View = PresentationObjects(world);
     }
 
-    public SpriteRenderer Background { get; }
+    /// <summary>The size in world units at which a background covers the screen.</summary>
+    public Vector2 BackgroundSize { get; }
 
     public SceneObject Machine { get; }
 

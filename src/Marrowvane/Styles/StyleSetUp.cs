@@ -80,8 +80,8 @@ public sealed class StyleSetUp : Behaviour
 
     /// <summary>
     /// Finds every object the steps switch. Call it once the scene is built: the scene must hold all
-    /// of them and the sixty colour labels, and a missing one is reported here by name rather than
-    /// halfway through a change. The first change binds, if nothing did before.
+    /// of them, and a missing one is reported here by name rather than halfway through a change.
+    /// The first change binds, if nothing did before.
     /// </summary>
     public void Bind() => _ = Scene;
 
@@ -173,7 +173,8 @@ public sealed class StyleSetUp : Behaviour
             }
 
             Backgrounds = [.. Enumerable.Range(1, Theme.All.Count * Theme.BackgroundsEach).Select(n => tree.Require(Reference.GameBackground(n).Target))];
-            Labels = [.. ColourLabels.Names.Select(name => tree.Require(name).Require<Label>())];
+            // Each screen brings its own colour labels; those it has are painted.
+            Labels = [.. ColourLabels.Names.Select(name => tree.Find(name)?.Get<Label>()).OfType<Label>()];
             Copy = new BackgroundCopy(Backgrounds, prizeImages);
         }
 

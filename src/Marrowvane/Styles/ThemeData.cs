@@ -18,6 +18,7 @@ namespace Marrowvane.Styles;
 /// <param name="Backgrounds">The file names of its three backgrounds without ".svg".</param>
 /// <param name="Colours">The text colour for each background, in the same order.</param>
 /// <param name="Tint">The colour that tints its sprites.</param>
+/// <param name="Flash">The main colour and the accent of its bonus flash.</param>
 public sealed record ThemeData(
     string Name,
     IReadOnlyList<StyleEntry> Styles,
@@ -26,7 +27,8 @@ public sealed record ThemeData(
     IReadOnlyList<string> Symbols,
     IReadOnlyList<string> Backgrounds,
     IReadOnlyList<Color> Colours,
-    Color Tint);
+    Color Tint,
+    IReadOnlyList<Color> Flash);
 
 /// <summary>A style as its theme's file lists it: its number on the style screen's buttons and its name.</summary>
 public readonly record struct StyleEntry(int Number, string Name);

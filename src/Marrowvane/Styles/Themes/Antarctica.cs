@@ -13,5 +13,6 @@ internal static class Antarctica
         Symbols: [],
         Backgrounds: ["1-ice-shelf", "2-aurora-night", "3-mountain-sunrise"],
         Colours: [Color.Hex("#d8f0ff"), Color.Hex("#b8ffd8"), Color.Hex("#ffe0c8")],
-        Tint: Color.Hex("#f0f8ff"));
+        Tint: Color.Hex("#f0f8ff"),
+        Flash: [Color.Hex("#8ad8ff"), Color.Hex("#c8a8ff")]);
 }

@@ -13,5 +13,6 @@ internal static class Robots
         Symbols: ["01-robot", "02-robot-dog", "03-drone", "04-robot-arm", "05-gear", "06-bolt", "07-battery", "08-chip", "09-spring", "10-pemmick"],
         Backgrounds: ["1-factory-line", "2-neon-city", "3-space-station"],
         Colours: [Color.Hex("#ffe08a"), Color.Hex("#8af4ff"), Color.Hex("#c8dcff")],
-        Tint: Color.Hex("#eef4ff"));
+        Tint: Color.Hex("#eef4ff"),
+        Flash: [Color.Hex("#3ad0ff"), Color.Hex("#ffd23a")]);
 }
