@@ -46,9 +46,9 @@ public sealed class RealWindowTests : IDisposable
         Thread.Sleep(400);
 
         x.Click(1144, 598);
-        Thread.Sleep(4000);
+        Assert.True(x.WaitForOutput("totalCycles = 1\n"), "The spin control started no spin.");
         x.Click(1144, 448);
-        Thread.Sleep(5000);
+        Assert.True(x.WaitForOutput("totalCycles = 3\n"), "Auto-play made no further spins.");
         x.Click(1144, 448);
         x.Click(1090, 320);
         x.Click(1196, 320);
@@ -60,11 +60,9 @@ public sealed class RealWindowTests : IDisposable
         var saved = new SaveSystem(new DiskFolder(data), new MemoryLog()).Read(SaveSlot.Balance);
         Assert.NotNull(saved);
         Assert.NotEqual(1000, saved);
-        var log = x.Output;
-        Assert.Contains("FiftySpinsDirectIE(); called", log, StringComparison.Ordinal);
-        Assert.True(log.Split('\n').Count(l => l.StartsWith("totalCycles = ", StringComparison.Ordinal)) >= 2, "Auto-play made no further spin.");
+        Assert.Contains("FiftySpinsDirectIE(); called", x.Output, StringComparison.Ordinal);
 
         x.Launch("--data-dir", data, "--log");
-        Assert.Contains($"Data retrieved from local memory: scoreSave = {saved}", x.Output, StringComparison.Ordinal);
+        Assert.True(x.WaitForOutput($"Data retrieved from local memory: scoreSave = {saved}\n"), "The balance did not come back.");
     }
 }

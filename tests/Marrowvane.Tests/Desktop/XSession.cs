@@ -82,6 +82,23 @@ internal sealed class XSession : IDisposable
         }
     }
 
+    /// <summary>Waits until the last game launched has written the text, for up to a minute.</summary>
+    public bool WaitForOutput(string text)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(60))
+            {
+                return false;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return true;
+    }
+
     /// <summary>Asks the last game launched to stop, as the system does at shutdown, and waits for it.</summary>
     public int Terminate()
     {
@@ -91,10 +108,13 @@ internal sealed class XSession : IDisposable
         return game.ExitCode;
     }
 
-    /// <summary>Presses and lets go a few frames later: the window library misses both in one frame.</summary>
+    /// <summary>
+    /// Presses and lets go a few frames later, then waits a few more: the window library misses a
+    /// press and a release that fall into one drawn frame.
+    /// </summary>
     public void Click(double x, double y)
     {
-        Run("xdotool", "mousemove", $"{(int)x}", $"{(int)y}", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        Run("xdotool", "mousemove", $"{(int)x}", $"{(int)y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.15");
     }
 
     public void Resize(string window, int width, int height) =>
