@@ -114,7 +114,7 @@ internal sealed class XSession : IDisposable
     /// </summary>
     public void Click(double x, double y)
     {
-        Run("xdotool", "mousemove", $"{(int)x}", $"{(int)y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.15");
+        Run("xdotool", "mousemove", $"{(int)x}", $"{(int)y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.25", "mouseup", "1", "sleep", "0.25");
     }
 
     public void Resize(string window, int width, int height) =>
