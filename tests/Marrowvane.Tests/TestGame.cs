@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Marrowvane.Platform.Audio;
+using Marrowvane.Audio;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Input;
@@ -26,9 +27,16 @@ internal sealed class TestGame
             DataFolder = folder,
             Draws = new Draws(seed),
             Culture = culture,
-            Audio = audio ?? new SilentAudio(),
+            Audio = audio ?? new SilentAudio(ClipLengths),
         });
     }
+
+    /// <summary>Clips as long as the real ones roughly are, so that titles don't change every second.</summary>
+    private static Dictionary<string, double> ClipLengths { get; } = new[] { MusicClips.Beep, MusicClips.ReelStop }
+        .Select(name => (name, 0.2))
+        .Concat(Enumerable.Range(0, 16).Select(n => (MusicClips.Title(n), 90.0)))
+        .Concat(new[] { 2, 8, 14 }.Select(n => (MusicClips.Bonus(n), 20.0)))
+        .ToDictionary(c => c.Item1, c => c.Item2);
 
     public MarrowvaneGame Game { get; }
 
@@ -57,7 +65,11 @@ internal sealed class TestGame
             input.ClearEdges();
         }
 
-        Assert.True(Game.Tree.Faults == 0, $"The game threw: {Game.Tree.LastFault}");
+        if (Game.Tree.Faults != 0)
+        {
+            Assert.Fail($"The game threw: {Game.Tree.LastFault}");
+        }
+
         return this;
     }
 
