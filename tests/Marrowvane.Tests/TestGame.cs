@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Marrowvane.Platform.Audio;
 using Marrowvane.Audio;
+using Marrowvane.Platform.Audio;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Input;
