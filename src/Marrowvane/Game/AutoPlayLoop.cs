@@ -1,5 +1,6 @@
 using Marrowvane.Platform.Routines;
 using Marrowvane.Platform.Scene;
+using Marrowvane.Presentation;
 using Marrowvane.State;
 
 namespace Marrowvane.Game;

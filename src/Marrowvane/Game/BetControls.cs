@@ -1,5 +1,6 @@
 using System.Globalization;
 using Marrowvane.Platform.Hosting;
+using Marrowvane.Presentation;
 using Marrowvane.State;
 
 namespace Marrowvane.Game;

@@ -1,4 +1,5 @@
 using Marrowvane.Platform.Scene;
+using Marrowvane.Presentation;
 using Marrowvane.Results;
 using Marrowvane.State;
 

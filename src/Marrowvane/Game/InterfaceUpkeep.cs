@@ -2,6 +2,7 @@ using System.Globalization;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Input;
+using Marrowvane.Presentation;
 using Marrowvane.State;
 
 namespace Marrowvane.Game;

@@ -1,6 +1,7 @@
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Routines;
 using Marrowvane.Platform.Scene;
+using Marrowvane.Presentation;
 using Marrowvane.State;
 
 namespace Marrowvane.Game;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Marrowvane.Game;
 using Marrowvane.Platform.Routines;
 using Marrowvane.Platform.Scene;
 using Marrowvane.State;

@@ -1,4 +1,3 @@
-using Marrowvane.Game;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Routines;
 using Marrowvane.Platform.Scene;

@@ -1,4 +1,3 @@
-using Marrowvane.Scene;
 using Marrowvane.State;
 
 namespace Marrowvane.Results;
@@ -8,7 +7,7 @@ namespace Marrowvane.Results;
 /// the character never pays and ends a run like any other symbol. The balance is not touched: the
 /// presentation counts the prize in.
 /// </summary>
-public sealed class LineCheck(IStopWindow window, Stake stake, LineWins wins, Statistics statistics)
+public sealed class LineCheck(IStopWindow window, Stake stake, LineWins wins, Statistics statistics, PayTable table)
 {
     /// <summary>`CheckResultsLL`: checks line <paramref name="line"/> (0 for line 01).</summary>
     public void CheckResults(int line)
@@ -20,12 +19,12 @@ public sealed class LineCheck(IStopWindow window, Stake stake, LineWins wins, St
             run++;
         }
 
-        if (first.IsNone || !Tuning.HasEntry(first, run))
+        if (first.IsNone || !PayTable.HasEntry(first, run))
         {
             return;
         }
 
-        var prize = unchecked(Tuning.Prize(first, run) * stake.PulledBetPerLine);
+        var prize = unchecked(table.Prize(first, run) * stake.PulledBetPerLine);
         wins.prizeValue[line] = prize;
         statistics.totalWins += prize;
         statistics.totalWinsX += prize;

@@ -35,7 +35,7 @@ public sealed class MarrowvaneGame
 
         var controllerObject = kit.Node("GameControl", null);
         var upkeep = new InterfaceUpkeep(State, panel, log, culture) { SaveScreenshot = services.SaveScreenshot };
-        var lines = new LineCheck(State.Reels, State.Stake, State.Wins, State.Statistics);
+        var lines = new LineCheck(State.Reels, State.Stake, State.Wins, State.Statistics, Tuning.PayTable);
         var links = new ControllerLinks(State, panel);
         var finish = new RoundFinish(State.Reels, State.Bonus, State.SpinRecord, State.Statistics, State.AutoPlay, State.Gates, links, services.Draws.Play);
         Controller = controllerObject.Add(new GameControl(State, panel, upkeep, lines, finish, timeManager));
@@ -86,7 +86,7 @@ public sealed class MarrowvaneGame
         }
 
         Rows = Row.AddFive(Play.Reels, Play.Strips, Tuning.Strips, Tuning.StartArt, shared, book);
-        kit.Node("StyleStrips", null).Add(new StyleStrips(Rows, State.Reels));
+        kit.Node("StyleStrips", null).Add(new StyleStrips(Rows, Tuning.Strips, State.Reels));
         SetUp = controllerObject.Add(new StyleSetUp(State.Style, services.Draws.Play, []));
         SetUp.Bind();
     }

@@ -1,6 +1,6 @@
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Reels;
-using Marrowvane.State;
+using Marrowvane.Results;
 
 namespace Marrowvane.Scene;
 
@@ -11,9 +11,9 @@ namespace Marrowvane.Scene;
 /// </summary>
 public static class Tuning
 {
-    // Coins per coin of line bet, by symbol (row 0 is 01) and run (two, three, four, five); 0 is no entry.
-    // Symbols that pay alike share a column of the pay-table page.
-    private static readonly int[,] Pays =
+    /// <summary>The pay table: coins per coin of line bet, by symbol and run of two, three, four, five.</summary>
+    /// <remarks>Symbols that pay alike share a column of the pay-table page.</remarks>
+    public static PayTable PayTable { get; } = new(new[,]
     {
         { 8, 50, 200, 1000 },
         { 5, 20, 60, 200 },
@@ -24,7 +24,7 @@ public static class Tuning
         { 0, 3, 6, 15 },
         { 0, 3, 6, 15 },
         { 0, 3, 6, 15 },
-    };
+    });
 
     /// <summary>The strips of the reels, reel 1 first, each holding every symbol once; a style may bring its own.</summary>
     public static StripSet Strips { get; } = new(
@@ -45,15 +45,4 @@ public static class Tuning
         [.. new[] { "01-lion", "02-elephant", "03-giraffe", "04a-zebra", "05a-djembe", "06a-baobab", "07a-necklace", "08a-flamingo", "09a-passion-fruit", "10-pemmick" }
             .Select(name => new Sprite($"themes/africa/symbols/{name}.svg"))]);
 
-    /// <summary>`MatchFive`, `MatchFour`, `MatchThree`, `MatchTwo` prizes: coins per coin of line bet for a run of 2 to 5 of symbols 01 to 09.</summary>
-    public static int Prize(Symbol symbol, int run) =>
-        symbol.Id is >= 1 and <= 9 && run is >= 2 and <= 5 ? Pays[symbol.Id - 1, run - 2] : 0;
-
-    /// <summary>Whether the pay table has an entry for this run: runs of three to five of 01 to 09, runs of two of 01 to 04.</summary>
-    public static bool HasEntry(Symbol symbol, int run) => run switch
-    {
-        >= 3 and <= 5 => symbol.Id is >= 1 and <= 9,
-        2 => symbol.Id is >= 1 and <= 4,
-        _ => false,
-    };
 }

@@ -1,4 +1,5 @@
 using Marrowvane.Results;
+using Marrowvane.Scene;
 using Marrowvane.State;
 
 namespace Marrowvane.Tests.Results;
@@ -21,7 +22,7 @@ public class LineCheckTests
     [InlineData("07 08 09 05 06", "02 02 02 02 06", "06 05 09 08 07", 0, 60, 4, 2)]
     public void A_line_pays_the_run_of_its_first_symbol_from_the_left(string top, string middle, string bottom, int line, int pays, int run, int symbol)
     {
-        var check = new LineCheck(new Window(top, middle, bottom), stake, wins, statistics);
+        var check = new LineCheck(new Window(top, middle, bottom), stake, wins, statistics, Tuning.PayTable);
         stake.RecordPull();
         wins.prizeValue[line] = -1;
 
@@ -46,7 +47,7 @@ public class LineCheckTests
     public void Only_the_lines_active_at_the_pull_are_checked_and_paid_at_the_pulls_bet()
     {
         var all = new Window("08 08 08 08 08", "08 08 08 08 08", "08 08 08 08 08");
-        var check = new LineCheck(all, stake, wins, statistics);
+        var check = new LineCheck(all, stake, wins, statistics, Tuning.PayTable);
         stake.linesActive = 3;
         stake.RecordPull();
         stake.linesActive = 10;

@@ -1,14 +1,14 @@
 using Marrowvane.Platform.Scene;
-using Marrowvane.Scene;
-using Marrowvane.Styles;
+using Marrowvane.Reels;
+using Marrowvane.State;
 
-namespace Marrowvane.Reels;
+namespace Marrowvane.Styles;
 
 /// <summary>
 /// Gives the reels the pictures of the style whose reel strips the set-up left on. A change shows
 /// from the reels' next rest; the strips' symbol order stays the game's own.
 /// </summary>
-public sealed class StyleStrips(IReadOnlyList<Row> rows, State.ReelWindow window) : Behaviour
+public sealed class StyleStrips(IReadOnlyList<Row> rows, StripSet strips, ReelWindow window) : Behaviour
 {
     private readonly SceneObject?[] stripOfStyle = new SceneObject?[Style.Count + 1];
     private Style? shown;
@@ -36,7 +36,7 @@ public sealed class StyleStrips(IReadOnlyList<Row> rows, State.ReelWindow window
         var art = new SymbolArt([.. active.Pictures]);
         for (var reel = 0; reel < rows.Count; reel++)
         {
-            rows[reel].UseStrip(Tuning.Strips[reel], art);
+            rows[reel].UseStrip(strips[reel], art);
         }
     }
 

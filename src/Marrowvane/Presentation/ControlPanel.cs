@@ -2,7 +2,7 @@ using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Scene;
 
-namespace Marrowvane.Game;
+namespace Marrowvane.Presentation;
 
 /// <summary>The objects of the play screen that the controller shows, hides and writes, as the scene built them.</summary>
 public sealed class ControlPanel
