@@ -16,7 +16,7 @@ namespace Marrowvane.Desktop.Sound;
 public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
 {
     private static SoundMixer? heard;
-    private static Exception? fault;
+    private static string? fault;
 
     private readonly SoundCatalog catalog;
     private readonly SoundMixer? mixer;
@@ -30,6 +30,7 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
     private AudioStream stream;
     private bool deviceOpen;
     private bool faultReported;
+    private bool disposed;
 
     /// <summary>For tests: with a mixer but no device and no worker, requests wait for <see cref="HandleRequests"/>.</summary>
     internal DeviceAudio(SoundCatalog catalog, SoundMixer? mixer, ILog log, bool startWorker)
@@ -151,6 +152,12 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
         requests.CompleteAdding();
         worker?.Join();
         if (deviceOpen)
@@ -186,7 +193,7 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
             // The device thread cannot report it; the game's next request does, and the sound goes quiet.
             samples.Clear();
             Volatile.Write(ref heard, null);
-            Volatile.Write(ref fault, error);
+            Volatile.Write(ref fault, $"The sound stopped: {error.Message}");
         }
     }
 
@@ -208,13 +215,13 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
 
     private void Post(Request request)
     {
-        if (!faultReported && Volatile.Read(ref fault) is { } error)
+        if (!faultReported && Volatile.Read(ref fault) is { } problem)
         {
             faultReported = true;
-            log.Error($"The sound stopped: {error.Message}");
+            log.Error(problem);
         }
 
-        if (!requests.IsAddingCompleted)
+        if (!disposed)
         {
             requests.Add(request);
         }
@@ -228,7 +235,15 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
             {
                 if (requests.TryTake(out var request, TimeSpan.FromMilliseconds(50)))
                 {
-                    Handle(request);
+                    try
+                    {
+                        Handle(request);
+                    }
+                    catch (Exception error) when (error is not OutOfMemoryException)
+                    {
+                        // Reported on the game's thread with its next request; the other sounds play on.
+                        Volatile.Write(ref fault, $"A sound could not be started: {error.Message}");
+                    }
                 }
 
                 RestartFinishedLoops();
@@ -246,7 +261,11 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
         switch (request.Kind)
         {
             case RequestKind.Effect:
-                mixer!.Effects.PlayEffect(catalog.Create(request.Name), request.Level);
+                if (catalog.Clip(request.Name) is not null)
+                {
+                    mixer!.Effects.PlayEffect(catalog.Create(request.Name), request.Level);
+                }
+
                 break;
             case RequestKind.Level:
                 state!.Player.MusicVolume = request.Level;
@@ -256,7 +275,7 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
                 state.Playing = null;
                 break;
             case RequestKind.Play when request.Sequence == Volatile.Read(ref state!.Latest):
-                // A later request for this channel is already waiting: this one would only be replaced.
+                // Only the channel's latest request is laid out; an earlier one would be replaced unheard.
                 Start(state, request.Name, request.Loop);
                 break;
         }
@@ -264,6 +283,14 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
 
     private void Start(ChannelState state, string name, bool loop)
     {
+        if (catalog.Clip(name) is null)
+        {
+            // A clip the game made up itself: it keeps time, but there is nothing to hear.
+            state.Player.Stop();
+            state.Playing = null;
+            return;
+        }
+
         state.Name = name;
         state.Loop = loop;
         state.Playing = catalog.Create(name);

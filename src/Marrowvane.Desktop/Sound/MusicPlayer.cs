@@ -71,6 +71,12 @@ public sealed class MusicPlayer
     /// <summary>Fills the whole span with interleaved stereo, silence where nothing plays.</summary>
     public void Render(Span<float> interleavedStereo)
     {
+        if (current is null && fading.Count == 0)
+        {
+            // Nothing sounds, so there is nothing to glide: music that starts now starts at its volume.
+            musicLevel = MusicVolume;
+        }
+
         TakeRequests();
         interleavedStereo.Clear();
         if (scratch.Length < interleavedStereo.Length)

@@ -61,19 +61,20 @@ public sealed class DeviceAudioTests
     [InlineData("title-05", 1f, true, 0.0)]
     [InlineData("bonus-08", 0.5f, false, 0.5)]
     [InlineData("bonus-08", 0.7f, true, 0.0)]
+    [InlineData("reelstop", 0.25f, false, 0.25)]
     public void A_channels_volume_and_mute_reach_the_output(string name, float volume, bool mute, double expectedRatio)
     {
         var full = new Rig();
         full.Main.Clip = full.Audio.Load(name);
         full.Main.Play();
-        var reference = full.Render(2 * Second).AsSpan(Second * 2);
+        var reference = full.Render(2 * Second);
 
         var rig = new Rig();
         rig.Main.Clip = rig.Audio.Load(name);
         rig.Main.Play();
         rig.Main.Volume = volume;
         rig.Main.Mute = mute;
-        var heard = rig.Render(2 * Second).AsSpan(Second * 2);
+        var heard = rig.Render(2 * Second);
 
         Assert.True(Audio.Rms(reference) > 0.01, "the music is not playing at all");
         Assert.Equal(expectedRatio, Audio.Rms(heard) / Audio.Rms(reference), 0.02);
@@ -147,6 +148,26 @@ public sealed class DeviceAudioTests
         var reference = new Rig();
         reference.Start(reference.Main, "title-11", 1);
         Assert.Equal(reference.Render(Second), replaced.Render(Second));
+    }
+
+    [Fact]
+    public void A_clip_the_game_made_up_itself_is_silent_and_stops_what_played()
+    {
+        var rig = new Rig();
+        rig.Start(rig.Main, "title-05", 1);
+        rig.Start(rig.Bonus, "bonus-08", 1, loop: true);
+        rig.Render(Second);
+        rig.Main.Clip = new AudioClip("made-up", 3);
+        rig.Main.Play();
+
+        var after = rig.Render(2 * Second);
+
+        var bonus = new Rig();
+        bonus.Start(bonus.Bonus, "bonus-08", 1, loop: true);
+        bonus.Render(Second);
+        var bonusAlone = bonus.Render(2 * Second);
+        var tail = after.AsSpan(Second);
+        Assert.Equal(Audio.Rms(bonusAlone.AsSpan(Second)), Audio.Rms(tail), 1e-4);
     }
 
     [Fact]
