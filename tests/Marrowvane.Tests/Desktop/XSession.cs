@@ -40,7 +40,10 @@ internal sealed class XSession : IDisposable
     }
 
     /// <summary>Starts the built game in this display and waits for its window.</summary>
-    public string Launch(params string[] args)
+    public string Launch(params string[] args) => Start(new Dictionary<string, string>(), args).Window;
+
+    /// <summary>Starts the built game with extra environment variables, collects its output and waits for its window.</summary>
+    public LaunchedGame Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Marrowvane.Desktop.dll"), .. args])
         {
@@ -48,12 +51,19 @@ internal sealed class XSession : IDisposable
             RedirectStandardOutput = true,
         };
         start.Environment["DISPLAY"] = Display;
-        var game = Process.Start(start)!;
-        games.Add(game);
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
+        var game = new LaunchedGame(Process.Start(start)!);
+        games.Add(game.Process);
         string window = "";
-        WaitFor(() => (window = Run("xdotool", "search", "--name", "^Marrowvane$").Split('\n')[0]).Length > 0, "the game's window");
+        WaitFor(() => game.Process.HasExited || (window = Run("xdotool", "search", "--name", "^Marrowvane$").Split('\n')[0]).Length > 0, "the game's window");
+        Assert.False(game.Process.HasExited, $"The game ended at once: {game.StandardError}");
         Thread.Sleep(1500);
-        return window;
+        game.Window = window;
+        return game;
     }
 
     /// <summary>Presses and lets go a few frames later: the window library misses both in one frame.</summary>
@@ -120,7 +130,63 @@ internal sealed class XSession : IDisposable
         }
     }
 
-    private static string? Which(string tool) =>
+    internal static string? Which(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
             .Select(dir => Path.Combine(dir, tool)).FirstOrDefault(File.Exists);
+}
+
+/// <summary>A running game with what it has written so far.</summary>
+internal sealed class LaunchedGame
+{
+    private readonly System.Text.StringBuilder output = new();
+    private readonly System.Text.StringBuilder error = new();
+
+    public LaunchedGame(Process process)
+    {
+        Process = process;
+        process.OutputDataReceived += (_, line) => Append(output, line.Data);
+        process.ErrorDataReceived += (_, line) => Append(error, line.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public Process Process { get; }
+
+    public string Window { get; set; } = "";
+
+    public string StandardOutput => Read(output);
+
+    public string StandardError => Read(error);
+
+    /// <summary>Asks the game to stop as the system does at shut-down, and returns its exit code.</summary>
+    public int Terminate()
+    {
+        using (var kill = Process.Start("kill", ["-TERM", Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+
+        Assert.True(Process.WaitForExit(TimeSpan.FromSeconds(20)), "The game did not stop when asked to.");
+        Process.WaitForExit();
+        return Process.ExitCode;
+    }
+
+    private static void Append(System.Text.StringBuilder into, string? line)
+    {
+        if (line is not null)
+        {
+            lock (into)
+            {
+                into.AppendLine(line);
+            }
+        }
+    }
+
+    private static string Read(System.Text.StringBuilder from)
+    {
+        lock (from)
+        {
+            return from.ToString();
+        }
+    }
 }
