@@ -23,6 +23,6 @@ public static class Assets
             }
         }
 
-        return Directory.Exists(Art) ? null : Art;
+        return new[] { Art, Music }.FirstOrDefault(folder => !Directory.Exists(folder));
     }
 }

@@ -1,4 +1,5 @@
 using Marrowvane.Desktop;
+using Marrowvane.Desktop.Sound;
 using Marrowvane.Desktop.Window;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Storage;
@@ -23,7 +24,20 @@ if (Assets.FirstMissing() is { } missing)
     return 1;
 }
 
+MusicLibrary music;
+try
+{
+    // Reading the scores only parses them; the notes are laid out when a title starts.
+    music = MusicLibrary.Load(Assets.Music);
+}
+catch (ScoreException damaged)
+{
+    Console.Error.WriteLine($"The game's music is damaged ({damaged.Message}). Reinstall the game.");
+    return 1;
+}
+
 var log = new ConsoleLog(options.Log);
+DeviceAudio? audio = null;
 var (window, failure) = GameWindow.Open(options.Size, saveScreenshot => MarrowvaneGame.Create(new GameServices
 {
     ScreenSize = options.Size,
@@ -31,6 +45,9 @@ var (window, failure) = GameWindow.Open(options.Size, saveScreenshot => Marrowva
     DataFolder = new DiskFolder(options.DataDir),
     Draws = new Draws(options.Seed ?? Environment.TickCount),
     SaveScreenshot = saveScreenshot,
+
+    // The sound device opens once the window is up, and closes before it.
+    Audio = audio = DeviceAudio.Open(music, log),
 }));
 if (window is null)
 {
@@ -40,7 +57,10 @@ if (window is null)
 
 using (window)
 {
-    window.Run();
+    using (audio)
+    {
+        window.Run();
+    }
 }
 
 return 0;

@@ -5,4 +5,5 @@ using Marrowvane.Tools.Music;
 var root = new RootCommand("Marrowvane developer commands.");
 root.Subcommands.Add(MusicCommand.Create());
 root.Subcommands.Add(StyleChangeBenchmark.Create());
+root.Subcommands.Add(ListenCommand.Create());
 return root.Parse(args).Invoke();

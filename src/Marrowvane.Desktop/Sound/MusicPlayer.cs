@@ -12,9 +12,9 @@ public sealed class MusicPlayer
     private const float VolumeStep = 1f / (0.05f * SampleRates.Audio);
 
     private readonly Lock gate = new();
-    private readonly List<ScoreRenderer> startingEffects = [];
+    private readonly List<(ScoreRenderer Renderer, float Gain)> startingEffects = [];
     private readonly List<(ScoreRenderer Renderer, float Gain)> fading = [];
-    private readonly List<ScoreRenderer> effects = [];
+    private readonly List<(ScoreRenderer Renderer, float Gain)> effects = [];
     private readonly Limiter limiter = new(-1.2);
     private ScoreRenderer? requested;
     private bool changeRequested;
@@ -59,17 +59,24 @@ public sealed class MusicPlayer
         }
     }
 
-    public void PlayEffect(ScoreRenderer effect)
+    /// <summary>Plays an effect once over the music, at a level from 0 to 1 below the effects volume.</summary>
+    public void PlayEffect(ScoreRenderer effect, float level = 1)
     {
         lock (gate)
         {
-            startingEffects.Add(effect);
+            startingEffects.Add((effect, Math.Clamp(level, 0, 1)));
         }
     }
 
     /// <summary>Fills the whole span with interleaved stereo, silence where nothing plays.</summary>
     public void Render(Span<float> interleavedStereo)
     {
+        if (current is null && fading.Count == 0)
+        {
+            // Nothing sounds, so there is nothing to glide: music that starts now starts at its volume.
+            musicLevel = MusicVolume;
+        }
+
         TakeRequests();
         interleavedStereo.Clear();
         if (scratch.Length < interleavedStereo.Length)
@@ -109,14 +116,15 @@ public sealed class MusicPlayer
             sum.Clear();
             for (var i = effects.Count - 1; i >= 0; i--)
             {
+                var (effect, gain) = effects[i];
                 buffer.Clear();
-                effects[i].Render(buffer);
+                effect.Render(buffer);
                 for (var s = 0; s < buffer.Length; s++)
                 {
-                    sum[s] += buffer[s];
+                    sum[s] += buffer[s] * gain;
                 }
 
-                if (effects[i].Finished)
+                if (effect.Finished)
                 {
                     effects.RemoveAt(i);
                 }

@@ -10,7 +10,7 @@ internal sealed class XSession : IDisposable
 {
     private readonly Process server;
     private readonly List<Process> games = [];
-    private readonly List<System.Text.StringBuilder> outputs = [];
+    private LaunchedGame? last;
 
     private XSession(string display, Process server)
     {
@@ -41,7 +41,10 @@ internal sealed class XSession : IDisposable
     }
 
     /// <summary>Starts the built game in this display and waits for its window.</summary>
-    public string Launch(params string[] args)
+    public string Launch(params string[] args) => Start(new Dictionary<string, string>(), args).Window;
+
+    /// <summary>Starts the built game with extra environment variables, collects its output and waits for its window.</summary>
+    public LaunchedGame Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Marrowvane.Desktop.dll"), .. args])
         {
@@ -49,38 +52,24 @@ internal sealed class XSession : IDisposable
             RedirectStandardOutput = true,
         };
         start.Environment["DISPLAY"] = Display;
-        var game = Process.Start(start)!;
-        var output = new System.Text.StringBuilder();
-        game.OutputDataReceived += (_, line) =>
+        foreach (var (name, value) in environment)
         {
-            lock (output)
-            {
-                output.AppendLine(line.Data);
-            }
-        };
-        game.ErrorDataReceived += (_, _) => { };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
-        games.Add(game);
-        outputs.Add(output);
+            start.Environment[name] = value;
+        }
+
+        var game = new LaunchedGame(Process.Start(start)!);
+        games.Add(game.Process);
         string window = "";
-        WaitFor(() => (window = Run("xdotool", "search", "--name", "^Marrowvane$").Split('\n')[0]).Length > 0, "the game's window");
+        WaitFor(() => game.Process.HasExited || (window = Run("xdotool", "search", "--name", "^Marrowvane$").Split('\n')[0]).Length > 0, "the game's window");
+        Assert.False(game.Process.HasExited, $"The game ended at once: {game.StandardError}");
         Thread.Sleep(1500);
-        return window;
+        game.Window = window;
+        last = game;
+        return game;
     }
 
     /// <summary>What the last game launched has written to standard output so far.</summary>
-    public string Output
-    {
-        get
-        {
-            var output = outputs[^1];
-            lock (output)
-            {
-                return output.ToString();
-            }
-        }
-    }
+    public string Output => last?.StandardOutput ?? "";
 
     /// <summary>Waits until the last game launched has written the text, for up to a minute.</summary>
     public bool WaitForOutput(string text)
@@ -100,12 +89,23 @@ internal sealed class XSession : IDisposable
     }
 
     /// <summary>Asks the last game launched to stop, as the system does at shutdown, and waits for it.</summary>
-    public int Terminate()
+    public int Terminate() => (last ?? throw new InvalidOperationException("No game was launched.")).Terminate();
+
+    /// <summary>Captures until the region differs clearly from the earlier shot, for up to ten seconds.</summary>
+    public bool WaitForChange(Screenshot earlier, int left, int top, int width, int height)
     {
-        var game = games[^1];
-        Run("kill", "-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "The game did not stop when asked.");
-        return game.ExitCode;
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            if (Capture().Difference(earlier, left, top, width, height) > 20)
+            {
+                return true;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return false;
     }
 
     /// <summary>
@@ -133,23 +133,6 @@ internal sealed class XSession : IDisposable
         {
             File.Delete(file);
         }
-    }
-
-    /// <summary>Captures until the region differs clearly from the earlier shot, for up to ten seconds.</summary>
-    public bool WaitForChange(Screenshot earlier, int left, int top, int width, int height)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            if (Capture().Difference(earlier, left, top, width, height) > 20)
-            {
-                return true;
-            }
-
-            Thread.Sleep(100);
-        }
-
-        return false;
     }
 
     public void Dispose()
@@ -192,7 +175,63 @@ internal sealed class XSession : IDisposable
         }
     }
 
-    private static string? Which(string tool) =>
+    internal static string? Which(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
             .Select(dir => Path.Combine(dir, tool)).FirstOrDefault(File.Exists);
+}
+
+/// <summary>A running game with what it has written so far.</summary>
+internal sealed class LaunchedGame
+{
+    private readonly System.Text.StringBuilder output = new();
+    private readonly System.Text.StringBuilder error = new();
+
+    public LaunchedGame(Process process)
+    {
+        Process = process;
+        process.OutputDataReceived += (_, line) => Append(output, line.Data);
+        process.ErrorDataReceived += (_, line) => Append(error, line.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public Process Process { get; }
+
+    public string Window { get; set; } = "";
+
+    public string StandardOutput => Read(output);
+
+    public string StandardError => Read(error);
+
+    /// <summary>Asks the game to stop as the system does at shut-down, and returns its exit code.</summary>
+    public int Terminate()
+    {
+        using (var kill = Process.Start("kill", ["-TERM", Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+
+        Assert.True(Process.WaitForExit(TimeSpan.FromSeconds(20)), "The game did not stop when asked to.");
+        Process.WaitForExit();
+        return Process.ExitCode;
+    }
+
+    private static void Append(System.Text.StringBuilder into, string? line)
+    {
+        if (line is not null)
+        {
+            lock (into)
+            {
+                into.AppendLine(line);
+            }
+        }
+    }
+
+    private static string Read(System.Text.StringBuilder from)
+    {
+        lock (from)
+        {
+            return from.ToString();
+        }
+    }
 }

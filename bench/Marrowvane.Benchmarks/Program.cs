@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Marrowvane.Benchmarks.DevicePeriod).Assembly).Run(args);

@@ -1,0 +1,338 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Marrowvane.Platform.Audio;
+using Marrowvane.Platform.Hosting;
+using Raylib_cs;
+
+namespace Marrowvane.Desktop.Sound;
+
+/// <summary>
+/// The game's sound on the real sound device. Each of the game's audio sources gets a channel of the
+/// mixer, and the device pulls the mix on its own thread, so a slow frame never starves it. Starting a
+/// title lays out its notes on a worker thread, so the frame that asks for it does not wait either.
+/// Without a device the clips still carry their real lengths and nothing is heard.
+/// </summary>
+public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
+{
+    private static SoundMixer? heard;
+    private static string? fault;
+
+    private readonly SoundCatalog catalog;
+    private readonly SoundMixer? mixer;
+    private readonly ILog log;
+    private readonly BlockingCollection<Request> requests = [];
+    private readonly Dictionary<AudioSource, ChannelState> channels = [];
+
+    // The channels that the worker has started something on, so it can watch for looped endings.
+    private readonly List<ChannelState> watched = [];
+    private readonly Thread? worker;
+    private AudioStream stream;
+    private bool deviceOpen;
+    private bool faultReported;
+    private bool disposed;
+
+    /// <summary>For tests: with a mixer but no device and no worker, requests wait for <see cref="HandleRequests"/>.</summary>
+    internal DeviceAudio(SoundCatalog catalog, SoundMixer? mixer, ILog log, bool startWorker)
+    {
+        this.catalog = catalog;
+        this.mixer = mixer;
+        this.log = log;
+        if (mixer is not null && startWorker)
+        {
+            worker = new Thread(Work) { IsBackground = true, Name = "Sound requests" };
+            worker.Start();
+        }
+    }
+
+    /// <summary>True when a sound device is being fed.</summary>
+    public bool Audible => deviceOpen;
+
+    /// <summary>Requests not yet carried out.</summary>
+    internal int WaitingRequests => requests.Count;
+
+    /// <summary>
+    /// Opens the default sound device and starts feeding it. Call it after the window is open. With no
+    /// device, or no stream on it, it writes one line to the error log and plays silent.
+    /// </summary>
+    public static DeviceAudio Open(MusicLibrary library, ILog log)
+    {
+        var catalog = new SoundCatalog(library);
+        OpenDeviceQuietly();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Error("No sound device could be opened; the game plays without sound.");
+            return new DeviceAudio(catalog, null, log, startWorker: false);
+        }
+
+        var stream = Raylib.LoadAudioStream(SampleRates.Audio, 32, 2);
+        if (!Raylib.IsAudioStreamValid(stream))
+        {
+            Raylib.CloseAudioDevice();
+            log.Error("The sound device would not take a stream; the game plays without sound.");
+            return new DeviceAudio(catalog, null, log, startWorker: false);
+        }
+
+        var mixer = new SoundMixer();
+        var audio = new DeviceAudio(catalog, mixer, log, startWorker: true) { stream = stream, deviceOpen = true };
+        Volatile.Write(ref fault, null);
+        Volatile.Write(ref heard, mixer);
+        Raylib.SetAudioStreamCallback(stream, &Pull);
+        Raylib.PlayAudioStream(stream);
+        return audio;
+    }
+
+    public AudioClip? Load(string name) => catalog.Clip(name);
+
+    /// <summary>
+    /// Opens the device without the window library's warning on standard output or the sound library's
+    /// complaints on standard error: a missing device gets one plain line in the error log instead.
+    /// </summary>
+    private static void OpenDeviceQuietly()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var hushed = OperatingSystem.IsLinux() && SoundLibrary.Hush(true);
+        try
+        {
+            Raylib.InitAudioDevice();
+        }
+        finally
+        {
+            if (hushed)
+            {
+                SoundLibrary.Hush(false);
+            }
+
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+    }
+
+    public void Play(AudioSource channel, AudioClip clip, bool loop)
+    {
+        if (Channel(channel) is { } state)
+        {
+            Post(new Request(RequestKind.Play, state, clip.Name, loop, Interlocked.Increment(ref state.Latest), 1));
+        }
+    }
+
+    public void Stop(AudioSource channel)
+    {
+        if (Channel(channel) is { } state)
+        {
+            Post(new Request(RequestKind.Stop, state, "", false, Interlocked.Increment(ref state.Latest), 0));
+        }
+    }
+
+    public void SetLevel(AudioSource channel, float level)
+    {
+        if (Channel(channel) is { } state)
+        {
+            Post(new Request(RequestKind.Level, state, "", false, 0, Math.Clamp(level, 0, 1)));
+        }
+    }
+
+    public void PlayOnce(AudioClip clip, float level)
+    {
+        if (mixer is not null)
+        {
+            Post(new Request(RequestKind.Effect, null, clip.Name, false, 0, Math.Clamp(level, 0, 1)));
+        }
+    }
+
+    /// <summary>Carries out every waiting request; the worker does this on its own, tests call it themselves.</summary>
+    internal void HandleRequests()
+    {
+        while (requests.TryTake(out var request))
+        {
+            Handle(request);
+        }
+
+        RestartFinishedLoops();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        requests.CompleteAdding();
+        worker?.Join();
+        if (deviceOpen)
+        {
+            deviceOpen = false;
+            Raylib.StopAudioStream(stream);
+            Volatile.Write(ref heard, null);
+            Raylib.UnloadAudioStream(stream);
+            Raylib.CloseAudioDevice();
+        }
+
+        requests.Dispose();
+    }
+
+    /// <summary>Called by the device for each stretch it needs; it must fill all of it and never throw.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Pull(void* buffer, uint frames)
+    {
+        var samples = new Span<float>(buffer, checked((int)frames * 2));
+        var mixer = Volatile.Read(ref heard);
+        if (mixer is null)
+        {
+            samples.Clear();
+            return;
+        }
+
+        try
+        {
+            mixer.Render(samples);
+        }
+        catch (Exception error)
+        {
+            // The device thread cannot report it; the game's next request does, and the sound goes quiet.
+            samples.Clear();
+            Volatile.Write(ref heard, null);
+            Volatile.Write(ref fault, $"The sound stopped: {error.Message}");
+        }
+    }
+
+    private ChannelState? Channel(AudioSource source)
+    {
+        if (mixer is null)
+        {
+            return null;
+        }
+
+        if (!channels.TryGetValue(source, out var state))
+        {
+            state = new ChannelState(mixer.Channel(source));
+            channels.Add(source, state);
+        }
+
+        return state;
+    }
+
+    private void Post(Request request)
+    {
+        if (!faultReported && Volatile.Read(ref fault) is { } problem)
+        {
+            faultReported = true;
+            log.Error(problem);
+        }
+
+        if (!disposed)
+        {
+            requests.Add(request);
+        }
+    }
+
+    private void Work()
+    {
+        try
+        {
+            while (!requests.IsCompleted)
+            {
+                if (requests.TryTake(out var request, TimeSpan.FromMilliseconds(50)))
+                {
+                    try
+                    {
+                        Handle(request);
+                    }
+                    catch (Exception error) when (error is not OutOfMemoryException)
+                    {
+                        // Reported on the game's thread with its next request; the other sounds play on.
+                        Volatile.Write(ref fault, $"A sound could not be started: {error.Message}");
+                    }
+                }
+
+                RestartFinishedLoops();
+            }
+        }
+        catch (ObjectDisposedException)
+        {
+            // Closed while waiting: nothing more to play.
+        }
+    }
+
+    private void Handle(Request request)
+    {
+        var state = request.Channel;
+        switch (request.Kind)
+        {
+            case RequestKind.Effect:
+                if (catalog.Clip(request.Name) is not null)
+                {
+                    mixer!.Effects.PlayEffect(catalog.Create(request.Name), request.Level);
+                }
+
+                break;
+            case RequestKind.Level:
+                state!.Player.MusicVolume = request.Level;
+                break;
+            case RequestKind.Stop:
+                state!.Player.Stop();
+                state.Playing = null;
+                break;
+            case RequestKind.Play when request.Sequence == Volatile.Read(ref state!.Latest):
+                // Only the channel's latest request is laid out; an earlier one would be replaced unheard.
+                Start(state, request.Name, request.Loop);
+                break;
+        }
+    }
+
+    private void Start(ChannelState state, string name, bool loop)
+    {
+        if (catalog.Clip(name) is null)
+        {
+            // A clip the game made up itself: it keeps time, but there is nothing to hear.
+            state.Player.Stop();
+            state.Playing = null;
+            return;
+        }
+
+        state.Name = name;
+        state.Loop = loop;
+        state.Playing = catalog.Create(name);
+        state.Player.Play(state.Playing);
+        if (!watched.Contains(state))
+        {
+            watched.Add(state);
+        }
+    }
+
+    /// <summary>A clip asked to loop whose score has an ending starts again once it has ended.</summary>
+    private void RestartFinishedLoops()
+    {
+        foreach (var state in watched)
+        {
+            if (state is { Loop: true, Playing.Finished: true, Name: { } name })
+            {
+                Start(state, name, loop: true);
+            }
+        }
+    }
+
+    private enum RequestKind
+    {
+        Play,
+        Stop,
+        Level,
+        Effect,
+    }
+
+    private readonly record struct Request(RequestKind Kind, ChannelState? Channel, string Name, bool Loop, int Sequence, float Level);
+
+    private sealed class ChannelState(MusicPlayer player)
+    {
+        public int Latest;
+
+        public MusicPlayer Player { get; } = player;
+
+        public ScoreRenderer? Playing { get; set; }
+
+        public string? Name { get; set; }
+
+        public bool Loop { get; set; }
+    }
+}
