@@ -84,29 +84,6 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
 
     public AudioClip? Load(string name) => catalog.Clip(name);
 
-    /// <summary>
-    /// Opens the device without the window library's warning on standard output or the sound library's
-    /// complaints on standard error: a missing device gets one plain line in the error log instead.
-    /// </summary>
-    private static void OpenDeviceQuietly()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var hushed = OperatingSystem.IsLinux() && SoundLibrary.Hush(true);
-        try
-        {
-            Raylib.InitAudioDevice();
-        }
-        finally
-        {
-            if (hushed)
-            {
-                SoundLibrary.Hush(false);
-            }
-
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
-    }
-
     public void Play(AudioSource channel, AudioClip clip, bool loop)
     {
         if (Channel(channel) is { } state)
@@ -170,6 +147,29 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
         }
 
         requests.Dispose();
+    }
+
+    /// <summary>
+    /// Opens the device without the window library's warning on standard output or the sound library's
+    /// complaints on standard error: a missing device gets one plain line in the error log instead.
+    /// </summary>
+    private static void OpenDeviceQuietly()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var hushed = OperatingSystem.IsLinux() && SoundLibrary.Hush(true);
+        try
+        {
+            Raylib.InitAudioDevice();
+        }
+        finally
+        {
+            if (hushed)
+            {
+                SoundLibrary.Hush(false);
+            }
+
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
     }
 
     /// <summary>Called by the device for each stretch it needs; it must fill all of it and never throw.</summary>

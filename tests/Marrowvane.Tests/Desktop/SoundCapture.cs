@@ -66,7 +66,57 @@ internal sealed partial class SoundCapture : IDisposable
         return (Figure(report, "Length (seconds)"), Figure(report, "Maximum amplitude"), Figure(report, "RMS     amplitude"));
     }
 
+    /// <summary>The longest break in the sound, in seconds: digital silence between the first sound and the last.</summary>
+    public double LongestBreak()
+    {
+        var bytes = File.ReadAllBytes(Recording);
+        var (rate, samples) = Pcm16(bytes);
+        var first = samples.IndexOfAnyExcept((short)0);
+        Assert.True(first >= 0, "The recording is silent throughout.");
+        int longest = 0, run = 0;
+        for (var i = first - (first % 2); i + 1 < samples.Length; i += 2)
+        {
+            if (samples[i] == 0 && samples[i + 1] == 0)
+            {
+                run++;
+            }
+            else
+            {
+                longest = Math.Max(longest, run);
+                run = 0;
+            }
+        }
+
+        return (double)longest / rate;
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>The sample rate and the 16-bit stereo samples of a WAV file.</summary>
+    private static (int Rate, short[] Samples) Pcm16(byte[] bytes)
+    {
+        var rate = 0;
+        for (var at = 12; at + 8 <= bytes.Length;)
+        {
+            var id = System.Text.Encoding.ASCII.GetString(bytes, at, 4);
+            var size = BitConverter.ToInt32(bytes, at + 4);
+            if (id == "fmt ")
+            {
+                Assert.Equal(2, BitConverter.ToInt16(bytes, at + 10));
+                Assert.Equal(16, BitConverter.ToInt16(bytes, at + 22));
+                rate = BitConverter.ToInt32(bytes, at + 12);
+            }
+            else if (id == "data")
+            {
+                var length = Math.Min(size, bytes.Length - at - 8) / 4 * 4;
+                return (rate, System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(bytes.AsSpan(at + 8, length)).ToArray());
+            }
+
+            at += 8 + size;
+        }
+
+        throw new InvalidDataException("The recording has no sound data.");
+    }
 
     private static SoundCapture Start(bool device)
     {

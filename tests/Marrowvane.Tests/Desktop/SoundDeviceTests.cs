@@ -10,8 +10,9 @@ public sealed class SoundDeviceTests : IDisposable
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
+    /// <summary>The player's thread only sleeps meanwhile, so the device must be fed from a thread of its own.</summary>
     [SkippableFact]
-    public void A_title_played_the_way_the_game_plays_it_reaches_the_device()
+    public void A_title_played_the_way_the_game_plays_it_reaches_the_device_without_gaps()
     {
         using var capture = SoundCapture.IntoFile();
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Marrowvane.Tools.dll"), "listen", "title-02", "--seconds", "2", "--scores", Sound.Repository.MusicFolder])
@@ -34,6 +35,8 @@ public sealed class SoundDeviceTests : IDisposable
         Assert.True(seconds >= 1, $"only {seconds} s reached the device");
         Assert.InRange(peak, 0.05, 0.95);
         Assert.True(rms > 0.01, $"the recording is nearly silent (RMS {rms})");
+        var gap = capture.LongestBreak();
+        Assert.True(gap < 0.001, $"the music broke off for {gap:0.000} s");
     }
 
     [SkippableFact]
