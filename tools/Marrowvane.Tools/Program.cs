@@ -1,6 +1,8 @@
 using System.CommandLine;
 using Marrowvane.Tools.Music;
+using Marrowvane.Tools.Soak;
 
 var root = new RootCommand("Marrowvane developer commands.");
 root.Subcommands.Add(MusicCommand.Create());
+root.Subcommands.Add(SoakCommand.Create());
 return root.Parse(args).Invoke();
