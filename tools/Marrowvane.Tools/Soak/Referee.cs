@@ -67,6 +67,9 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
 
     public bool Recovering => recoverySince >= 0;
 
+    /// <summary>The player has a spin press waiting or wants auto-play: a paid spin may start.</summary>
+    public bool PlayerAsked => spinAsked || autoWanted;
+
     private MarrowvaneGame Game => game!.Game;
 
     /// <summary>A new game on the folder; it must come up with <paramref name="balanceOnLoad"/> coins.</summary>
@@ -249,6 +252,13 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         }
 
         lastShown = ScreenReading.Describe(shown);
+        var read = ReelsRead();
+        if (read != lastShown)
+        {
+            // What is judged must be what the player sees, also where a strip wraps.
+            Fail("window", $"the screen shows {lastShown} but the reels read {read}");
+        }
+
         pending = new Stop(gameTicks, PayRules.Prize(shown, pullLines, pullBet), PayRules.FreeSpins(shown), Game.State.Clock.speedTime);
         if (Recovering && pulledSinceRecovery)
         {
@@ -256,6 +266,18 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             recoverySince = -1;
             Recoveries++;
         }
+    }
+
+    private string ReelsRead()
+    {
+        var window = Game.State.Reels;
+        var read = new int[ScreenReading.Rows, ScreenReading.Reels];
+        foreach (var cell in Marrowvane.State.Cell.All)
+        {
+            read[cell.Row, cell.Reel] = window[cell].Id;
+        }
+
+        return ScreenReading.Describe(read);
     }
 
     private void Apply(Stop stop)

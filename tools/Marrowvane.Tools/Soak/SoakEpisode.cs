@@ -13,7 +13,7 @@ public static class SoakEpisode
     public const long TicksPerHour = 60 * 60 * 60;
 
     /// <summary>Plays <paramref name="ticks"/> ticks from <paramref name="seed"/>; <paramref name="sabotage"/>, when given, runs after every tick before it is checked, to show that the checks bite.</summary>
-    public static EpisodeResult Run(int seed, long ticks, SoakLimits limits, Action<HeadlessGame, long>? sabotage = null)
+    public static EpisodeResult Run(int seed, long ticks, SoakLimits limits, Action<HeadlessGame, Referee>? sabotage = null)
     {
         var draws = new Random(seed);
         var player = new Player(new Random(draws.Next()));
@@ -48,7 +48,7 @@ public static class SoakEpisode
             referee.Begin(next, balanceOnLoad);
             next.AfterStep = () =>
             {
-                sabotage?.Invoke(next, referee.Tick);
+                sabotage?.Invoke(next, referee);
                 referee.AfterTick();
             };
             return next;
