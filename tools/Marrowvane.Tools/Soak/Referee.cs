@@ -402,5 +402,9 @@ public sealed record Finding(string Kind, long Tick, string What, IReadOnlyList<
 /// <param name="RecoveryTicks">Ticks within which a player who tries must get a spin.</param>
 public sealed record SoakLimits(int Routines, int Objects, long RecoveryTicks)
 {
-    public static SoakLimits Default { get; } = new(Routines: 2_000, Objects: 6_000, RecoveryTicks: 10 * 3600);
+    /// <summary>
+    /// Play that goes right keeps well under a hundred routines and a thousand objects, coin showers
+    /// included; ten minutes is many rounds of the longest presentation.
+    /// </summary>
+    public static SoakLimits Default { get; } = new(Routines: 500, Objects: 2_000, RecoveryTicks: 10 * 3600);
 }
