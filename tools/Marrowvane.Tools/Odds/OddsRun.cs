@@ -32,6 +32,8 @@ public sealed class OddsRun
         game = new HeadlessGame(folder, seed, new PlayClock()) { AfterStep = Watch };
     }
 
+    public HeadlessGame Game => game;
+
     public long PaidSpins { get; private set; }
 
     public long FreeSpins { get; private set; }
