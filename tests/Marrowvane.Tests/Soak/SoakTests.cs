@@ -64,18 +64,19 @@ public class SoakTests
     public void A_stop_dropped_behind_the_style_screen_is_allowed_for()
     {
         var dropped = 0;
+        var wasStopped = true;
         var result = SoakEpisode.Run(13, QuarterHour, SoakLimits.Default, (game, referee) =>
         {
-            var tick = referee.Tick;
-            // The style screen is open for a stretch in every three minutes of play.
+            // The style screen is open for twenty seconds in every three minutes of play.
             var clock = game.Game.State.Clock;
-            var open = tick % 10_800 < 600;
-            if (open && !clock.speedTime && !game.Game.State.Reels.AllStopped)
+            var stopped = game.Game.State.Reels.AllStopped;
+            if (stopped && !wasStopped && clock.speedTime)
             {
                 dropped++;
             }
 
-            clock.speedTime = open;
+            wasStopped = stopped;
+            clock.speedTime = referee.Tick % 10_800 < 1_200;
         });
 
         Assert.True(dropped > 0, "No stop came under the style screen.");
