@@ -1,9 +1,13 @@
 using System.CommandLine;
 using Marrowvane.Tools;
 using Marrowvane.Tools.Music;
+using Marrowvane.Tools.Odds;
+using Marrowvane.Tools.Soak;
 
 var root = new RootCommand("Marrowvane developer commands.");
 root.Subcommands.Add(MusicCommand.Create());
-root.Subcommands.Add(StyleChangeBenchmark.Create());
 root.Subcommands.Add(ListenCommand.Create());
+root.Subcommands.Add(StyleChangeBenchmark.Create());
+root.Subcommands.Add(SoakCommand.Create());
+root.Subcommands.Add(OddsCommand.Create());
 return root.Parse(args).Invoke();

@@ -30,6 +30,7 @@ public sealed class SpinGate
         this.host = host;
         this.effects = effects;
         host.Routines.Add("PullHandle", PullHandle);
+        host.Routines.Add("SOStriggerIE", SOStriggerIE);
     }
 
     private ILog Log => host.Owner.Tree.Log;
@@ -62,7 +63,13 @@ public sealed class SpinGate
         panel.textStop.SetActive(false);
         panel.textAutoPlay.SetActive(true);
         OneSpin();
-        host.StartRoutine(SOStriggerIE());
+
+        // One repeat serves every press: a press while a request is pending starts no second one.
+        if (!host.IsRunning("SOStriggerIE"))
+        {
+            host.StartRoutine("SOStriggerIE");
+        }
+
         var balance = state.Balance.scoreValue;
         if (balance >= state.Stake.TotalTemp && panel.betScreenWarning2.ActiveSelf)
         {

@@ -1,0 +1,123 @@
+using Marrowvane.Platform.Drawing;
+using Marrowvane.Platform.Storage;
+using Marrowvane.Tools.Soak;
+
+namespace Marrowvane.Tests.Soak;
+
+public class SoakTests
+{
+    private const long QuarterHour = SoakEpisode.TicksPerHour / 4;
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(13)]
+    [InlineData(14)]
+    public void A_quarter_hour_of_impatient_play_keeps_every_coin_and_never_sticks(int seed)
+    {
+        var result = SoakEpisode.Run(seed, QuarterHour, SoakLimits.Default);
+
+        Assert.True(result.Spins > 0, "The player never got a spin.");
+        Assert.Empty(result.Findings);
+    }
+
+    [Fact]
+    public void A_coin_that_comes_from_nowhere_is_reported_with_its_tick_and_the_presses_before_it()
+    {
+        var planted = -1L;
+        var result = SoakEpisode.Run(11, QuarterHour, SoakLimits.Default, (game, referee) =>
+        {
+            var tick = referee.Tick;
+            if (planted < 0 && tick > 5000 && game.Game.State.Reels.AllStopped && !game.Game.State.Gates.gameRoundOn)
+            {
+                planted = tick;
+                game.Game.Balance.Credit(7);
+            }
+        });
+
+        var finding = Assert.Single(result.Findings, f => f.Kind == "balance");
+        Assert.InRange(finding.Tick, planted, planted + 2);
+        Assert.NotEmpty(finding.LastPresses);
+    }
+
+    [Fact]
+    public void A_paid_spin_that_nobody_pressed_for_is_reported()
+    {
+        var done = false;
+        var result = SoakEpisode.Run(11, QuarterHour, SoakLimits.Default, (game, referee) =>
+        {
+            var state = game.Game.State;
+            if (!done && referee.Tick > 5000 && !referee.PlayerAsked && state.Reels.AllStopped && state.Gates.canSpin19Oct
+                && !state.Clock.gamePaused && state.Bonus.BonusCounterCumulative == 0 && game.Balance >= state.Stake.Total)
+            {
+                done = true;
+
+                // The spin control's handler, run without any press of the player.
+                game.Game.Tree.Require("Button01").Require<Button>().Click();
+            }
+        });
+
+        Assert.True(done);
+        Assert.Contains(result.Findings, f => f.Kind == "unasked");
+    }
+
+    [Fact]
+    public void A_stop_dropped_behind_the_style_screen_is_allowed_for()
+    {
+        var dropped = 0;
+        var wasStopped = true;
+        var result = SoakEpisode.Run(13, QuarterHour, SoakLimits.Default, (game, referee) =>
+        {
+            // The style screen is open for twenty seconds in every three minutes of play.
+            var clock = game.Game.State.Clock;
+            var stopped = game.Game.State.Reels.AllStopped;
+            if (stopped && !wasStopped && clock.speedTime)
+            {
+                dropped++;
+            }
+
+            wasStopped = stopped;
+            clock.speedTime = referee.Tick % 10_800 < 1_200;
+        });
+
+        Assert.True(dropped > 0, "No stop came under the style screen.");
+        Assert.Empty(result.Findings);
+    }
+
+    [Fact]
+    public void The_screen_reads_the_symbols_the_reels_stopped_on()
+    {
+        var game = new HeadlessGame(new MemoryFolder(), 5, new PlayClock());
+        for (var t = 0; t < 200; t++)
+        {
+            game.Step();
+        }
+
+        for (var spin = 0; spin < 12; spin++)
+        {
+            // Free spins play themselves; the spin control is back once they are over.
+            if (game.Pressables().Find(c => c.Name == "Button01") is { } spinControl)
+            {
+                game.Press(spinControl.At);
+            }
+            else
+            {
+                for (var t = 0; t < 600; t++)
+                {
+                    game.Step();
+                }
+            }
+
+            for (var t = 0; t < 6000 && !(game.Game.State.Reels.AllStopped && game.Game.State.Gates.canSpin19Oct); t++)
+            {
+                game.Step();
+            }
+
+            var shown = ScreenReading.Read(game.Game.Tree, out var problem);
+            Assert.True(shown is not null, problem);
+            foreach (var cell in Marrowvane.State.Cell.All)
+            {
+                Assert.Equal(game.Game.State.Reels[cell].Id, shown[cell.Row, cell.Reel]);
+            }
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Marrowvane.Tools.Odds;
+
+/// <summary>
+/// The <c>odds</c> verb: the return of the rules as the real game plays them, spread over every core,
+/// and how fast the game runs without drawing.
+/// </summary>
+public static class OddsCommand
+{
+    /// <summary>The style the game starts in, before any is chosen.</summary>
+    public const string StartStyle = "start";
+
+    /// <summary>The styles in the order of their controls on the style screen, the first being buttonStyleSelect1.</summary>
+    private static readonly string[] Styles =
+    [
+        "Africaa", "Antarcticaa", "CampingWildlifeOutdoora", "Desserta", "FarmingGardeninga", "Germanya", "Historya", "Japana",
+        "MarineLifea", "Mexicoa", "RobotsAndroid", "Sciencea", "Spaina", "Thailanda", "x1flowers", "x2flowers", "x3flowers",
+        "Africab", "Antarcticab", "CampingWildlifeOutdoorb", "Dessertb", "FarmingGardeningb", "Germanyb", "Historyb", "Japanb",
+        "MarineLifeb", "Mexicob", "Scienceb", "Spainb", "Thailandb", "x4flowers", "x5flowers", "x6flowers",
+    ];
+
+    public static Command Create()
+    {
+        var spins = new Option<long>("--spins") { Description = "Paid spins, all cores together.", Required = true };
+        var style = new Option<string>("--style") { Description = $"The style to play, such as Japana; '{StartStyle}' plays the style the game starts in.", DefaultValueFactory = _ => StartStyle };
+        var seed = new Option<int>("--seed") { Description = "Seed of the first core; the others follow it.", DefaultValueFactory = _ => 1 };
+        var workers = new Option<int>("--workers") { Description = "Games played at once.", DefaultValueFactory = _ => Environment.ProcessorCount };
+        var command = new Command("odds", "Play paid spins at one coin on ten lines and report the return, the hit rate, the bonus rates and the speed.")
+        {
+            spins, style, seed, workers,
+        };
+        command.SetAction(result => Run(result.GetValue(spins), result.GetValue(style)!, result.GetValue(seed), Math.Max(1, result.GetValue(workers))));
+        return command;
+    }
+
+    private static int Run(long spins, string style, int seed, int workers)
+    {
+        var number = Array.IndexOf(Styles, style) + 1;
+        if (spins <= 0 || (number == 0 && style != StartStyle))
+        {
+            Console.Error.WriteLine(spins <= 0 ? "--spins must be above 0." : $"No style is called {style}.");
+            return 2;
+        }
+
+        var runs = Enumerable.Range(0, (int)Math.Min(workers, spins)).Select(i => new OddsRun(seed + i)).ToArray();
+        if (number > 0 && !runs.All(r => r.ChooseStyle(number)))
+        {
+            Console.Error.WriteLine($"The game shows no way to choose {style}: is its style screen there?");
+            return 2;
+        }
+
+        var done = 0L;
+        using var progress = new Timer(_ => Console.Error.WriteLine($"  about {Interlocked.Read(ref done)} runs of {runs.Length} done"), null, 10_000, 10_000);
+        Parallel.For(0, runs.Length, new ParallelOptions { MaxDegreeOfParallelism = workers }, i =>
+        {
+            runs[i].Play((spins / runs.Length) + (i < spins % runs.Length ? 1 : 0));
+            Interlocked.Increment(ref done);
+        });
+
+        var c = CultureInfo.InvariantCulture;
+        double paid = runs.Sum(r => r.PaidSpins);
+        double free = runs.Sum(r => r.FreeSpins);
+        double bonuses = Math.Max(1, runs.Sum(r => r.BonusRounds));
+        double ticks = runs.Sum(r => r.Ticks);
+        Console.WriteLine($"style: {style}");
+        Console.WriteLine(string.Create(c, $"paid-spins: {paid}"));
+        Console.WriteLine(string.Create(c, $"return: {runs.Sum(r => r.Prizes) / (double)runs.Sum(r => r.Stakes):0.0000}"));
+        Console.WriteLine(string.Create(c, $"hit-rate: {runs.Sum(r => r.PaidSpinsWithAWin) / paid:0.0000}"));
+        Console.WriteLine(string.Create(c, $"bonus-rounds: {runs.Sum(r => r.BonusRounds)}"));
+        Console.WriteLine(string.Create(c, $"paid-spins-per-bonus: {paid / bonuses:0.0}"));
+        Console.WriteLine(string.Create(c, $"free-spins-per-bonus: {free / bonuses:0.00}"));
+        Console.WriteLine(string.Create(c, $"seconds-per-spin: {ticks / 60 / (paid + free):0.00}"));
+        Console.WriteLine(string.Create(c, $"ticks-per-second: {ticks / runs.Sum(r => r.Took.TotalSeconds):0}"));
+        return 0;
+    }
+}

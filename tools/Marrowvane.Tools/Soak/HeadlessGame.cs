@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Numerics;
+using Marrowvane.Platform.Drawing;
+using Marrowvane.Platform.Hosting;
+using Marrowvane.Platform.Input;
+using Marrowvane.Platform.Storage;
+using Marrowvane.Save;
+using Marrowvane.Scene;
+
+namespace Marrowvane.Tools.Soak;
+
+/// <summary>
+/// The real game without a window: a memory folder, a quiet log, a clock that follows the ticks, and
+/// presses made with the pointer where a control is drawn, through the game's own hit-testing.
+/// </summary>
+public sealed class HeadlessGame
+{
+    public static readonly Vector2 Screen = new(1280, 720);
+
+    private static readonly Vector2 OffScreen = new(-1, -1);
+
+    private readonly InputFrame input = new();
+
+    public HeadlessGame(MemoryFolder folder, int seed, PlayClock clock)
+    {
+        Folder = folder;
+        Clock = clock;
+        Game = MarrowvaneGame.Create(new GameServices
+        {
+            ScreenSize = Screen,
+            Log = Log,
+            DataFolder = folder,
+            Draws = new Draws(seed),
+            Culture = CultureInfo.GetCultureInfo("en-GB"),
+            Clock = clock,
+        });
+    }
+
+    public MarrowvaneGame Game { get; }
+
+    public MemoryFolder Folder { get; }
+
+    public PlayClock Clock { get; }
+
+    public QuietLog Log { get; } = new();
+
+    public int Balance => Game.Balance.scoreValue;
+
+    /// <summary>Writes a balance into the folder as the game itself saves it, for the next game to load.</summary>
+    public static void StoreBalance(MemoryFolder folder, int balance) =>
+        new SaveSystem(folder, new QuietLog()).Write(SaveSlot.Balance, balance);
+
+    /// <summary>Called after every tick, for a watcher that checks each one.</summary>
+    public Action? AfterStep { get; set; }
+
+    /// <summary>One tick with whatever input is pending.</summary>
+    public void Step()
+    {
+        Game.Loop.Step(input);
+        input.ClearEdges();
+        Clock.Ticks++;
+        AfterStep?.Invoke();
+    }
+
+    /// <summary>
+    /// Puts the pointer down on <paramref name="at"/> in this tick and lets go in the next. When the
+    /// release will fire a button, <paramref name="firing"/> hears of it just before, so that a watcher
+    /// knows what was asked before the tick in which it is served.
+    /// </summary>
+    public Button? Press(Vector2 at, Action<Button>? firing = null)
+    {
+        var pointer = Game.Tree.Pointer;
+        Game.Tree.Layout.Build();
+        var pressed = pointer.ButtonAt(at);
+        input.Pointer = at;
+        input.PointerEdges.Add(true);
+        Step();
+        Game.Tree.Layout.Build();
+        var fires = pressed is not null && ReferenceEquals(pointer.ButtonAt(at), pressed);
+        if (fires)
+        {
+            firing?.Invoke(pressed!);
+        }
+
+        input.PointerEdges.Add(false);
+        Step();
+
+        // Keep the pointer off the screen between presses, so that no tick lays out the scene for hovering.
+        input.Pointer = OffScreen;
+        return fires ? pressed : null;
+    }
+
+    public void Send(AppEvent appEvent)
+    {
+        input.Events.Add(appEvent);
+        Step();
+    }
+
+    /// <summary>The controls a player could press now: drawn, live, and not covered by anything that catches the pointer.</summary>
+    public List<Control> Pressables()
+    {
+        var tree = Game.Tree;
+        tree.Layout.Build();
+        var found = new List<Control>();
+        foreach (var item in tree.Layout.Items)
+        {
+            if (item.Drawable.Owner.Get<Button>() is not { } button || !item.IsOnScreen(Screen))
+            {
+                continue;
+            }
+
+            var at = VisibleCentre(item);
+            if (ReferenceEquals(tree.Pointer.ButtonAt(at), button) && !found.Exists(c => ReferenceEquals(c.Button, button)))
+            {
+                found.Add(new Control(button.Owner.Name, at, button));
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The centre of the part of an item that its clip leaves on the screen.</summary>
+    private static Vector2 VisibleCentre(DrawItem item)
+    {
+        var half = item.Size / 2;
+        var left = MathF.Max(item.Center.X - half.X, MathF.Max(item.Clip.X, 0));
+        var right = MathF.Min(item.Center.X + half.X, MathF.Min(item.Clip.Z, Screen.X - 1));
+        var top = MathF.Max(item.Center.Y - half.Y, MathF.Max(item.Clip.Y, 0));
+        var bottom = MathF.Min(item.Center.Y + half.Y, MathF.Min(item.Clip.W, Screen.Y - 1));
+        return new Vector2((left + right) / 2, (top + bottom) / 2);
+    }
+}
+
+/// <summary>A control on the screen: its object's name, where to press it, and the button itself.</summary>
+public sealed record Control(string Name, Vector2 At, Button Button);

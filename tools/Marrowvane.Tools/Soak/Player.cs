@@ -1,0 +1,198 @@
+using Marrowvane.Platform.Input;
+
+namespace Marrowvane.Tools.Soak;
+
+/// <summary>
+/// A seeded, impatient player. Most of the time it presses whatever is drawn and pressable, at any
+/// tick, in bursts of frantic, busy or calm play; now and then it loses focus or pauses the
+/// application. Every few minutes it sets out to get a spin, as a player who wants one would: spin
+/// if it can, lower the stake if the coins do not cover it, and otherwise press what is there.
+/// </summary>
+public sealed class Player(Random draws)
+{
+    private const int Remembered = 24;
+
+    /// <summary>Presses are weighed by how much a player reaches for each control; others weigh 1.</summary>
+    private static readonly Dictionary<string, double> Weights = new(StringComparer.Ordinal)
+    {
+        ["Button01"] = 4,
+        ["Button02"] = 1.5,
+        ["Button08"] = 1.5,
+        ["Button10"] = 1.5,
+        ["PauseButton"] = 0.5,
+    };
+
+    private readonly Queue<string> presses = new();
+    private long phaseEnds;
+    private int pressEvery = 60;
+    private long nextRecovery = 4 * 3600;
+    private long nextEvent = 6 * 3600;
+    private long nextRecoveryStep;
+
+    /// <summary>The last presses, oldest first, as "tick name".</summary>
+    public IEnumerable<string> LastPresses => presses;
+
+    /// <summary>Whether the player may quit now; not while it is trying to reach a spin.</summary>
+    public bool CanLeave(Referee referee) => !referee.Recovering;
+
+    /// <summary>Adds something the player did besides pressing to its recent history.</summary>
+    public void Note(PlayClock clock, string what) => Remember(clock, what);
+
+    /// <summary>Plays the current tick: a press (two ticks), an application event (one tick) or nothing (one tick).</summary>
+    public void Play(HeadlessGame game, Referee referee, long gameTicks)
+    {
+        var tick = referee.Tick;
+
+        // Nobody presses in the first moments after the window opens.
+        if (gameTicks < 3)
+        {
+            game.Step();
+            return;
+        }
+
+        if (!referee.Recovering && tick >= nextRecovery)
+        {
+            referee.BeginRecovery();
+            nextRecovery = tick + Minutes(3 + (draws.NextDouble() * 6));
+        }
+
+        if (tick >= nextEvent)
+        {
+            nextEvent = tick + Minutes(2 + (draws.NextDouble() * 10));
+            SendEvent(game);
+            return;
+        }
+
+        if (referee.Recovering)
+        {
+            if (tick >= nextRecoveryStep)
+            {
+                nextRecoveryStep = tick + draws.Next(20, 50);
+                Recover(game, referee);
+                return;
+            }
+
+            game.Step();
+            return;
+        }
+
+        if (tick >= phaseEnds)
+        {
+            phaseEnds = tick + Minutes(0.5 + (draws.NextDouble() * 2.5));
+            pressEvery = draws.Next(3) switch
+            {
+                0 => draws.Next(3, 15),
+                1 => draws.Next(20, 90),
+                _ => draws.Next(200, 900),
+            };
+        }
+
+        if (draws.Next(pressEvery) == 0)
+        {
+            PressAny(game, referee);
+            return;
+        }
+
+        game.Step();
+    }
+
+    private static long Minutes(double minutes) => (long)(minutes * 3600);
+
+    private void SendEvent(HeadlessGame game)
+    {
+        var (away, back) = draws.Next(2) == 0 ? (AppEvent.FocusLost, AppEvent.FocusGained) : (AppEvent.Paused, AppEvent.Resumed);
+        Remember(game, away.ToString());
+        game.Send(away);
+        for (var i = draws.Next(1, 120); i > 0; i--)
+        {
+            game.Step();
+        }
+
+        Remember(game, back.ToString());
+        game.Send(back);
+    }
+
+    private void PressAny(HeadlessGame game, Referee referee)
+    {
+        var controls = game.Pressables();
+        if (controls.Count == 0)
+        {
+            game.Step();
+            return;
+        }
+
+        var total = controls.Sum(c => Weight(c.Name));
+        var pick = draws.NextDouble() * total;
+        foreach (var control in controls)
+        {
+            pick -= Weight(control.Name);
+            if (pick <= 0)
+            {
+                Press(game, referee, control);
+                return;
+            }
+        }
+
+        Press(game, referee, controls[^1]);
+    }
+
+    /// <summary>One step towards a spin, as a player who wants one would take it.</summary>
+    private void Recover(HeadlessGame game, Referee referee)
+    {
+        var controls = game.Pressables();
+        var stake = game.Game.State.Stake;
+        string? wanted = null;
+        if (draws.NextDouble() < 0.75)
+        {
+            if (stake.betScreenOpen)
+            {
+                wanted = stake.betPerLineTemp > 1 && stake.TotalTemp > game.Balance ? "Button03"
+                    : stake.TotalTemp > game.Balance && stake.linesActiveTemp > 1 ? "Button05"
+                    : "Button10";
+            }
+            else
+            {
+                wanted = game.Balance >= stake.Total ? "Button01" : "Button08";
+            }
+        }
+
+        var control = controls.Find(c => c.Name == wanted);
+        if (control is null && controls.Count > 0)
+        {
+            control = controls[draws.Next(controls.Count)];
+        }
+
+        if (control is null)
+        {
+            game.Step();
+            return;
+        }
+
+        Press(game, referee, control);
+    }
+
+    private void Press(HeadlessGame game, Referee referee, Control control)
+    {
+        Remember(game, control.Name);
+        game.Press(control.At, fired =>
+        {
+            // What the control means is what the screen says as the click lands.
+            var autoSaidStop = game.Game.Tree.Find("textStop")?.ActiveInHierarchy ?? false;
+            referee.Pressed(fired.Owner.Name, autoSaidStop, game.Game.State.Stake.betScreenOpen);
+        });
+    }
+
+    private static double Weight(string name) => Weights.GetValueOrDefault(name, 1);
+
+    private void Remember(HeadlessGame game, string what) => Remember(game.Clock, what);
+
+    private void Remember(PlayClock clock, string what)
+    {
+        if (presses.Count == Remembered)
+        {
+            presses.Dequeue();
+        }
+
+        presses.Enqueue($"{clock.Ticks} {what}");
+    }
+}

@@ -1,0 +1,412 @@
+using System.Globalization;
+using Marrowvane.Scene;
+
+namespace Marrowvane.Tools.Soak;
+
+/// <summary>
+/// Watches one player's games tick by tick and keeps its own books of what the balance and the free
+/// spins must be: stakes charged at the pulls the player asked for, prizes worked out from the symbols
+/// on the screen, free spins granted by the characters there. The first thing that disagrees is the
+/// violation.
+/// </summary>
+public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastPresses)
+{
+    private readonly List<Finding> findings = [];
+
+    private HeadlessGame? game;
+    private long ledger;
+    private long stakes;
+    private long prizes;
+    private long credits;
+    private long opening;
+    private int owed;
+    private bool wasStopped;
+    private int pullBet;
+    private int pullLines;
+    private Stop? pending;
+    private Stop? undecided;
+    private int expectedOnLoad;
+    private long gameTicks;
+    private string lastShown = "";
+    private long spinsAtBegin;
+
+    /// <summary>The player pressed the spin control since the last pull.</summary>
+    private bool spinAsked;
+
+    /// <summary>The player switched auto-play on and has not asked for it to stop since.</summary>
+    private bool autoWanted;
+
+    private long recoverySince = -1;
+    private bool pulledSinceRecovery;
+
+    /// <summary>Every violation so far, oldest first.</summary>
+    public IReadOnlyList<Finding> Findings => findings;
+
+    /// <summary>The last violation left the game in a state that only a new game clears: stuck, overgrown or broken.</summary>
+    public bool NeedsRestart { get; private set; }
+
+    public long Tick { get; private set; }
+
+    /// <summary>Ticks since the current game started.</summary>
+    public long GameTicks => gameTicks;
+
+    public long Spins { get; private set; }
+
+    public long BonusRounds { get; private set; }
+
+    public long Recoveries { get; private set; }
+
+    public long Broke { get; private set; }
+
+    public int MostRoutines { get; private set; }
+
+    public int MostObjects { get; private set; }
+
+    /// <summary>The slowest way back to a spin, in ticks.</summary>
+    public long LongestRecovery { get; private set; }
+
+    public bool Recovering => recoverySince >= 0;
+
+    /// <summary>The player has a spin press waiting or wants auto-play: a paid spin may start.</summary>
+    public bool PlayerAsked => spinAsked || autoWanted;
+
+    private MarrowvaneGame Game => game!.Game;
+
+    /// <summary>A new game on the folder; it must come up with <paramref name="balanceOnLoad"/> coins.</summary>
+    public void Begin(HeadlessGame next, int balanceOnLoad)
+    {
+        game = next;
+        expectedOnLoad = balanceOnLoad;
+        gameTicks = 0;
+
+        // The reels come to rest on their start places in the first tick; that is no spin and pays nothing.
+        wasStopped = false;
+        spinsAtBegin = Spins;
+        pending = null;
+        undecided = null;
+        owed = 0;
+        spinAsked = false;
+        autoWanted = false;
+        pullBet = Game.State.Stake.betPerLine;
+        pullLines = Game.State.Stake.linesActive;
+        next.Log.TakeCredits();
+        NeedsRestart = false;
+        recoverySince = -1;
+    }
+
+    /// <summary>What the player pressed, with what the auto-play control said and whether the bet screen was open before.</summary>
+    public void Pressed(string name, bool autoSaidStop, bool betScreenWasOpen)
+    {
+        switch (name)
+        {
+            case "Button01":
+                spinAsked = true;
+                break;
+            case "Button02":
+                autoWanted = !autoSaidStop;
+                break;
+            case "Button08" when !betScreenWasOpen:
+                // Opening the bet screen stops auto-play.
+                autoWanted = false;
+                break;
+        }
+    }
+
+    /// <summary>The player sets out to reach a spin with the controls on the screen.</summary>
+    public void BeginRecovery()
+    {
+        recoverySince = Tick;
+        pulledSinceRecovery = false;
+    }
+
+    /// <summary>Checks the tick just played.</summary>
+    public void AfterTick()
+    {
+        Tick++;
+        gameTicks++;
+        if (NeedsRestart || game is null)
+        {
+            return;
+        }
+
+        var tree = Game.Tree;
+        if (tree.Faults > 0)
+        {
+            Fail("threw", $"the game threw: {tree.LastFault?.GetType().Name}: {tree.LastFault?.Message}", restart: true);
+            return;
+        }
+
+        if (gameTicks == 1)
+        {
+            if (game.Balance != expectedOnLoad)
+            {
+                Fail("reload", $"the game came up with {game.Balance} coins; {expectedOnLoad} were saved");
+            }
+
+            ledger = opening = game.Balance;
+            stakes = prizes = credits = 0;
+        }
+
+        var credited = game.Log.TakeCredits();
+        if (credited != 0)
+        {
+            credits += credited;
+            ledger = Math.Min(int.MaxValue, ledger + credited);
+        }
+
+        if (pending is { } stop && gameTicks > stop.Tick)
+        {
+            // The stop was judged in the tick after the reels came to rest; behind the style screen it pays nothing.
+            pending = null;
+            if (stop.MayBeDropped || Game.State.Clock.speedTime)
+            {
+                undecided = stop;
+            }
+            else
+            {
+                Apply(stop);
+            }
+        }
+
+        var stopped = Game.State.Reels.AllStopped;
+        if (stopped != wasStopped)
+        {
+            wasStopped = stopped;
+            if (!stopped)
+            {
+                OnPull();
+            }
+            else if (Spins > spinsAtBegin)
+            {
+                OnStop();
+            }
+
+            if (NeedsRestart)
+            {
+                return;
+            }
+        }
+
+        if (pending is null && Idle())
+        {
+            CheckIdle();
+        }
+
+        if (Tick % 600 == 0)
+        {
+            CheckBounds();
+        }
+
+        if (Recovering)
+        {
+            CheckRecovery();
+        }
+    }
+
+    /// <summary>Before a quit: what the next game must load.</summary>
+    public int BalanceToReload() => game!.Balance > 0 ? game.Balance : Marrowvane.State.Balance.Start;
+
+    public string Books() => string.Create(CultureInfo.InvariantCulture,
+        $"opening {opening} + credits {credits} - stakes {stakes} + prizes {prizes} = {ledger}; free spins owed {owed}; last stop {lastShown} at {pullBet} x {pullLines} lines");
+
+    private void OnPull()
+    {
+        ResolveUndecided();
+        if (pending is { } unjudged)
+        {
+            pending = null;
+            undecided = unjudged with { MayBeDropped = true };
+            ResolveUndecided();
+        }
+
+        var stake = Game.State.Stake;
+        Spins++;
+        pulledSinceRecovery |= Recovering;
+        if (owed > 0)
+        {
+            owed--;
+        }
+        else
+        {
+            if (!spinAsked && !autoWanted)
+            {
+                Fail("unasked", $"a paid spin of {stake.Total} coins started that the player had not asked for");
+            }
+
+            ledger -= stake.Total;
+            stakes += stake.Total;
+        }
+
+        spinAsked = false;
+        pullBet = stake.betPerLine;
+        pullLines = stake.linesActive;
+    }
+
+    private void OnStop()
+    {
+        var shown = ScreenReading.Read(Game.Tree, out var problem);
+        if (shown is null)
+        {
+            Fail("screen", "the reels are at rest but " + problem, restart: true);
+            return;
+        }
+
+        lastShown = ScreenReading.Describe(shown);
+        var read = ReelsRead();
+        if (read != lastShown)
+        {
+            // What is judged must be what the player sees, also where a strip wraps.
+            Fail("window", $"the screen shows {lastShown} but the reels read {read}");
+        }
+
+        pending = new Stop(gameTicks, PayRules.Prize(shown, pullLines, pullBet), PayRules.FreeSpins(shown), Game.State.Clock.speedTime);
+        if (Recovering && pulledSinceRecovery)
+        {
+            LongestRecovery = Math.Max(LongestRecovery, Tick - recoverySince);
+            recoverySince = -1;
+            Recoveries++;
+        }
+    }
+
+    private string ReelsRead()
+    {
+        var window = Game.State.Reels;
+        var read = new int[ScreenReading.Rows, ScreenReading.Reels];
+        foreach (var cell in Marrowvane.State.Cell.All)
+        {
+            read[cell.Row, cell.Reel] = window[cell].Id;
+        }
+
+        return ScreenReading.Describe(read);
+    }
+
+    private void Apply(Stop stop)
+    {
+        ledger = Math.Min(int.MaxValue, ledger + stop.Prize);
+        prizes += stop.Prize;
+        if (stop.FreeSpins > 0 && owed == 0)
+        {
+            BonusRounds++;
+        }
+
+        owed += stop.FreeSpins;
+    }
+
+    /// <summary>A stop that may have been dropped under the style screen counts as paid if the balance says so.</summary>
+    private void ResolveUndecided()
+    {
+        if (undecided is not { } stop)
+        {
+            return;
+        }
+
+        undecided = null;
+        var paid = stop.Prize > 0
+            ? game!.Balance == Math.Min(int.MaxValue, ledger + stop.Prize)
+            : stop.FreeSpins > 0 && Game.State.Bonus.BonusCounterCumulative >= owed + stop.FreeSpins;
+        if (paid)
+        {
+            Apply(stop);
+        }
+    }
+
+    /// <summary>The round is over: reels at rest, every gate open, nothing presented.</summary>
+    private bool Idle()
+    {
+        var gates = Game.State.Gates;
+        return Game.State.Reels.AllStopped && gates.canSpinMajor && gates.canSpin && gates.canSpin19Oct
+            && !gates.ArtBossActive && !gates.gameRoundOn;
+    }
+
+    private void CheckIdle()
+    {
+        ResolveUndecided();
+        if (game!.Balance != ledger)
+        {
+            Fail("balance", $"the machine is idle with {game.Balance} coins; the books say {Books()}");
+
+            // Take the game's figure and go on, so that one fault does not hide the next.
+            ledger = game.Balance;
+            return;
+        }
+
+        var due = Game.State.Bonus.BonusCounterCumulative;
+        if (due != owed)
+        {
+            Fail("free-spins", $"the machine is idle with {due} free spins due, but {owed} were granted and not yet played");
+            owed = due;
+        }
+    }
+
+    private void CheckBounds()
+    {
+        var routines = Game.Tree.Routines.Count;
+        var objects = Game.Tree.ObjectCount;
+        MostRoutines = Math.Max(MostRoutines, routines);
+        MostObjects = Math.Max(MostObjects, objects);
+        if (routines > limits.Routines)
+        {
+            Fail("routines", $"{routines} routines are running, more than {limits.Routines}", restart: true);
+        }
+        else if (objects > limits.Objects)
+        {
+            Fail("objects", $"the scene holds {objects} objects, more than {limits.Objects}", restart: true);
+        }
+    }
+
+    private void CheckRecovery()
+    {
+        var broke = game!.Balance < 1 && owed == 0 && Game.State.Bonus.BonusCounterCumulative == 0;
+        if (broke)
+        {
+            // Without a coin the player cannot stake even one line; that is no fault of the controls.
+            recoverySince = -1;
+            Broke++;
+            return;
+        }
+
+        if (Tick - recoverySince > limits.RecoveryTicks)
+        {
+            Fail("stuck", string.Create(CultureInfo.InvariantCulture,
+                $"no spin within {limits.RecoveryTicks / 3600.0:0.#} minutes of play of trying with the controls on the screen ({Situation()})"), restart: true);
+        }
+    }
+
+    private string Situation()
+    {
+        var s = Game.State;
+        var g = s.Gates;
+        var controls = string.Join(' ', game!.Pressables().Select(c => c.Name));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"balance {game.Balance}, stake {s.Stake.Total}, free spins due {s.Bonus.BonusCounterCumulative}, paused {s.Clock.gamePaused}, "
+            + $"reels at rest {s.Reels.AllStopped}, major {g.canSpinMajor}, canSpin {g.canSpin}, 19Oct {g.canSpin19Oct}, art {g.ArtBossActive}, "
+            + $"round {g.gameRoundOn}, bet screen {s.Stake.betScreenOpen}; pressable: {controls}");
+    }
+
+    private void Fail(string kind, string what, bool restart = false)
+    {
+        findings.Add(new Finding(kind, Tick, what, lastPresses()));
+        NeedsRestart |= restart;
+    }
+
+    /// <summary>A stop as the screen showed it, waiting to be judged.</summary>
+    private readonly record struct Stop(long Tick, long Prize, int FreeSpins, bool MayBeDropped);
+}
+
+/// <summary>One violation: its kind, the tick of the episode it came in, what was wrong and the presses before it.</summary>
+public sealed record Finding(string Kind, long Tick, string What, IReadOnlyList<string> LastPresses);
+
+/// <summary>How far the soak lets the game go before it calls a fault.</summary>
+/// <param name="Routines">Routines running at once.</param>
+/// <param name="Objects">Objects in the scene.</param>
+/// <param name="RecoveryTicks">Ticks within which a player who tries must get a spin.</param>
+public sealed record SoakLimits(int Routines, int Objects, long RecoveryTicks)
+{
+    /// <summary>
+    /// The scene stands at about 5,500 objects, every style's included, and coin showers add a few
+    /// hundred; a player who keeps pressing the spin control while the reels are busy starts a repeat
+    /// of it each time, each with its waits, so routines run to a few hundred but fall back. Anything
+    /// far beyond is a leak. Ten minutes is many rounds of the longest presentation.
+    /// </summary>
+    public static SoakLimits Default { get; } = new(Routines: 3_000, Objects: 8_000, RecoveryTicks: 10 * 3600);
+}
