@@ -13,7 +13,7 @@ internal sealed class TestGame
 {
     private readonly InputFrame input = new();
 
-    private TestGame(MemoryFolder folder, CultureInfo culture, int seed)
+    private TestGame(MemoryFolder folder, CultureInfo culture, int seed, TimeProvider clock)
     {
         Folder = folder;
         Culture = culture;
@@ -25,7 +25,9 @@ internal sealed class TestGame
             DataFolder = folder,
             Draws = new Draws(seed),
             Culture = culture,
+            Clock = clock,
         });
+        Clock = clock;
     }
 
     public MarrowvaneGame Game { get; }
@@ -38,11 +40,14 @@ internal sealed class TestGame
 
     public int Seed { get; }
 
+    /// <summary>The wall clock the game reads; a test clock lets a test move it.</summary>
+    public TimeProvider Clock { get; }
+
     public int Balance => Game.Balance.scoreValue;
 
-    public static TestGame Started(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1)
+    public static TestGame Started(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1, TimeProvider? clock = null)
     {
-        var game = new TestGame(folder ?? new MemoryFolder(), culture ?? CultureInfo.GetCultureInfo("en-GB"), seed);
+        var game = new TestGame(folder ?? new MemoryFolder(), culture ?? CultureInfo.GetCultureInfo("en-GB"), seed, clock ?? TimeProvider.System);
         return game.Run(2);
     }
 
@@ -91,7 +96,7 @@ internal sealed class TestGame
     public TestGame Restart()
     {
         Send(AppEvent.Quit);
-        return Started(Folder, Culture, Seed + 1);
+        return Started(Folder, Culture, Seed + 1, Clock);
     }
 
     public string Text(string name) => Game.Tree.Require(name).Require<Label>().Text;

@@ -7,6 +7,8 @@ using Marrowvane.Presentation;
 using Marrowvane.Reels;
 using Marrowvane.Results;
 using Marrowvane.Save;
+using Marrowvane.Screens;
+using Marrowvane.Services;
 using Marrowvane.State;
 
 namespace Marrowvane.Scene;
@@ -84,6 +86,16 @@ public sealed class MarrowvaneGame
             Rows[reel] = Play.Reels[reel].Add(new Row(reel, strip, Play.Strips[reel], shared, reel == 0 ? book : null));
             Rows[reel].UseStrip(strip, Tuning.StartArt);
         }
+
+        // The free-coins gifts, their reminders and the rating prompt, with the desktop services behind them.
+        RewardTimer = new RewardTimer(services.Clock, services.DataFolder, log);
+        Notifications = new DesktopNotifications(services.Clock, services.DataFolder, log);
+        var reminders = new DailyReminders(Store, Notifications, services.Clock, log);
+        var giftLinks = new GiftLinks(RewardTimer, Notifications, Notifications, reminders, State.Balance, panel.betScreenWarning, panel.betScreenWarningText1of2, panel.betScreenWarningText2of2);
+        Gifts = GiftScene.Build(kit, giftLinks);
+        Toast = ServiceScene.Toast(kit, Notifications);
+        Rating = ServiceScene.Rating(kit, Store);
+        Rating.CountLaunch();
     }
 
     public GameServices Services { get; }
@@ -107,6 +119,17 @@ public sealed class MarrowvaneGame
 
     /// <summary>The five reels, reel 1 first.</summary>
     public Row[] Rows { get; }
+
+    public RewardTimer RewardTimer { get; }
+
+    public DesktopNotifications Notifications { get; }
+
+    /// <summary>The 1,000,000 gift, then the 500,000 gift.</summary>
+    public TimerButtonScript[] Gifts { get; }
+
+    public ToastView Toast { get; }
+
+    public RatingPrompt Rating { get; }
 
     public static MarrowvaneGame Create(GameServices services) => new(services);
 
