@@ -96,6 +96,10 @@ public sealed class MarrowvaneGame
         Toast = ServiceScene.Toast(kit, Notifications);
         Rating = ServiceScene.Rating(kit, Store);
         Rating.CountLaunch();
+        Prizes = PrizesScene.Build(kit, State, Play, culture, log, Gifts[0].InitManual, speed);
+        var tints = new StyleTints([.. PlayTints.Select(Platform.Drawing.Color.Hex)]);
+        var backdrop = Tree.Require("ReelBackdrop");
+        backdrop.Add(new SpawnAdjust2(State.Style, State.Tints, tints, backdrop.Require<Platform.Drawing.SpriteRenderer>()));
     }
 
     public GameServices Services { get; }
@@ -130,6 +134,16 @@ public sealed class MarrowvaneGame
     public ToastView Toast { get; }
 
     public RatingPrompt Rating { get; }
+
+    /// <summary>The prizes, pay-table and options pages.</summary>
+    public PrizesScene Prizes { get; }
+
+    /// <summary>Each theme's tint of the reels' backdrop, in theme order: its palette's tint.</summary>
+    private static readonly string[] PlayTints =
+    [
+        "#fff2e0", "#f0f8ff", "#f4fff0", "#fff0f6", "#fff6e4", "#fff4e8", "#fff0dc", "#fff0f4", "#eefbff", "#fff2e0",
+        "#eef4ff", "#f2f0ff", "#fff2e0", "#f4ffe8", "#f2ffe8", "#fff0f2", "#fff4ec", "#fffbe8", "#eefaf6", "#fff1e4",
+    ];
 
     public static MarrowvaneGame Create(GameServices services) => new(services);
 
