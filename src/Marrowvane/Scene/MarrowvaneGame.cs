@@ -100,6 +100,11 @@ public sealed class MarrowvaneGame
         var tints = new StyleTints([.. PlayTints.Select(Platform.Drawing.Color.Hex)]);
         var backdrop = Tree.Require("ReelBackdrop");
         backdrop.Add(new SpawnAdjust2(State.Style, State.Tints, tints, backdrop.Require<Platform.Drawing.SpriteRenderer>()));
+        foreach (var coin in Play.View.LineCoins)
+        {
+            // Coins of a win shower take the tint of the style in play and slide quickly into view.
+            coin.Add(new SpawnAdjust(State.Style, State.Tints, tints));
+        }
     }
 
     public GameServices Services { get; }
