@@ -25,10 +25,10 @@ internal static class GiftScene
         freeCoinsFlashing.RaycastTarget = false;
         freeCoinsFlashing.Color = Glow;
         freeCoinsFlashing.Owner.Add(new Blink(freeCoinsFlashing));
-        var collectFreeTextFlash = kit.Image("collectFreeTextFlash", first, Art.Badge, 94, 22, 34, 34, order: 3);
+        var collectFreeTextFlash = kit.Image("collectFreeTextFlash", first, Art.Badge, 82, 14, 30, 30, order: 3);
         collectFreeTextFlash.RaycastTarget = false;
         collectFreeTextFlash.Color = Color.Hex("#ff5a5f");
-        kit.Label("collectFreeTextFlashText", collectFreeTextFlash.Owner, "1M", 0, 1, 28, 20, 15, order: 4);
+        kit.Label("collectFreeTextFlashText", collectFreeTextFlash.Owner, "1M", 0, 1, 24, 18, 13, order: 4);
 
         var plate = tree.Require("collectFreeTimerPlate");
         var plateImage = plate.Require<Image>();

@@ -154,8 +154,8 @@ public sealed class PrizesScene
         string[] names = ["ColorText09", "ColorText08", "ColorText0607", "ColorText0405", "ColorText010203"];
         for (var c = 0; c < Cards.Length; c++)
         {
-            var x = (c - 2) * 180f;
-            Plate($"PrizeCard{c + 1}", page, x, 136, 170, 184, 11);
+            var x = (c - 2) * 172f;
+            Plate($"PrizeCard{c + 1}", page, x, 136, 164, 184, 11);
             for (var j = 0; j < Cards[c].Length; j++)
             {
                 slots[Cards[c][j]] = new Vector2(x + ((j - ((Cards[c].Length - 1) / 2f)) * PictureSize(Cards[c].Length)), 184);
@@ -164,9 +164,9 @@ public sealed class PrizesScene
             texts[c] = kit.Label(names[c], page, "", x, 102, 150, 84, 19, order: 13);
         }
 
-        Plate("PrizeCardBonus", page, 0, -20, 900, 100, 11);
-        slots[Symbol.Count] = new Vector2(-400, -20);
-        var caption10 = kit.Label("ColorText10", page, "", 40, -20, 780, 80, 18, order: 13);
+        Plate("PrizeCardBonus", page, 0, -20, 850, 100, 11);
+        slots[Symbol.Count] = new Vector2(-372, -20);
+        var caption10 = kit.Label("ColorText10", page, "", 44, -20, 730, 80, 18, order: 13);
 
         var detectors = new SceneObject[PayTableTheme.All.Count];
         for (var row = 0; row < PayTableTheme.All.Count; row++)
@@ -195,9 +195,9 @@ public sealed class PrizesScene
         for (var line = 0; line < PayLine.Count; line++)
         {
             var number = PayLine.Number(line);
-            var x = (line - 4.5f) * 88;
-            kit.Image("PrizeLineBack" + number, page, new Sprite("ui/reel-backdrop.svg"), x, -145, 80, 48, order: 11).Color = Color.Hex("#fdf3dc");
-            kit.Image("PrizeLine" + number, page, new Sprite($"ui/lines/line-{number}.svg"), x, -145, 80, 48, order: 12).RaycastTarget = false;
+            var x = (line - 4.5f) * 84;
+            kit.Image("PrizeLineBack" + number, page, new Sprite("ui/reel-backdrop.svg"), x, -145, 76, 46, order: 11).Color = Color.Hex("#fdf3dc");
+            kit.Image("PrizeLine" + number, page, new Sprite($"ui/lines/line-{number}.svg"), x, -145, 76, 46, order: 12).RaycastTarget = false;
             kit.Label("PrizeLineNumber" + number, page, (line + 1).ToString(CultureInfo.InvariantCulture), x, -185, 40, 24, 17, order: 12);
         }
 
@@ -233,7 +233,7 @@ public sealed class PrizesScene
         for (var c = 0; c <= Cards.Length; c++)
         {
             var (x, y) = CardPlace(c);
-            Plate($"{page.Name}Card{c + 1}", page, x, y, 286, 180, 3);
+            Plate($"{page.Name}Card{c + 1}", page, x, y, 276, 180, 3);
             var text = c < Cards.Length ? Multipliers(new Symbol(Cards[c][0])) : "Bonus round:\n3, 4 or 5 anywhere";
             kit.Label($"{page.Name}Text{c + 1}", page, text, x, y - 44, 260, 50, 19, order: 4);
         }
@@ -282,7 +282,7 @@ public sealed class PrizesScene
     /// <summary>The width given to each picture of a main-page card of so many symbols.</summary>
     private static float PictureSize(int count) => count == 3 ? 52 : 70;
 
-    private static (float X, float Y) CardPlace(int card) => ((card % 3 - 1) * 300f, card < 3 ? 98f : -92f);
+    private static (float X, float Y) CardPlace(int card) => ((card % 3 - 1) * 284f, card < 3 ? 98f : -92f);
 
     private static string Multipliers(Symbol symbol)
     {
