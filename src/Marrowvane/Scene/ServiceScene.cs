@@ -10,10 +10,11 @@ internal static class ServiceScene
     {
         var screen = kit.Tree.ScreenSize;
         var canvas = kit.Canvas("ToastCanvas", screen.X / 2, screen.Y / 2, sortOrder: 90);
-        var plate = kit.Image("Toast", canvas, Art.Panel, 0, 250, 560, 110, order: 0);
-        var title = kit.Label("ToastTitle", plate.Owner, "", 0, 20, 500, 34, 26, order: 1);
+        // Along the bottom edge, where it hides no control of the play screen or the full screens.
+        var plate = kit.Image("Toast", canvas, Art.Panel, 0, -305, 600, 88, order: 0);
+        var title = kit.Label("ToastTitle", plate.Owner, "", 0, 16, 540, 30, 24, order: 1);
         title.Color = Color.Hex("#ffe07a");
-        var text = kit.Label("ToastText", plate.Owner, "", 0, -18, 500, 28, 18, order: 1);
+        var text = kit.Label("ToastText", plate.Owner, "", 0, -16, 540, 26, 17, order: 1);
         var view = canvas.Add(new ToastView(notifications, plate.Owner, title, text));
         plate.Owner.Add(new Button()).OnClick(view.Close);
         plate.Owner.SetActive(false);

@@ -17,7 +17,7 @@ public sealed class RatingPrompt(IntStore store, SceneObject screen, Label messa
     public const string ShownKey = "ratingShown";
     public const string StarsKey = "ratingStars";
 
-    public const string Question = "Enjoying Marrowvane? Tap a star to rate it.";
+    public const string Question = "Enjoying Marrowvane? Rate it from 1 to 5.";
     public const string NotNow = "Not now";
 
     public const string Thanks = "Thank you! Your answer stays on this computer.";
