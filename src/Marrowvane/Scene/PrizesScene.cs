@@ -203,7 +203,7 @@ public sealed class PrizesScene
 
         var betCaption = kit.Label("PrizesBetCaption", page, "", -180, BottomY, 480, 34, 22, order: 12);
         betCaption.Color = Gold;
-        TextButton("PrizesMore", page, Art.Button, "Pay tables", 330, BottomY, 210, 56, 12);
+        TextButton("PrizesMore", page, Art.Button, "Pay tables", 304, BottomY, 210, 56, 12);
         Array.Reverse(texts);
         return (detectors, texts, caption10, betCaption);
     }
@@ -274,8 +274,8 @@ public sealed class PrizesScene
     private void Navigation(SceneObject page, string prefix, string subtitle, string onward)
     {
         kit.Label(prefix + "Subtitle", page, subtitle, 0, 216, 700, 28, 20, order: 5).Color = Soft;
-        TextButton(prefix + "Back", page, Art.Button, "Back", -330, BottomY, 200, 56, 5);
-        TextButton(prefix + "Compare", page, Art.Button, onward, 320, BottomY, 230, 56, 5);
+        TextButton(prefix + "Back", page, Art.Button, "Back", -300, BottomY, 190, 56, 5);
+        TextButton(prefix + "Compare", page, Art.Button, onward, 292, BottomY, 230, 56, 5);
         TextButton(prefix + "Close", page, Close, "", 400, TitleY, 54, 54, 5);
     }
 
