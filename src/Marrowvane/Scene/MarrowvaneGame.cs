@@ -87,7 +87,8 @@ public sealed class MarrowvaneGame
             Rows[reel].UseStrip(strip, Tuning.StartArt);
         }
 
-        // The free-coins gifts, their reminders and the rating prompt, with the desktop services behind them.
+        // The screens around the machine: the free-coins gifts and their reminders, the rating prompt, the prizes and
+        // options pages and the style tints, with the desktop services behind them.
         RewardTimer = new RewardTimer(services.Clock, services.DataFolder, log);
         Notifications = new DesktopNotifications(services.Clock, services.DataFolder, log);
         var reminders = new DailyReminders(Store, Notifications, services.Clock, log);
@@ -97,14 +98,7 @@ public sealed class MarrowvaneGame
         Rating = ServiceScene.Rating(kit, Store);
         Rating.CountLaunch();
         Prizes = PrizesScene.Build(kit, State, Play, culture, log, Gifts[0].InitManual, speed);
-        var tints = new StyleTints([.. PlayTints.Select(Platform.Drawing.Color.Hex)]);
-        var backdrop = Tree.Require("ReelBackdrop");
-        backdrop.Add(new SpawnAdjust2(State.Style, State.Tints, tints, backdrop.Require<Platform.Drawing.SpriteRenderer>()));
-        foreach (var coin in Play.View.LineCoins)
-        {
-            // Coins of a win shower take the tint of the style in play and slide quickly into view.
-            coin.Add(new SpawnAdjust(State.Style, State.Tints, tints));
-        }
+        TintScene.Build(kit, State, Play);
     }
 
     public GameServices Services { get; }
@@ -142,13 +136,6 @@ public sealed class MarrowvaneGame
 
     /// <summary>The prizes, pay-table and options pages.</summary>
     public PrizesScene Prizes { get; }
-
-    /// <summary>Each theme's tint of the reels' backdrop, in theme order: its palette's tint.</summary>
-    private static readonly string[] PlayTints =
-    [
-        "#fff2e0", "#f0f8ff", "#f4fff0", "#fff0f6", "#fff6e4", "#fff4e8", "#fff0dc", "#fff0f4", "#eefbff", "#fff2e0",
-        "#eef4ff", "#f2f0ff", "#fff2e0", "#f4ffe8", "#f2ffe8", "#fff0f2", "#fff4ec", "#fffbe8", "#eefaf6", "#fff1e4",
-    ];
 
     public static MarrowvaneGame Create(GameServices services) => new(services);
 
