@@ -15,7 +15,7 @@ internal sealed class TestGame
 {
     private readonly InputFrame input = new();
 
-    private TestGame(MemoryFolder folder, CultureInfo culture, int seed, IAudioOutput? audio)
+    private TestGame(MemoryFolder folder, CultureInfo culture, int seed, IAudioOutput? audio, TimeProvider clock)
     {
         Folder = folder;
         Culture = culture;
@@ -28,7 +28,9 @@ internal sealed class TestGame
             Draws = new Draws(seed),
             Culture = culture,
             Audio = audio ?? new SilentAudio(ClipLengths),
+            Clock = clock,
         });
+        Clock = clock;
     }
 
     /// <summary>Clips as long as the real ones roughly are, so that titles don't change every second.</summary>
@@ -48,12 +50,15 @@ internal sealed class TestGame
 
     public int Seed { get; }
 
+    /// <summary>The wall clock the game reads; a test clock lets a test move it.</summary>
+    public TimeProvider Clock { get; }
+
     public int Balance => Game.Balance.scoreValue;
 
-    public static TestGame Started(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1, IAudioOutput? audio = null)
+    public static TestGame Started(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1, IAudioOutput? audio = null, TimeProvider? clock = null)
     {
         // The first tick evaluates the window the reels start on, as every stop is; play begins once that is over.
-        var game = new TestGame(folder ?? new MemoryFolder(), culture ?? CultureInfo.GetCultureInfo("en-GB"), seed, audio);
+        var game = new TestGame(folder ?? new MemoryFolder(), culture ?? CultureInfo.GetCultureInfo("en-GB"), seed, audio, clock ?? TimeProvider.System);
         return game.RunUntilIdle();
     }
 
@@ -106,7 +111,7 @@ internal sealed class TestGame
     public TestGame Restart()
     {
         Send(AppEvent.Quit);
-        return Started(Folder, Culture, Seed + 1);
+        return Started(Folder, Culture, Seed + 1, clock: Clock);
     }
 
     public string Text(string name) => Game.Tree.Require(name).Require<Label>().Text;

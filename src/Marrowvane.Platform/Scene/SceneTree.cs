@@ -335,7 +335,7 @@ public sealed class SceneTree
 
     private void WatchVisibility()
     {
-        if (visibilityWatchers.Count == 0)
+        if (!AnyUnseenWatcher())
         {
             return;
         }
@@ -358,6 +358,20 @@ public sealed class SceneTree
                 }
             }
         }
+    }
+
+    /// <summary>Whether a live watcher has yet to be seen; the layout is built for them only then.</summary>
+    private bool AnyUnseenWatcher()
+    {
+        for (var i = 0; i < visibilityWatchers.Count; i++)
+        {
+            if (visibilityWatchers[i].IsLive && !seen.Contains(visibilityWatchers[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void DestroyDoomed()

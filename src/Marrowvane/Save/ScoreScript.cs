@@ -81,7 +81,7 @@ public sealed class ScoreScript(Balance balance, SaveRequests requests, SaveSyst
     {
         // Every pack has always logged itself as the first one.
         Tree.Log.Debug("Consumable1() called, initial scoreValue = " + balance.scoreValue.ToString(CultureInfo.InvariantCulture));
-        balance.Credit(PackCoins[pack - 1]);
+        balance.Grant(PackCoins[pack - 1]);
         Tree.Log.Debug("Consumable1() called, final scoreValue = " + balance.scoreValue.ToString(CultureInfo.InvariantCulture));
         SavePlayer();
     }

@@ -52,16 +52,24 @@ public sealed class Kit(SceneTree tree)
     public Label Caption(SceneObject owner, string text, float width, float height, float fontSize, int order = 1) =>
         owner.Add(new Label { Text = text, Size = new Vector2(width, height), FontSize = fontSize, Color = LightText, DrawOrder = order });
 
+    /// <summary>Makes an object with a picture a button; like every button, it clicks when pressed.</summary>
+    public Button Clickable(SceneObject owner)
+    {
+        var button = owner.Add(new Button());
+        if (ClickSound is not null)
+        {
+            button.OnClick(ClickSound);
+        }
+
+        return button;
+    }
+
     /// <summary>A button with a picture and a caption; the caption lives on a child so that it can be switched apart.</summary>
     public Button Button(string name, SceneObject parent, Sprite sprite, string caption, float x, float y, float width, float height, Action? onClick = null)
     {
         var obj = Node(name, parent, x, y);
         obj.Add(new Image { Sprite = sprite, Size = new Vector2(width, height) });
-        var button = obj.Add(new Button());
-        if (ClickSound is not null)
-        {
-            button.OnClick(ClickSound);
-        }
+        var button = Clickable(obj);
 
         if (caption.Length > 0)
         {

@@ -7,6 +7,8 @@ using Marrowvane.Presentation;
 using Marrowvane.Reels;
 using Marrowvane.Results;
 using Marrowvane.Save;
+using Marrowvane.Screens;
+using Marrowvane.Services;
 using Marrowvane.State;
 using Marrowvane.Styles;
 
@@ -87,8 +89,21 @@ public sealed class MarrowvaneGame
 
         Rows = Row.AddFive(Play.Reels, Play.Strips, Tuning.Strips, Tuning.StartArt, shared, book);
         kit.Node("StyleStrips", null).Add(new StyleStrips(Rows, Tuning.Strips, State.Reels));
-        SetUp = controllerObject.Add(new StyleSetUp(State.Style, services.Draws.Play, []));
-        SetUp.Bind();
+
+        // The screens around the machine: the free-coins gifts and their reminders, the rating prompt, the prizes and
+        // options pages and the style tints, with the desktop services behind them.
+        RewardTimer = new RewardTimer(services.Clock, services.DataFolder, log);
+        Notifications = new DesktopNotifications(services.Clock, services.DataFolder, log);
+        var reminders = new DailyReminders(Store, Notifications, services.Clock, log);
+        var giftLinks = new GiftLinks(RewardTimer, Notifications, Notifications, reminders, State.Balance, panel.betScreenWarning, panel.betScreenWarningText1of2, panel.betScreenWarningText2of2);
+        Gifts = GiftScene.Build(kit, giftLinks);
+        Toast = ServiceScene.Toast(kit, Notifications);
+        Rating = ServiceScene.Rating(kit, Store);
+        Rating.CountLaunch();
+        Prizes = PrizesScene.Build(kit, State, Play, culture, log, Gifts[0].InitManual, speed, () => SetUp!.CopyBackground());
+        SetUp = controllerObject.Add(new StyleSetUp(State.Style, services.Draws.Play, [Prizes.Background]));
+        SetUp.ShowAtStart(Style.Numbered(1));
+        TintScene.Build(kit, State, Play);
     }
 
     public GameServices Services { get; }
@@ -117,6 +132,20 @@ public sealed class MarrowvaneGame
     public Row[] Rows { get; }
 
     public MusicScene Sound { get; }
+
+    public RewardTimer RewardTimer { get; }
+
+    public DesktopNotifications Notifications { get; }
+
+    /// <summary>The 1,000,000 gift, then the 500,000 gift.</summary>
+    public TimerButtonScript[] Gifts { get; }
+
+    public ToastView Toast { get; }
+
+    public RatingPrompt Rating { get; }
+
+    /// <summary>The prizes, pay-table and options pages.</summary>
+    public PrizesScene Prizes { get; }
 
     public static MarrowvaneGame Create(GameServices services) => new(services);
 

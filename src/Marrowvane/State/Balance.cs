@@ -14,6 +14,17 @@ public sealed class Balance
     /// <summary>The game is over for lack of coins; refuses spins while set.</summary>
     public bool GameOverCount { get; set; }
 
+    /// <summary>Coins given outside play since the start: coin packs, gifts, videos. The books of a long run check against it.</summary>
+    public long Granted { get; private set; }
+
+    /// <summary>Gives coins outside play, as a coin pack, a gift or a video does.</summary>
+    public void Grant(int coins)
+    {
+        var before = scoreValue;
+        Credit(coins);
+        Granted += scoreValue - before;
+    }
+
     /// <summary>Adds coins, stopping at <see cref="int.MaxValue"/> instead of turning negative.</summary>
     public void Credit(int coins) => scoreValue = (int)Math.Clamp((long)scoreValue + coins, int.MinValue, int.MaxValue);
 

@@ -17,6 +17,8 @@ public sealed class GameState
 
     public ClockFlags Clock { get; } = new();
 
+    public TintStyles Tints { get; } = new();
+
     public Balance Balance { get; } = new();
 
     /// <summary>What the reels show, and whether they are at rest.</summary>

@@ -75,6 +75,35 @@ public sealed class StyleSetUp : Behaviour
         }
     }
 
+    /// <summary>
+    /// Puts the scene into a style's state at once, with its theme's first background: the look the
+    /// game starts with, before any style has been chosen. Nothing is raised; no routine runs.
+    /// </summary>
+    public void ShowAtStart(Style style)
+    {
+        Bind();
+        foreach (var step in StepTable.ResetOrder)
+        {
+            Apply(ResetStyle, step);
+        }
+
+        foreach (var step in StepTable.RunOrder)
+        {
+            if (step != StepTable.DrawStep)
+            {
+                Apply(style, step);
+            }
+        }
+
+        Scene.Backgrounds[style.Theme.BackgroundNumber(0) - 1].SetActive(true);
+        foreach (var label in Scene.Labels)
+        {
+            label.Color = style.Theme.Data.Colours[0];
+        }
+
+        Scene.Copy.Apply();
+    }
+
     /// <summary><c>backgroundSelectPrizes</c>, for the screens that show the background as they open.</summary>
     public void CopyBackground() => Scene.Copy.Apply();
 

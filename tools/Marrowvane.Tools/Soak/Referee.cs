@@ -18,6 +18,9 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     private long stakes;
     private long prizes;
     private long credits;
+
+    /// <summary>The game's count of coins given outside play, as last seen.</summary>
+    private long granted;
     private long opening;
     private int owed;
     private bool wasStopped;
@@ -89,7 +92,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         autoWanted = false;
         pullBet = Game.State.Stake.betPerLine;
         pullLines = Game.State.Stake.linesActive;
-        next.Log.TakeCredits();
+        granted = next.Game.State.Balance.Granted;
         NeedsRestart = false;
         recoverySince = -1;
     }
@@ -147,7 +150,8 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             stakes = prizes = credits = 0;
         }
 
-        var credited = game.Log.TakeCredits();
+        var credited = game.Game.State.Balance.Granted - granted;
+        granted = game.Game.State.Balance.Granted;
         if (credited != 0)
         {
             credits += credited;

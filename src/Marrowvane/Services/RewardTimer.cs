@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Text.Json;
+using Marrowvane.Platform.Hosting;
+using Marrowvane.Platform.Storage;
+
+namespace Marrowvane.Services;
+
+/// <summary>
+/// The desktop reward timer: three hours for the 1,000,000 gift, one hour for the 500,000 gift,
+/// both ready at the very first start. Each gift's end of wait is kept in the data folder. A wait
+/// that reads longer than its length (the computer's clock was set back) is cut to its length from
+/// now, so a clock set back never makes the player wait longer than the gift's own wait.
+/// </summary>
+public sealed class RewardTimer : IRewardTimer
+{
+    /// <summary>The text of a finished wait.</summary>
+    public const string CompleteText = "Collect Free Coins";
+
+    private const string FileName = "rewards.json";
+    private const int MaxBytes = 4096;
+
+    private static readonly TimeSpan[] Lengths = [TimeSpan.FromHours(3), TimeSpan.FromHours(1)];
+
+    private readonly TimeProvider clock;
+    private readonly IDataFolder folder;
+    private readonly ILog log;
+
+    /// <summary>Each gift's end of wait in Unix milliseconds; 0 for a gift never taken.</summary>
+    private readonly long[] ends = new long[Lengths.Length];
+
+    // The last text made per gift, so that a refresh within the same second makes no new one.
+    private readonly long[] shownSeconds = [-1, -1];
+    private readonly string[] shownTexts = ["", ""];
+
+    public RewardTimer(TimeProvider clock, IDataFolder folder, ILog log)
+    {
+        this.clock = clock;
+        this.folder = folder;
+        this.log = log;
+        Load();
+    }
+
+    /// <summary>How long a gift's wait is.</summary>
+    public static TimeSpan Length(RewardButtonId id) => Lengths[(int)id];
+
+    public void Initialize(RewardButtonId id, Action<string, bool, string> completed) =>
+        completed(RemainingTime(id), WaitOver(id), CompleteText);
+
+    public string RemainingTime(RewardButtonId id)
+    {
+        // Whole seconds rounded up, so that "00:00:00" shows only once the wait is over.
+        var seconds = (long)Math.Ceiling(Remaining(id).TotalSeconds);
+        var at = (int)id;
+        if (seconds != shownSeconds[at])
+        {
+            shownSeconds[at] = seconds;
+            shownTexts[at] = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", seconds / 3600, seconds / 60 % 60, seconds % 60);
+        }
+
+        return shownTexts[at];
+    }
+
+    public bool WaitOver(RewardButtonId id) => Remaining(id) <= TimeSpan.Zero;
+
+    public void ReportClick(RewardButtonId id, Action<bool> result)
+    {
+        if (!WaitOver(id))
+        {
+            result(false);
+            return;
+        }
+
+        ends[(int)id] = (clock.GetUtcNow() + Length(id)).ToUnixTimeMilliseconds();
+        Save();
+        result(true);
+    }
+
+    /// <summary>The wait left, never below zero and never above the gift's length.</summary>
+    public TimeSpan Remaining(RewardButtonId id)
+    {
+        var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var left = ends[(int)id] - now;
+        var length = (long)Length(id).TotalMilliseconds;
+        if (left > length)
+        {
+            ends[(int)id] = now + length;
+            Save();
+            left = length;
+        }
+
+        return TimeSpan.FromMilliseconds(Math.Max(left, 0));
+    }
+
+    private void Load()
+    {
+        var bytes = folder.Exists(FileName) ? folder.Read(FileName, MaxBytes) : null;
+        if (bytes is null)
+        {
+            return;
+        }
+
+        try
+        {
+            var read = JsonSerializer.Deserialize<long[]>(bytes);
+            if (read is { Length: 2 })
+            {
+                read.CopyTo(ends, 0);
+                return;
+            }
+        }
+        catch (JsonException)
+        {
+            // Reported below.
+        }
+
+        log.Error($"The gift timer file in {folder.Path} is damaged; both gifts are ready.");
+    }
+
+    private void Save()
+    {
+        try
+        {
+            folder.Replace(FileName, JsonSerializer.SerializeToUtf8Bytes(ends));
+        }
+        catch (IOException ex)
+        {
+            log.Error(ex.Message);
+        }
+    }
+}
