@@ -13,14 +13,14 @@ internal sealed class TestGame
 {
     private readonly InputFrame input = new();
 
-    private TestGame(MemoryFolder folder, CultureInfo culture, int seed)
+    private TestGame(MemoryFolder folder, CultureInfo culture, int seed, Vector2 size)
     {
         Folder = folder;
         Culture = culture;
         Seed = seed;
         Game = MarrowvaneGame.Create(new GameServices
         {
-            ScreenSize = new Vector2(1280, 720),
+            ScreenSize = size,
             Log = Log,
             DataFolder = folder,
             Draws = new Draws(seed),
@@ -40,11 +40,25 @@ internal sealed class TestGame
 
     public int Balance => Game.Balance.scoreValue;
 
+    /// <summary>A game at the play screen: past the start screen, with the consent question answered if it was asked.</summary>
     public static TestGame Started(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1)
     {
-        var game = new TestGame(folder ?? new MemoryFolder(), culture ?? CultureInfo.GetCultureInfo("en-GB"), seed);
+        var game = AtStart(folder, culture, seed).Press("StartButton");
+        return game.Shown("AdScreen") ? game.Press("YesButton") : game;
+    }
+
+    /// <summary>A game at its start screen.</summary>
+    public static TestGame AtStart(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1, Vector2? size = null)
+    {
+        var game = new TestGame(folder ?? new MemoryFolder(), culture ?? CultureInfo.GetCultureInfo("en-GB"), seed, size ?? new Vector2(1280, 720));
         return game.Run(2);
     }
+
+    /// <summary>Whether the named object is active, and all its parents.</summary>
+    public bool Shown(string name) => Game.Tree.Require(name).ActiveInHierarchy;
+
+    /// <summary>Plays on for this many real seconds.</summary>
+    public TestGame RunSeconds(double seconds) => Run((int)Math.Ceiling(seconds * GameClock.TicksPerSecond));
 
     public TestGame Run(int ticks)
     {
@@ -92,6 +106,13 @@ internal sealed class TestGame
     {
         Send(AppEvent.Quit);
         return Started(Folder, Culture, Seed + 1);
+    }
+
+    /// <summary>Quits and starts a new game on the same data folder, left at its start screen.</summary>
+    public TestGame RestartAtStart()
+    {
+        Send(AppEvent.Quit);
+        return AtStart(Folder, Culture, Seed + 1);
     }
 
     public string Text(string name) => Game.Tree.Require(name).Require<Label>().Text;

@@ -7,6 +7,7 @@ using Marrowvane.Presentation;
 using Marrowvane.Reels;
 using Marrowvane.Results;
 using Marrowvane.Save;
+using Marrowvane.Scene.Screens;
 using Marrowvane.State;
 
 namespace Marrowvane.Scene;
@@ -69,6 +70,14 @@ public sealed class MarrowvaneGame
         var saves = new SaveSystem(services.DataFolder, log);
         Score = Play.Balance.Owner.Add(new ScoreScript(State.Balance, State.Saves, saves, Store, culture));
 
+        // The screens around the machine: start, consent, coin shop, low balance, pause menu, fitting.
+        Screens = ScreenSet.Build(kit, services, State, Play, Controller, gate, autoPlay, Score, Store);
+        links.ScoreTooLow = Screens.LowBalance.Start;
+        upkeep.ShopPageKey = open => (open ? (Action)Screens.Shop.BuyMenu3 : Screens.Shop.BuyMenu3Close)();
+        Play.PauseButton.OnClick(Screens.Pause.Pause);
+        Screens.PauseResume.OnClick(pause.PauseButton);
+        Screens.PauseResume.OnClick(Screens.Pause.Resume);
+
         var shared = new ReelShared(State.Reels, State.SpinRecord, State.Bonus, State.ReelRequests, State.Pull, services.Draws.Play);
         var book = new SpinBook(Tuning.SpinBook, State.SpinRecord, State.Bonus, State.Statistics, State.Gates, State.Saves, log);
         Rows = new Row[Cell.Reels];
@@ -99,6 +108,8 @@ public sealed class MarrowvaneGame
     public IntStore Store { get; }
 
     public ScoreScript Score { get; }
+
+    public ScreenSet Screens { get; }
 
     /// <summary>The five reels, reel 1 first.</summary>
     public Row[] Rows { get; }

@@ -13,6 +13,12 @@ public sealed class RealWindowTests : IDisposable
         using var x = XSession.Start();
         var window = x.Launch("--data-dir", data);
 
+        // Past the start screen, answering the consent question in the side column.
+        x.Click(640, 510);
+        Thread.Sleep(300);
+        x.Click(1144, 59);
+        Thread.Sleep(300);
+
         // The speed control sits on the side panel; its notice appears below the auto-play control.
         var before = x.Capture();
         x.Click(1090, 320);
