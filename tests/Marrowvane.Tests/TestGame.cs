@@ -93,6 +93,17 @@ internal sealed class TestGame
         return Run(1);
     }
 
+    /// <summary>Presses and lets go of a key, a tick each.</summary>
+    public TestGame Tap(Key key)
+    {
+        input.Pressed.Add(key);
+        input.Hold(key, true);
+        Run(1);
+        input.Hold(key, false);
+        input.Released.Add(key);
+        return Run(1);
+    }
+
     public TestGame Hold(Key key, int ticks)
     {
         input.Hold(key, true);
