@@ -56,8 +56,10 @@ public sealed class ScreenSet
             ControlsCanvasBuy2 = shop.ControlsCanvasBuy2,
             ControlsCanvasBuy3 = shop.ControlsCanvasBuy3,
             MyImage5 = shop.MyImage5,
-            multiplier = 0.25f,
-            multiplier2 = 0.25f,
+
+            // The pages' columns stand exactly over the play screen's own, which they hide.
+            multiplier = 0,
+            multiplier2 = 0,
         };
         Consent = new AdvertConsent(full, Adverts, state, screen, services.Log);
         Shop = new CoinShop(full, Adverts, state, panel, controller, screen)
