@@ -87,4 +87,18 @@ public class LowBalanceTests
         Assert.All(game.Game.Play.Panel.PrizeTextObjects, o => Assert.False(o.ActiveSelf));
         Assert.Equal(0, game.Balance);
     }
+
+    [Fact]
+    public void A_player_who_ran_out_buys_a_pack_in_the_shop_that_opened_and_plays_on()
+    {
+        var game = Short(balance: 0).Press("Button01").RunSeconds(OfferSeconds);
+        Assert.True(game.Shown("AdInterstitial"));
+
+        game.Press("AdInterstitialClose").Press("Pack3Button").Press("PurchaseConfirm").Press("BuyCloseButton");
+        Assert.Equal(5_000_000, game.Balance);
+
+        game.Run(2).Press("Button01").RunUntilIdle();
+        Assert.True(game.Game.State.Statistics.totalBetsX >= 10);
+        Assert.False(game.Game.Play.Panel.betScreenWarning2.ActiveSelf);
+    }
 }
