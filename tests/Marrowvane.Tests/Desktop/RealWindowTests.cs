@@ -14,10 +14,8 @@ public sealed class RealWindowTests : IDisposable
         var window = x.Launch("--data-dir", data);
 
         // Past the start screen, answering the consent question in the side column.
-        x.Click(640, 510);
-        Thread.Sleep(300);
-        x.Click(1144, 59);
-        Thread.Sleep(300);
+        ClickUntilChanged(x, 640, 510, 240, 60);
+        ClickUntilChanged(x, 1144, 59, 180, 40);
 
         // The speed control sits on the side panel; its notice appears below the auto-play control.
         var before = x.Capture();
@@ -35,5 +33,25 @@ public sealed class RealWindowTests : IDisposable
         Thread.Sleep(300);
         var clicked = x.Capture();
         Assert.True(clicked.Difference(small, 810, 375, 97, 30) > 20, "The click after the resize did not land.");
+    }
+
+    /// <summary>Clicks and waits for the picture under the pointer to change, clicking again if a busy machine missed it.</summary>
+    private static void ClickUntilChanged(XSession x, int cx, int cy, int width, int height)
+    {
+        var before = x.Capture();
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            x.Click(cx, cy);
+            for (var poll = 0; poll < 25; poll++)
+            {
+                Thread.Sleep(200);
+                if (x.Capture().Difference(before, cx - (width / 2), cy - (height / 2), width, height) > 20)
+                {
+                    return;
+                }
+            }
+        }
+
+        Assert.Fail($"Nothing changed after clicking at {cx}, {cy}.");
     }
 }
