@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Marrowvane.Audio;
+using Marrowvane.Platform.Audio;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Input;
@@ -13,7 +15,7 @@ internal sealed class TestGame
 {
     private readonly InputFrame input = new();
 
-    private TestGame(MemoryFolder folder, CultureInfo culture, int seed, Vector2 size)
+    private TestGame(MemoryFolder folder, CultureInfo culture, int seed, Vector2 size, IAudioOutput? audio)
     {
         Folder = folder;
         Culture = culture;
@@ -25,8 +27,16 @@ internal sealed class TestGame
             DataFolder = folder,
             Draws = new Draws(seed),
             Culture = culture,
+            Audio = audio ?? new SilentAudio(ClipLengths),
         });
     }
+
+    /// <summary>Clips as long as the real ones roughly are, so that titles don't change every second.</summary>
+    private static Dictionary<string, double> ClipLengths { get; } = new[] { MusicClips.Beep, MusicClips.ReelStop }
+        .Select(name => (name, 0.2))
+        .Concat(Enumerable.Range(0, 16).Select(n => (MusicClips.Title(n), 90.0)))
+        .Concat(new[] { 2, 8, 14 }.Select(n => (MusicClips.Bonus(n), 20.0)))
+        .ToDictionary(c => c.Item1, c => c.Item2);
 
     public MarrowvaneGame Game { get; }
 
@@ -41,17 +51,18 @@ internal sealed class TestGame
     public int Balance => Game.Balance.scoreValue;
 
     /// <summary>A game at the play screen: past the start screen, with the consent question answered if it was asked.</summary>
-    public static TestGame Started(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1)
+    public static TestGame Started(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1, IAudioOutput? audio = null)
     {
-        var game = AtStart(folder, culture, seed).Press("StartButton");
+        var game = AtStart(folder, culture, seed, audio: audio).Press("StartButton");
         return game.Shown("AdScreen") ? game.Press("YesButton") : game;
     }
 
     /// <summary>A game at its start screen.</summary>
-    public static TestGame AtStart(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1, Vector2? size = null)
+    public static TestGame AtStart(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1, Vector2? size = null, IAudioOutput? audio = null)
     {
-        var game = new TestGame(folder ?? new MemoryFolder(), culture ?? CultureInfo.GetCultureInfo("en-GB"), seed, size ?? new Vector2(1280, 720));
-        return game.Run(2);
+        // The first tick evaluates the window the reels start on, as every stop is; play begins once that is over.
+        var game = new TestGame(folder ?? new MemoryFolder(), culture ?? CultureInfo.GetCultureInfo("en-GB"), seed, size ?? new Vector2(1280, 720), audio);
+        return game.RunUntilIdle();
     }
 
     /// <summary>Whether the named object is active, and all its parents.</summary>
@@ -68,7 +79,11 @@ internal sealed class TestGame
             input.ClearEdges();
         }
 
-        Assert.True(Game.Tree.Faults == 0, $"The game threw: {Game.Tree.LastFault}");
+        if (Game.Tree.Faults != 0)
+        {
+            Assert.Fail($"The game threw: {Game.Tree.LastFault}");
+        }
+
         return this;
     }
 
@@ -153,6 +168,7 @@ internal sealed class TestGame
             Run(1);
         }
 
-        throw new TimeoutException("The round never ended.");
+        var g = Game.State.Gates;
+        throw new TimeoutException($"The round never ended: reels {Game.State.Reels.AllStopped}, major {g.canSpinMajor}, canSpin {g.canSpin}, 19Oct {g.canSpin19Oct}, art {g.ArtBossActive}, round {g.gameRoundOn}, pending {g.SOStrigger}.");
     }
 }

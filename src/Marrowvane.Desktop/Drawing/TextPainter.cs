@@ -12,6 +12,7 @@ public sealed class TextPainter : IDisposable
 
     private readonly Dictionary<(bool Bold, int Size), Font> fonts = [];
     private readonly Dictionary<string, string[]> split = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
 
     public void Draw(DrawItem item, Label label)
     {
@@ -27,7 +28,7 @@ public sealed class TextPainter : IDisposable
         var widest = 0f;
         foreach (var line in lines)
         {
-            widest = MathF.Max(widest, Raylib.MeasureTextEx(font, line, size, spacing).X);
+            widest = MathF.Max(widest, Measure(font, line, size, spacing).X);
         }
 
         if (widest > item.Size.X && widest > 0)
@@ -43,7 +44,7 @@ public sealed class TextPainter : IDisposable
         var edge = Colors.Straight(label.OutlineColor with { A = label.OutlineColor.A * label.Color.A });
         for (var i = 0; i < lines.Length; i++)
         {
-            var width = Raylib.MeasureTextEx(font, lines[i], size, spacing).X;
+            var width = Measure(font, lines[i], size, spacing).X;
             var left = label.Align switch
             {
                 TextAlign.Left => item.Center.X - (item.Size.X / 2),
@@ -57,11 +58,11 @@ public sealed class TextPainter : IDisposable
                 for (var k = 0; k < 16; k++)
                 {
                     var (sin, cos) = MathF.SinCos(k * MathF.PI / 8);
-                    Raylib.DrawTextEx(font, lines[i], at + (new Vector2(cos, sin) * outline), size, spacing, edge);
+                    DrawText(font, lines[i], at + (new Vector2(cos, sin) * outline), size, spacing, edge);
                 }
             }
 
-            Raylib.DrawTextEx(font, lines[i], at, size, spacing, fill);
+            DrawText(font, lines[i], at, size, spacing, fill);
         }
     }
 
@@ -87,6 +88,40 @@ public sealed class TextPainter : IDisposable
         }
 
         return font;
+    }
+
+    private unsafe Vector2 Measure(Font font, string text, float size, float spacing)
+    {
+        fixed (byte* bytes = Utf8(text))
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)bytes, size, spacing);
+        }
+    }
+
+    private unsafe void DrawText(Font font, string text, Vector2 at, float size, float spacing, Color color)
+    {
+        fixed (byte* bytes = Utf8(text))
+        {
+            Raylib.DrawTextEx(font, (sbyte*)bytes, at, size, spacing, color);
+        }
+    }
+
+    /// <summary>The text as the window library reads it, kept so that an unchanged label costs nothing a frame.</summary>
+    private byte[] Utf8(string text)
+    {
+        if (!utf8.TryGetValue(text, out var bytes))
+        {
+            if (utf8.Count > 4096)
+            {
+                utf8.Clear();
+            }
+
+            bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+            System.Text.Encoding.UTF8.GetBytes(text, bytes);
+            utf8[text] = bytes;
+        }
+
+        return bytes;
     }
 
     // Labels keep their texts for many frames, so each text is split once.

@@ -17,6 +17,9 @@ public sealed class RespinRules(float ratioThreshold)
 
     public const float OtherReelsThreshold = 0.3f;
 
+    /// <summary>The draw that picks a cell: from 1 up to but not including this.</summary>
+    public const int PickDrawEnd = 10;
+
     /// <summary>The draw of the last evaluation, 1 to 9; it picks the cell the ratio rule looks at.</summary>
     public int extraSpin { get; private set; }
 

@@ -25,6 +25,7 @@ public sealed class Row : Behaviour
     private readonly StripView view;
     private readonly Action startRotating;
     private readonly Symbol[] shown = new Symbol[Cell.Rows];
+    private readonly RespinRules rules;
 
     /// <summary>The next run's kind, chosen by the rules; the pull's run is normal.</summary>
     private RunKind next = RunKind.Normal;
@@ -32,15 +33,22 @@ public sealed class Row : Behaviour
     /// <summary>Reel 1's copy of the free spins left, or this reel's copy of reel 1's.</summary>
     private int bonusCounterCumulative;
 
+    /// <summary>This reel's copy of the last-free-spin mark, refreshed every tick.</summary>
     private bool lastBetThing;
 
+    /// <summary>Slowing steps of the current run, 60 to 100 in fives.</summary>
+    private int randomValue;
+
+    /// <summary>The wait after the current step, in game seconds.</summary>
+    private float timeInterval;
 
     /// <param name="index">0 to 4 for reels 1 to 5.</param>
-    /// <param name="book">Reel 1's bookkeeping; null for the other reels.</param>
     /// <param name="strip">The symbols it carries.</param>
-    /// <param name="view">Their pictures, on the object that the steps move.</param>
+    /// <param name="art">Their pictures.</param>
+    /// <param name="view">The object that carries the pictures and that the steps move, at a rest place.</param>
     /// <param name="shared">What the five reels share.</param>
-    public Row(int index, Strip strip, StripView view, ReelShared shared, SpinBook? book)
+    /// <param name="book">Reel 1's bookkeeping; null for the other reels.</param>
+    public Row(int index, Strip strip, SymbolArt art, StripView view, ReelShared shared, SpinBook? book)
     {
         if (index is < 0 or >= Cell.Reels || (index == 0) != (book is not null))
         {
@@ -55,11 +63,27 @@ public sealed class Row : Behaviour
         bonus = shared.Bonus;
         requests = shared.Requests;
         pull = shared.Pull;
-        draws = shared.Draws;
+        draws = shared.PlayDraws;
         this.book = book;
-        Rules = new RespinRules(index == 0 ? RespinRules.Reel1Threshold : RespinRules.OtherReelsThreshold);
+        rules = new RespinRules(index == 0 ? RespinRules.Reel1Threshold : RespinRules.OtherReelsThreshold);
         startRotating = StartRotating;
         Routines.Add("Rotate", Rotate);
+        view.Show(strip, art);
+    }
+
+    /// <summary>
+    /// Puts the five reels on their columns, reel 1 with the book and first in every order; each
+    /// strip starts where its view stands.
+    /// </summary>
+    public static Row[] AddFive(IReadOnlyList<SceneObject> columns, IReadOnlyList<StripView> views, StripSet strips, SymbolArt art, ReelShared shared, SpinBook book)
+    {
+        var rows = new Row[Cell.Reels];
+        for (var reel = 0; reel < Cell.Reels; reel++)
+        {
+            rows[reel] = columns[reel].Add(new Row(reel, strips[reel], art, views[reel], shared, reel == 0 ? book : null));
+        }
+
+        return rows;
     }
 
     /// <summary>0 to 4 for reels 1 to 5, the letters a to e of the cell names.</summary>
@@ -67,18 +91,10 @@ public sealed class Row : Behaviour
 
     public Strip Strip { get; private set; }
 
-    public RespinRules Rules { get; }
-
     public override int UpdateOrder => FirstUpdateOrder + Index;
 
     /// <summary>Speed of the current and next run: 1 slow, 2 fast; the requested speed is taken at rest.</summary>
     public int spinSpeed { get; private set; } = RunTiming.Fast;
-
-    /// <summary>Slowing steps of the current run, 60 to 100 in fives.</summary>
-    public int randomValue { get; private set; }
-
-    /// <summary>The wait after the current step, in game seconds.</summary>
-    public float timeInterval { get; private set; }
 
     /// <summary>The spin's place in its block of 25 as this reel's rules see it, taken from reel 1 as a run starts.</summary>
     public int count1to100 { get; private set; }
@@ -98,7 +114,7 @@ public sealed class Row : Behaviour
     /// <summary>The symbol this reel shows in a row, 0 top to 2 bottom, as last read.</summary>
     public Symbol Shown(int row) => window.stoppedSlot[new Cell(row, Index).Index];
 
-    /// <summary>Gives the reel a style's strip and pictures; its place on the strip is kept.</summary>
+    /// <summary>Gives the reel a style's strip and pictures, at rest; its place on the strip is kept.</summary>
     public void UseStrip(Strip strip, SymbolArt art)
     {
         var place = Strip.RestPlace(view.Height);
@@ -132,7 +148,7 @@ public sealed class Row : Behaviour
 
     protected override void Update()
     {
-        Rules.Arm(bonusCounterCumulative);
+        rules.Arm(bonusCounterCumulative);
         lastBetThing = bonus.LastBetThing;
         if (book is not null)
         {
@@ -188,7 +204,7 @@ public sealed class Row : Behaviour
             }
 
             window.rowSlowed[Index] = true;
-            randomValue = RunTiming.SlowingSteps(draws.Next(60, 100));
+            randomValue = RunTiming.SlowingSteps(draws.Next(RunTiming.SlowingDrawStart, RunTiming.SlowingDrawEnd));
             for (var step = 0; step < randomValue; step++)
             {
                 StepDown();
@@ -230,7 +246,7 @@ public sealed class Row : Behaviour
         }
 
         var situation = new RespinSituation(count1to100, limitToHundred, bonusCounterCumulative, lastBetThing, record.WinsBetsRatio);
-        var respin = Rules.Judge(draws.Next(1, 10), shown, situation);
+        var respin = rules.Judge(draws.Next(1, RespinRules.PickDrawEnd), shown, situation);
         if (respin is { } kind)
         {
             next = kind;
@@ -257,7 +273,7 @@ public sealed class Row : Behaviour
             book.CountSpin();
         }
 
-        Rules.EndStop();
+        rules.EndStop();
         spinSpeed = requests.spinSpeedIndicator[Index];
     }
 }

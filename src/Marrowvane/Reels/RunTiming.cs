@@ -15,6 +15,11 @@ public static class RunTiming
     /// <summary>Steps at full speed before the slowing starts.</summary>
     public const int ConstantSteps = 30;
 
+    /// <summary>The draw of the slowing steps: from this many, up to but not including <see cref="SlowingDrawEnd"/>.</summary>
+    public const int SlowingDrawStart = 60;
+
+    public const int SlowingDrawEnd = 100;
+
     /// <summary>Steps of a creep: one symbol.</summary>
     public const int CreepSteps = 5;
 
@@ -47,7 +52,7 @@ public static class RunTiming
     public static int Boundary(int steps, float share) =>
         (int)MathF.Round((float)(steps * share), MidpointRounding.ToEven);
 
-    /// <summary>The number of slowing steps for a draw from 60 to 99: raised to a multiple of 5.</summary>
+    /// <summary>The number of slowing steps for a draw: raised to a multiple of 5, so 60 to 100.</summary>
     public static int SlowingSteps(int draw) => (draw + 4) / 5 * 5;
 
     private static float BySpeed(int speed, float slow, float fast, float current) => speed switch

@@ -17,7 +17,7 @@ public sealed class SpinBook(SpinBookSettings settings, SpinRecord record, Bonus
     public const int Block = 25;
 
     /// <summary>The cycle's stage names, from the first spin ("totalCycles1a") to the 1900th ("totalCycles4e").</summary>
-    private static readonly string[] StageNames =
+    private static readonly IReadOnlyList<string> StageNames =
         [.. Enumerable.Range(0, SpinRecord.CycleLength / 100).Select(s => $"totalCycles{(s / 5) + 1}{"abcde"[s % 5]}")];
 
     /// <summary>Spins of one limit: the limit changes at 500, 1000 and 1500.</summary>
@@ -29,7 +29,7 @@ public sealed class SpinBook(SpinBookSettings settings, SpinRecord record, Bonus
         record.SetPrizes(bonus.Prize1, bonus.Prize2, bonus.Prize3and4, bonus.Prize5and6);
         gates.trigger007 = false;
 
-        var stage = Math.Min(record.totalCycles / LimitSpan, settings.limitToHundredInsp.Length - 1);
+        var stage = Math.Min(record.totalCycles / LimitSpan, settings.limitToHundredInsp.Count - 1);
         record.limitToHundred = settings.limitToHundredInsp[stage];
         log.Debug("limitToHundredInsp" + (stage + 1));
 
@@ -96,7 +96,7 @@ public sealed class SpinBook(SpinBookSettings settings, SpinRecord record, Bonus
     private void Stage(int cycles)
     {
         var hundred = cycles / 100;
-        if (hundred < StageNames.Length)
+        if (hundred < StageNames.Count)
         {
             record.cycleStage = StageNames[hundred];
         }

@@ -6,4 +6,4 @@ namespace Marrowvane.Reels;
 /// <param name="max2">Below this many Prize2 awards it is 2.</param>
 /// <param name="max3and4">Below this many Prize3and4 awards it is 3.</param>
 /// <param name="max5and6">Below this many Prize5and6 awards it is 4, otherwise 5.</param>
-public sealed record SpinBookSettings(int[] limitToHundredInsp, int max1, int max2, int max3and4, int max5and6);
+public sealed record SpinBookSettings(IReadOnlyList<int> limitToHundredInsp, int max1, int max2, int max3and4, int max5and6);

@@ -29,7 +29,7 @@ public sealed class Strip
             throw new ArgumentException("A strip has at least three symbols, exactly one of them the character.", nameof(symbols));
         }
 
-        this.symbols = symbols;
+        this.symbols = [.. symbols];
         Top = Bottom + (SymbolHeight * symbols.Length);
     }
 

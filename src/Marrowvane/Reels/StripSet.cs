@@ -3,6 +3,8 @@ namespace Marrowvane.Reels;
 /// <summary>The five reels' strips of one style, reel 1 first.</summary>
 public sealed class StripSet
 {
+    private readonly Strip[] strips;
+
     public StripSet(params Strip[] strips)
     {
         if (strips.Length != State.Cell.Reels)
@@ -10,10 +12,8 @@ public sealed class StripSet
             throw new ArgumentException("A style has one strip for each of the five reels.", nameof(strips));
         }
 
-        Strips = strips;
+        this.strips = [.. strips];
     }
 
-    public IReadOnlyList<Strip> Strips { get; }
-
-    public Strip this[int reel] => Strips[reel];
+    public Strip this[int reel] => strips[reel];
 }

@@ -18,8 +18,6 @@ public sealed class StripView(SceneObject carrier)
 
     private readonly List<SpriteRenderer> pictures = [];
 
-    public SceneObject Carrier => carrier;
-
     /// <summary>The strip's height: the carrier's place in its column, which only steps change.</summary>
     public float Height
     {

@@ -11,7 +11,7 @@ namespace Marrowvane.Save;
 /// Keeps the balance: shows it, credits the coin packs and saves it on pause, loss of focus,
 /// quit, reel 1's autosave request, every coin pack and the developer key U.
 /// </summary>
-public sealed class ScoreScript(Balance balance, SaveRequests requests, SaveSystem saves, IntStore store, CultureInfo culture) : Behaviour
+public sealed class ScoreScript(Balance balance, SaveRequests requests, SaveSystem saves, IntStore store, CultureInfo culture) : SavedOnLeave
 {
     /// <summary>Coins in each of the six packs, the first being the largest.</summary>
     public static IReadOnlyList<int> PackCoins { get; } = [58_500_000, 13_150_000, 5_000_000, 2_450_000, 1_550_000, 750_000];
@@ -56,25 +56,7 @@ public sealed class ScoreScript(Balance balance, SaveRequests requests, SaveSyst
         }
     }
 
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused)
-        {
-            SavePlayer();
-        }
-    }
-
-    protected override void OnApplicationFocus(bool focused)
-    {
-        if (!focused)
-        {
-            SavePlayer();
-        }
-    }
-
-    protected override void OnApplicationQuit() => SavePlayer();
-
-    public void SavePlayer()
+    public override void SavePlayer()
     {
         saves.Write(SaveSlot.Balance, balance.scoreValue);
         store.Set(AccountKey, balance.haveAcct);

@@ -32,4 +32,8 @@ public static class Art
     public static Sprite Boss { get; } = new("ui/boss.svg");
 
     public static Sprite BonusFlash { get; } = new("ui/bonus-flash.svg");
+
+    /// <summary>`volume00` to `volume10`: the volume indicator's pictures, none to ten bars lit.</summary>
+    public static IReadOnlyList<Sprite> VolumeSteps { get; } =
+        [.. Enumerable.Range(0, 11).Select(step => new Sprite($"ui/volume-steps/{step:00}.svg"))];
 }

@@ -12,6 +12,9 @@ public sealed class Kit(SceneTree tree)
 
     public SceneTree Tree => tree;
 
+    /// <summary>The sound every button makes, bound before the button's own handlers.</summary>
+    public Action? ClickSound { get; set; }
+
     public SceneObject Node(string name, SceneObject? parent, float x = 0, float y = 0)
     {
         var obj = tree.Create(name, parent);
@@ -27,7 +30,7 @@ public sealed class Kit(SceneTree tree)
         return obj;
     }
 
-    public SpriteRenderer Sprite(string name, SceneObject? parent, Sprite sprite, float x, float y, float width, float height, int order = 0)
+    public SpriteRenderer Sprite(string name, SceneObject? parent, Sprite? sprite, float x, float y, float width, float height, int order = 0)
     {
         var obj = Node(name, parent, x, y);
         return obj.Add(new SpriteRenderer { Sprite = sprite, Size = new Vector2(width, height), DrawOrder = order });
@@ -55,6 +58,11 @@ public sealed class Kit(SceneTree tree)
         var obj = Node(name, parent, x, y);
         obj.Add(new Image { Sprite = sprite, Size = new Vector2(width, height) });
         var button = obj.Add(new Button());
+        if (ClickSound is not null)
+        {
+            button.OnClick(ClickSound);
+        }
+
         if (caption.Length > 0)
         {
             Label(name + "Text", obj, caption, 0, 2, width - 24, height - 16, MathF.Min(height * 0.42f, 28));

@@ -9,6 +9,7 @@ using Marrowvane.Results;
 using Marrowvane.Save;
 using Marrowvane.Scene.Screens;
 using Marrowvane.State;
+using Marrowvane.Styles;
 
 namespace Marrowvane.Scene;
 
@@ -24,7 +25,10 @@ public sealed class MarrowvaneGame
         var culture = services.Culture;
         var log = services.Log;
 
+        Sound = MusicScene.Build(kit, State.Music, State.Style, services.Draws.Decor);
+        kit.ClickSound = Sound.Effects.PlayBeep;
         Play = PlayScreen.Build(kit, services.ScreenSize);
+        StyleObjects.Build(kit, Play, Play.BackgroundSize);
         var panel = Play.Panel;
 
         var clock = kit.Node("TimeManager", null);
@@ -69,6 +73,11 @@ public sealed class MarrowvaneGame
         Store = new IntStore(services.DataFolder, log);
         var saves = new SaveSystem(services.DataFolder, log);
         Score = Play.Balance.Owner.Add(new ScoreScript(State.Balance, State.Saves, saves, Store, culture));
+        foreach (var kind in StatisticSaver.All)
+        {
+            var saver = new StatisticSaver(kind, State, saves);
+            kit.Node(saver.ClassName, null).Add(saver);
+        }
 
         // The screens around the machine: start, consent, coin shop, low balance, pause menu, fitting.
         Screens = ScreenSet.Build(kit, services, State, Play, Controller, gate, autoPlay, Score, Store);
@@ -80,14 +89,15 @@ public sealed class MarrowvaneGame
 
         var shared = new ReelShared(State.Reels, State.SpinRecord, State.Bonus, State.ReelRequests, State.Pull, services.Draws.Play);
         var book = new SpinBook(Tuning.SpinBook, State.SpinRecord, State.Bonus, State.Statistics, State.Gates, State.Saves, log);
-        Rows = new Row[Cell.Reels];
         for (var reel = 0; reel < Cell.Reels; reel++)
         {
-            var strip = Tuning.Strips[reel];
             Play.Strips[reel].Height = Strip.RestHeight(Tuning.StartPlaces[reel]);
-            Rows[reel] = Play.Reels[reel].Add(new Row(reel, strip, Play.Strips[reel], shared, reel == 0 ? book : null));
-            Rows[reel].UseStrip(strip, Tuning.StartArt);
         }
+
+        Rows = Row.AddFive(Play.Reels, Play.Strips, Tuning.Strips, Tuning.StartArt, shared, book);
+        kit.Node("StyleStrips", null).Add(new StyleStrips(Rows, State.Reels));
+        SetUp = controllerObject.Add(new StyleSetUp(State.Style, services.Draws.Play, []));
+        SetUp.Bind();
     }
 
     public GameServices Services { get; }
@@ -111,8 +121,13 @@ public sealed class MarrowvaneGame
 
     public ScreenSet Screens { get; }
 
+    /// <summary>Switches the machine to a style.</summary>
+    public StyleSetUp SetUp { get; }
+
     /// <summary>The five reels, reel 1 first.</summary>
     public Row[] Rows { get; }
+
+    public MusicScene Sound { get; }
 
     public static MarrowvaneGame Create(GameServices services) => new(services);
 

@@ -40,7 +40,7 @@ public sealed class PlayScreen
 
         // Backgrounds are 16:9 and cover whatever the screen shows.
         var cover = MathF.Max(visibleWidth / 16f, visibleHeight / 9f);
-        Background = kit.Sprite("gameBackground", world, new Sprite("themes/africa/backgrounds/1-savanna-sunset.svg"), 0, 0, 16 * cover, 9 * cover, order: -100);
+        BackgroundSize = new Vector2(16 * cover, 9 * cover);
 
         Machine = kit.Node("Machine", world, WindowX, WindowY);
         var windowWidth = Cell.Reels * CellSize;
@@ -96,15 +96,15 @@ public sealed class PlayScreen
         buttons[0] = SpinButton.Owner;
 
         // The bet screen's controls take the place of the spin controls while it is open.
-        var colorTextA = kit.Label("ColorTextA", controls, "BET PER LINE", 0, 200, 200, 30, 20);
-        buttons[2] = Stepper("Button03", controls, -62, 150, flip: true);
-        buttons[3] = Stepper("Button04", controls, 62, 150, flip: false);
-        var colorTextB = kit.Label("ColorTextB", controls, "LINES", 0, 84, 200, 30, 20);
-        buttons[4] = Stepper("Button05", controls, -62, 34, flip: true);
-        buttons[5] = Stepper("Button06", controls, 62, 34, flip: false);
-        var colorTextE = kit.Label("ColorTextE", controls, "TOTAL BET BELOW", 0, -40, 200, 28, 16);
-        var colorTextF = kit.Label("ColorTextF", controls, "Press Done to play", 0, -70, 200, 28, 16);
-        buttons[9] = kit.Button("Button10", controls, Art.GreenButton, "Done", 0, -170, 200, 70).Owner;
+        var colorTextA = kit.Label("ColorTextA", controls, "BET PER LINE", 0, 206, 200, 30, 20);
+        buttons[2] = Stepper("Button03", controls, -62, 160, flip: true);
+        buttons[3] = Stepper("Button04", controls, 62, 160, flip: false);
+        var colorTextB = kit.Label("ColorTextB", controls, "LINES", 0, -28, 200, 30, 20);
+        buttons[4] = Stepper("Button05", controls, -62, -74, flip: true);
+        buttons[5] = Stepper("Button06", controls, 62, -74, flip: false);
+        var colorTextE = kit.Label("ColorTextE", controls, "Your stake shows below the reels", 0, -126, 210, 26, 15);
+        var colorTextF = kit.Label("ColorTextF", controls, "Press Done to play", 0, -150, 210, 26, 15);
+        buttons[9] = kit.Button("Button10", controls, Art.GreenButton, "Done", 0, -238, 200, 80).Owner;
         foreach (var label in new[] { colorTextA, colorTextB, colorTextE, colorTextF })
         {
             label.Enabled = false;
@@ -183,7 +183,8 @@ public sealed class PlayScreen
         View = PresentationObjects(world);
     }
 
-    public SpriteRenderer Background { get; }
+    /// <summary>The size in world units at which a background covers the screen.</summary>
+    public Vector2 BackgroundSize { get; }
 
     public SceneObject Machine { get; }
 

@@ -40,7 +40,7 @@ public static class Tuning
     /// <summary>The count rule's limits and the token-cap thresholds.</summary>
     public static SpinBookSettings SpinBook { get; } = new(limitToHundredInsp: [20, 18, 16, 18], max1: 1, max2: 2, max3and4: 6, max5and6: 20);
 
-    /// <summary>The symbols of the style shown at start, the savanna's first look.</summary>
+    /// <summary>The pictures of the ten symbols in the style shown at start.</summary>
     public static SymbolArt StartArt { get; } = new(
         [.. new[] { "01-lion", "02-elephant", "03-giraffe", "04a-zebra", "05a-djembe", "06a-baobab", "07a-necklace", "08a-flamingo", "09a-passion-fruit", "10-pemmick" }
             .Select(name => new Sprite($"themes/africa/symbols/{name}.svg"))]);

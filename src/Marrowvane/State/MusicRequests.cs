@@ -20,7 +20,10 @@ public sealed class MusicRequests
     /// <summary>The bonus player is to start its theme's loop.</summary>
     public bool TrackMainRequested { get; set; }
 
-    /// <summary>`TrackNNTrigger`: asks the main player for title 0 to 15.</summary>
+    /// <summary>A bonus loop is playing: true from its start until the bonus player serves a stop.</summary>
+    public bool bonusMusicPlaying { get; set; }
+
+    /// <summary>`TrackNNTrigger`: asks the main player for title 0 to 15; a finished style change asks for its theme's first title.</summary>
     public void RequestTitle(int title) => trigger[title] = true;
 
     /// <summary>`MuteMusic`: silences the theme music, if the cut-off option says so.</summary>

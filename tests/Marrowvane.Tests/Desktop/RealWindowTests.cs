@@ -1,3 +1,7 @@
+using Marrowvane.Platform.Hosting;
+using Marrowvane.Platform.Storage;
+using Marrowvane.Save;
+
 namespace Marrowvane.Tests.Desktop;
 
 [Collection("Real window")]
@@ -8,50 +12,86 @@ public sealed class RealWindowTests : IDisposable
     public void Dispose() => Directory.Delete(data, recursive: true);
 
     [SkippableFact]
-    public void The_speed_control_answers_the_real_pointer_before_and_after_a_resize()
+    public void The_bet_control_answers_the_real_pointer_before_and_after_a_resize()
     {
         using var x = XSession.Start();
-        var window = x.Launch("--data-dir", data);
+        var window = x.Launch("--data-dir", data, "--log");
+        PastTheStart(x, askedForConsent: true);
 
-        // Past the start screen, answering the consent question in the side column.
-        ClickUntilChanged(x, 640, 510, 240, 60);
-        ClickUntilChanged(x, 1144, 59, 180, 40);
-
-        // The speed control sits on the side panel; its notice appears below the auto-play control.
+        // The bet control opens the bet screen, whose Done control takes the spin control's place.
         var before = x.Capture();
-        x.Click(1090, 320);
-        Thread.Sleep(300);
-        var after = x.Capture();
-        Assert.True(after.Difference(before, 1080, 500, 130, 40) > 20, "The speed notice did not appear.");
+        x.Click(1144, 250);
+        var opened = x.WaitForChange(before, 1080, 500, 130, 60);
+        Assert.True(opened, "The bet screen did not open.");
 
-        // The notice lasts about a second; then the window is shrunk and the picture scaled with it.
-        Thread.Sleep(2000);
+        // Shrunk to three quarters, the picture scales with the window and a click on Done still lands.
         x.Resize(window, 960, 540);
         Thread.Sleep(1000);
         var small = x.Capture();
-        x.Click(1090 * 0.75, 320 * 0.75);
-        Thread.Sleep(300);
-        var clicked = x.Capture();
-        Assert.True(clicked.Difference(small, 810, 375, 97, 30) > 20, "The click after the resize did not land.");
+        x.Click(1144 * 0.75, 598 * 0.75);
+        Assert.True(x.WaitForChange(small, 810, 420, 97, 45), "The click after the resize did not land.");
     }
 
-    /// <summary>Clicks and waits for the picture under the pointer to change, clicking again if a busy machine missed it.</summary>
-    private static void ClickUntilChanged(XSession x, int cx, int cy, int width, int height)
+    [SkippableFact]
+    public void A_player_with_the_mouse_bets_spins_plays_automatically_and_finds_the_balance_again()
     {
-        var before = x.Capture();
-        for (var attempt = 0; attempt < 3; attempt++)
+        using var x = XSession.Start();
+        x.Launch("--data-dir", data, "--log", "--seed", "3");
+        PastTheStart(x, askedForConsent: true);
+
+        // The bet screen: one step up the bet, one line fewer, then Done.
+        x.Click(1144, 250);
+        Thread.Sleep(400);
+        x.Click(1206, 200);
+        x.Click(1082, 434);
+        x.Click(1144, 598);
+        Thread.Sleep(400);
+
+        x.Click(1144, 598);
+        Assert.True(x.WaitForOutput("totalCycles = 1\n"), "The spin control started no spin.");
+        x.Click(1144, 448);
+        Assert.True(x.WaitForOutput("totalCycles = 3\n"), "Auto-play made no further spins.");
+        x.Click(1144, 448);
+        x.Click(1090, 320);
+        x.Click(1196, 320);
+        Thread.Sleep(500);
+
+        // The pause menu lies over the controls; its own control resumes play.
+        x.Click(557, 420);
+        Thread.Sleep(3000);
+
+        Assert.Equal(0, x.Terminate());
+        var saved = new SaveSystem(new DiskFolder(data), new MemoryLog()).Read(SaveSlot.Balance);
+        Assert.NotNull(saved);
+        Assert.NotEqual(1000, saved);
+        Assert.Contains("FiftySpinsDirectIE(); called", x.Output, StringComparison.Ordinal);
+
+        x.Launch("--data-dir", data, "--log");
+        Assert.True(x.WaitForOutput($"Data retrieved from local memory: scoreSave = {saved}\n"), "The balance did not come back.");
+    }
+
+    /// <summary>Presses Play on the start screen and, on a first start, answers the consent question in the side column.</summary>
+    private static void PastTheStart(XSession x, bool askedForConsent)
+    {
+        // The first frames draw slowly; a click that falls into one is clicked again.
+        var answered = false;
+        for (var attempt = 0; attempt < 5 && !answered; attempt++)
         {
-            x.Click(cx, cy);
-            for (var poll = 0; poll < 25; poll++)
+            x.Click(640, 510);
+            for (var poll = 0; poll < 20 && !answered; poll++)
             {
-                Thread.Sleep(200);
-                if (x.Capture().Difference(before, cx - (width / 2), cy - (height / 2), width, height) > 20)
-                {
-                    return;
-                }
+                Thread.Sleep(100);
+                answered = x.Output.Contains("AdMenu(); ", StringComparison.Ordinal);
             }
         }
 
-        Assert.Fail($"Nothing changed after clicking at {cx}, {cy}.");
+        Assert.True(answered, "The start control did not answer.");
+        if (askedForConsent)
+        {
+            // The consent screen is gone when the middle of the screen shows the reels again.
+            var consent = x.Capture();
+            x.Click(1144, 59);
+            Assert.True(x.WaitForChange(consent, 460, 190, 200, 40), "The consent screen did not answer.");
+        }
     }
 }

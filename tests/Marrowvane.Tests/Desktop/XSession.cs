@@ -10,6 +10,7 @@ internal sealed class XSession : IDisposable
 {
     private readonly Process server;
     private readonly List<Process> games = [];
+    private readonly List<System.Text.StringBuilder> outputs = [];
 
     private XSession(string display, Process server)
     {
@@ -49,17 +50,71 @@ internal sealed class XSession : IDisposable
         };
         start.Environment["DISPLAY"] = Display;
         var game = Process.Start(start)!;
+        var output = new System.Text.StringBuilder();
+        game.OutputDataReceived += (_, line) =>
+        {
+            lock (output)
+            {
+                output.AppendLine(line.Data);
+            }
+        };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
         games.Add(game);
+        outputs.Add(output);
         string window = "";
         WaitFor(() => (window = Run("xdotool", "search", "--name", "^Marrowvane$").Split('\n')[0]).Length > 0, "the game's window");
         Thread.Sleep(1500);
         return window;
     }
 
-    /// <summary>Presses and lets go a few frames later: the window library misses both in one frame.</summary>
+    /// <summary>What the last game launched has written to standard output so far.</summary>
+    public string Output
+    {
+        get
+        {
+            var output = outputs[^1];
+            lock (output)
+            {
+                return output.ToString();
+            }
+        }
+    }
+
+    /// <summary>Waits until the last game launched has written the text, for up to a minute.</summary>
+    public bool WaitForOutput(string text)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(60))
+            {
+                return false;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return true;
+    }
+
+    /// <summary>Asks the last game launched to stop, as the system does at shutdown, and waits for it.</summary>
+    public int Terminate()
+    {
+        var game = games[^1];
+        Run("kill", "-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "The game did not stop when asked.");
+        return game.ExitCode;
+    }
+
+    /// <summary>
+    /// Presses and lets go a few frames later, then waits a few more: the window library misses a
+    /// press and a release that fall into one drawn frame.
+    /// </summary>
     public void Click(double x, double y)
     {
-        Run("xdotool", "mousemove", $"{(int)x}", $"{(int)y}", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        Run("xdotool", "mousemove", $"{(int)x}", $"{(int)y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.25", "mouseup", "1", "sleep", "0.25");
     }
 
     public void Resize(string window, int width, int height) =>
@@ -78,6 +133,23 @@ internal sealed class XSession : IDisposable
         {
             File.Delete(file);
         }
+    }
+
+    /// <summary>Captures until the region differs clearly from the earlier shot, for up to ten seconds.</summary>
+    public bool WaitForChange(Screenshot earlier, int left, int top, int width, int height)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            if (Capture().Difference(earlier, left, top, width, height) > 20)
+            {
+                return true;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return false;
     }
 
     public void Dispose()

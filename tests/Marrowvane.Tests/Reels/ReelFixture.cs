@@ -29,15 +29,16 @@ internal sealed class ReelFixture
 
         // The win/bet ratio starts below every threshold, so that only the tests that want re-spins get them.
         Statistics.WinsBetsRatio = 0;
+        var columns = new SceneObject[Cell.Reels];
+        var views = new StripView[Cell.Reels];
         for (var reel = 0; reel < Cell.Reels; reel++)
         {
-            var column = Tree.Create($"Row{reel + 1}");
-            var view = new StripView(Tree.Create($"Row{reel + 1}Strip", column));
-            view.Height = Strip.RestHeight(startPlaces.Length > reel ? startPlaces[reel] : 0);
-            Rows[reel] = column.Add(new Row(reel, Tuning.Strips[reel], view, shared, reel == 0 ? book : null));
-            Rows[reel].UseStrip(Tuning.Strips[reel], Tuning.StartArt);
+            columns[reel] = Tree.Create($"Row{reel + 1}");
+            views[reel] = new StripView(Tree.Create($"Row{reel + 1}Strip", columns[reel]));
+            views[reel].Height = Strip.RestHeight(startPlaces.Length > reel ? startPlaces[reel] : 0);
         }
 
+        Rows = Row.AddFive(columns, views, Tuning.Strips, Tuning.StartArt, shared, book);
         Ticks(1);
     }
 
@@ -63,7 +64,7 @@ internal sealed class ReelFixture
 
     public Pull Pull { get; } = new();
 
-    public Row[] Rows { get; } = new Row[Cell.Reels];
+    public Row[] Rows { get; }
 
     public void Ticks(int count)
     {
@@ -76,8 +77,14 @@ internal sealed class ReelFixture
     /// <summary>Pulls and ticks until all five reels are at rest; returns the game seconds it took.</summary>
     public double Spin()
     {
-        var start = Tree.Clock.Time;
         Pull.Raise();
+        return Settle();
+    }
+
+    /// <summary>Ticks until all five reels are at rest; returns the game seconds it took.</summary>
+    public double Settle()
+    {
+        var start = Tree.Clock.Time;
         for (var i = 0; !Window.AllStopped; i++)
         {
             Assert.True(i < 10_000_000, "The reels never came to rest.");
@@ -106,7 +113,7 @@ internal sealed class ScriptedDraws : Random
 
     public override int Next(int minValue, int maxValue)
     {
-        if (minValue == 60)
+        if (minValue == RunTiming.SlowingDrawStart)
         {
             SlowingDrawn++;
             return Slowing.TryDequeue(out var steps) ? steps : 60;

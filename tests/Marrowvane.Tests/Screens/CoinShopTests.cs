@@ -88,10 +88,17 @@ public class CoinShopTests
     [Fact]
     public void Page_3_previews_the_background_in_play_and_its_keys_open_and_close_it()
     {
-        var game = TestGame.Started().Tap(Key.O);
+        var game = TestGame.Started();
+        var tree = game.Game.Tree;
+        for (var n = 1; n <= 60; n++)
+        {
+            tree.Require($"gameBackground{n}").SetActive(n is 7 or 40);
+        }
+
+        game.Tap(Key.O);
 
         Assert.True(game.Shown("BuyScreen3"));
-        Assert.Equal(game.Game.Play.Background.Sprite, game.Game.Tree.Require("MyImage5").Require<Image>().Sprite);
+        Assert.Equal(tree.Require("gameBackground7").Require<SpriteRenderer>().Sprite, tree.Require("MyImage5").Require<Image>().Sprite);
         Assert.True(game.Game.State.Clock.stopTime);
 
         game.Tap(Key.P);

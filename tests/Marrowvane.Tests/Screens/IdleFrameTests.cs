@@ -18,7 +18,7 @@ public class IdleFrameTests
             "shop" => TestGame.Started().RunSeconds(2).Press("MoreCoins").Press("AdInterstitialClose"),
             _ => TestGame.Started().Press("PauseButton"),
         };
-        game.RunSeconds(4);
+        game.RunSeconds(10);
         var frame = new InputFrame();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -27,6 +27,7 @@ public class IdleFrameTests
             game.Game.Loop.Step(frame);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"120 idle ticks allocated {allocated} bytes.");
     }
 }

@@ -6,6 +6,7 @@ using Marrowvane.Save;
 using Marrowvane.Screens;
 using Marrowvane.Services;
 using Marrowvane.State;
+using Marrowvane.Styles;
 
 namespace Marrowvane.Scene.Screens;
 
@@ -19,6 +20,10 @@ public sealed class ScreenSet
     private ScreenSet(Kit kit, GameServices services, GameState state, PlayScreen play, GameControl controller, SpinGate gate, AutoPlayLoop autoPlay, ScoreScript score, IntStore store)
     {
         var screen = services.ScreenSize;
+        var backgrounds = Enumerable.Range(1, Theme.All.Count * Theme.BackgroundsEach)
+            .Select(n => kit.Tree.Require(Reference.GameBackground(n).Target).Require<SpriteRenderer>()).ToArray();
+        Sprite? ActiveBackground() => Array.Find(backgrounds, b => b.Owner.ActiveSelf)?.Sprite;
+
         var screens = new ScreenKit(kit, screen);
         var panel = play.Panel;
 
@@ -29,7 +34,7 @@ public sealed class ScreenSet
         var advertObject = kit.Node("Adverts", null);
         DesktopAdverts? advertsRef = null;
         var view = AdvertScreens.Build(screens, () => advertsRef?.CloseInterstitial(), () => advertsRef?.CloseRewarded());
-        Adverts = advertObject.Add(new DesktopAdverts(view, store, AdvertScreens.Styles, () => ThemeOf(play.Background.Sprite)));
+        Adverts = advertObject.Add(new DesktopAdverts(view, store, AdvertScreens.Styles, () => ThemeOf(ActiveBackground())));
         advertsRef = Adverts;
 
         DesktopPurchases? purchasesRef = null;
@@ -64,7 +69,7 @@ public sealed class ScreenSet
         Consent = new AdvertConsent(full, Adverts, state, screen, services.Log);
         Shop = new CoinShop(full, Adverts, state, panel, controller, screen)
         {
-            ActiveBackground = () => play.Background.Sprite,
+            ActiveBackground = ActiveBackground,
         };
         shop.BindColumns(screens, Shop);
         shop.RewardedButton.OnClick(Consent.RewardedButtonPressed);

@@ -1,0 +1,180 @@
+namespace Marrowvane.Desktop.Sound;
+
+/// <summary>
+/// The one stream the sound device pulls: the current music, any music fading out after a change,
+/// and effects on top. The game calls <see cref="Play"/>, <see cref="Stop"/> and <see cref="PlayEffect"/>
+/// from its own thread; the device calls <see cref="Render"/> from its thread.
+/// </summary>
+public sealed class MusicPlayer
+{
+    private const float FadeOutSeconds = 0.6f;
+    private const float FadeStep = 1f / (FadeOutSeconds * SampleRates.Audio);
+    private const float VolumeStep = 1f / (0.05f * SampleRates.Audio);
+
+    private readonly Lock gate = new();
+    private readonly List<ScoreRenderer> startingEffects = [];
+    private readonly List<(ScoreRenderer Renderer, float Gain)> fading = [];
+    private readonly List<ScoreRenderer> effects = [];
+    private readonly Limiter limiter = new(-1.2);
+    private ScoreRenderer? requested;
+    private bool changeRequested;
+    private ScoreRenderer? current;
+    private float[] scratch = [];
+    private float[] effectScratch = [];
+    private float musicVolume = 1;
+    private float effectsVolume = 1;
+    private float musicLevel = 1;
+    private float effectsLevel = 1;
+
+    /// <summary>Music loudness from 0 to 1; changes glide rather than jump.</summary>
+    public float MusicVolume
+    {
+        get => Volatile.Read(ref musicVolume);
+        set => Volatile.Write(ref musicVolume, Math.Clamp(value, 0, 1));
+    }
+
+    public float EffectsVolume
+    {
+        get => Volatile.Read(ref effectsVolume);
+        set => Volatile.Write(ref effectsVolume, Math.Clamp(value, 0, 1));
+    }
+
+    /// <summary>Starts new music; what was playing fades out beneath it.</summary>
+    public void Play(ScoreRenderer music)
+    {
+        lock (gate)
+        {
+            requested = music;
+            changeRequested = true;
+        }
+    }
+
+    /// <summary>Fades the music out.</summary>
+    public void Stop()
+    {
+        lock (gate)
+        {
+            requested = null;
+            changeRequested = true;
+        }
+    }
+
+    public void PlayEffect(ScoreRenderer effect)
+    {
+        lock (gate)
+        {
+            startingEffects.Add(effect);
+        }
+    }
+
+    /// <summary>Fills the whole span with interleaved stereo, silence where nothing plays.</summary>
+    public void Render(Span<float> interleavedStereo)
+    {
+        TakeRequests();
+        interleavedStereo.Clear();
+        if (scratch.Length < interleavedStereo.Length)
+        {
+            scratch = new float[interleavedStereo.Length];
+            effectScratch = new float[interleavedStereo.Length];
+        }
+
+        var buffer = scratch.AsSpan(0, interleavedStereo.Length);
+        if (current is not null)
+        {
+            Mix(current, buffer, interleavedStereo, 1, 0);
+            if (current.Finished)
+            {
+                current = null;
+            }
+        }
+
+        for (var i = fading.Count - 1; i >= 0; i--)
+        {
+            var (renderer, gain) = fading[i];
+            var end = Mix(renderer, buffer, interleavedStereo, gain, FadeStep);
+            if (end <= 0 || renderer.Finished)
+            {
+                fading.RemoveAt(i);
+            }
+            else
+            {
+                fading[i] = (renderer, end);
+            }
+        }
+
+        ApplyVolume(interleavedStereo, ref musicLevel, MusicVolume);
+        if (effects.Count > 0)
+        {
+            var sum = effectScratch.AsSpan(0, interleavedStereo.Length);
+            sum.Clear();
+            for (var i = effects.Count - 1; i >= 0; i--)
+            {
+                buffer.Clear();
+                effects[i].Render(buffer);
+                for (var s = 0; s < buffer.Length; s++)
+                {
+                    sum[s] += buffer[s];
+                }
+
+                if (effects[i].Finished)
+                {
+                    effects.RemoveAt(i);
+                }
+            }
+
+            ApplyVolume(sum, ref effectsLevel, EffectsVolume);
+            for (var s = 0; s < sum.Length; s++)
+            {
+                interleavedStereo[s] += sum[s];
+            }
+        }
+
+        limiter.Process(interleavedStereo);
+    }
+
+    private void TakeRequests()
+    {
+        lock (gate)
+        {
+            if (changeRequested)
+            {
+                if (current is not null)
+                {
+                    fading.Add((current, 1));
+                }
+
+                current = requested;
+                requested = null;
+                changeRequested = false;
+            }
+
+            effects.AddRange(startingEffects);
+            startingEffects.Clear();
+        }
+    }
+
+    /// <summary>Adds a renderer's next frames at a gain that moves by <paramref name="fall"/> each frame; returns the gain it ends on.</summary>
+    private static float Mix(ScoreRenderer renderer, Span<float> buffer, Span<float> into, float gain, float fall)
+    {
+        buffer.Clear();
+        renderer.Render(buffer);
+        for (var i = 0; i + 1 < buffer.Length; i += 2)
+        {
+            into[i] += buffer[i] * gain;
+            into[i + 1] += buffer[i + 1] * gain;
+            gain = Math.Max(0, gain - fall);
+        }
+
+        return gain;
+    }
+
+    private static void ApplyVolume(Span<float> interleaved, ref float level, float target)
+    {
+        for (var i = 0; i + 1 < interleaved.Length; i += 2)
+        {
+            level += Math.Clamp(target - level, -VolumeStep, VolumeStep);
+            interleaved[i] *= level;
+            interleaved[i + 1] *= level;
+        }
+    }
+}

@@ -1,0 +1,53 @@
+namespace Marrowvane.Desktop.Sound;
+
+/// <summary>A soft pad: three slightly detuned saws through a low-pass that opens as the slow swell rises.</summary>
+internal sealed class PadVoice : Voice
+{
+    private const int RetuneEvery = 64;
+
+    private readonly Saw[] saws;
+    private readonly StateVariableFilter filter;
+    private readonly Envelope envelope;
+    private readonly double cutoff;
+    private readonly float level;
+    private float swell;
+    private int untilRetune;
+
+    public PadVoice(InstrumentSettings settings, double frequency, float velocity, int gateFrames, uint seed)
+        : base(gateFrames)
+    {
+        var noise = new Noise(seed);
+        var spread = Math.Pow(2, settings.Detune / 1200);
+        saws =
+        [
+            new Saw(frequency / spread, (noise.Next() + 1) / 2),
+            new Saw(frequency, (noise.Next() + 1) / 2),
+            new Saw(frequency * spread, (noise.Next() + 1) / 2),
+        ];
+        cutoff = Math.Max(settings.Cutoff, frequency * 1.5);
+        filter = new StateVariableFilter(cutoff * 0.5, 0.7);
+        envelope = new Envelope(settings.Attack, settings.Decay, settings.Sustain, settings.Release);
+        level = velocity * 0.3f;
+    }
+
+    protected override bool Run(Span<float> block)
+    {
+        for (var i = 0; i < block.Length; i++)
+        {
+            // Retune on the note's own clock, so a note sounds the same wherever it falls in a block.
+            if (--untilRetune <= 0)
+            {
+                filter.Tune(cutoff * (0.5 + 0.5 * swell), 0.7);
+                untilRetune = RetuneEvery;
+            }
+
+            filter.Process((saws[0].Next() + saws[1].Next() + saws[2].Next()) * (1f / 3));
+            swell = envelope.Next();
+            block[i] += filter.Low * swell * level;
+        }
+
+        return !envelope.Done;
+    }
+
+    protected override void Release() => envelope.Release();
+}
