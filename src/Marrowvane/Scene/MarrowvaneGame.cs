@@ -79,14 +79,6 @@ public sealed class MarrowvaneGame
             kit.Node(saver.ClassName, null).Add(saver);
         }
 
-        // The screens around the machine: start, consent, coin shop, low balance, pause menu, fitting.
-        Screens = ScreenSet.Build(kit, services, State, Play, Controller, gate, autoPlay, Score, Store);
-        links.ScoreTooLow = Screens.LowBalance.Start;
-        upkeep.ShopPageKey = open => (open ? (Action)Screens.Shop.BuyMenu3 : Screens.Shop.BuyMenu3Close)();
-        Play.PauseButton.OnClick(Screens.Pause.Pause);
-        Screens.PauseResume.OnClick(pause.PauseButton);
-        Screens.PauseResume.OnClick(Screens.Pause.Resume);
-
         var shared = new ReelShared(State.Reels, State.SpinRecord, State.Bonus, State.ReelRequests, State.Pull, services.Draws.Play);
         var book = new SpinBook(Tuning.SpinBook, State.SpinRecord, State.Bonus, State.Statistics, State.Gates, State.Saves, log);
         for (var reel = 0; reel < Cell.Reels; reel++)
@@ -98,6 +90,15 @@ public sealed class MarrowvaneGame
         kit.Node("StyleStrips", null).Add(new StyleStrips(Rows, State.Reels));
         SetUp = controllerObject.Add(new StyleSetUp(State.Style, services.Draws.Play, []));
         SetUp.Bind();
+
+        // The screens around the machine: start, consent, coin shop, low balance, pause menu, fitting.
+        Screens = ScreenSet.Build(kit, services, State, Play, Controller, gate, autoPlay, Score, Store);
+        links.ScoreTooLow = Screens.LowBalance.Start;
+        upkeep.ShopPageKey = open => (open ? (Action)Screens.Shop.BuyMenu3 : Screens.Shop.BuyMenu3Close)();
+        Play.PauseButton.OnClick(Screens.Pause.Pause);
+        Screens.PauseResume.OnClick(pause.PauseButton);
+        Screens.PauseResume.OnClick(Screens.Pause.Resume);
+        Screens.Shop.backgroundSelectPrizes = SetUp.CopyBackground;
     }
 
     public GameServices Services { get; }
