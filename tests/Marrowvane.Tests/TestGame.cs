@@ -15,14 +15,14 @@ internal sealed class TestGame
 {
     private readonly InputFrame input = new();
 
-    private TestGame(MemoryFolder folder, CultureInfo culture, int seed, IAudioOutput? audio, TimeProvider clock)
+    private TestGame(MemoryFolder folder, CultureInfo culture, int seed, Vector2 size, IAudioOutput? audio, TimeProvider clock)
     {
         Folder = folder;
         Culture = culture;
         Seed = seed;
         Game = MarrowvaneGame.Create(new GameServices
         {
-            ScreenSize = new Vector2(1280, 720),
+            ScreenSize = size,
             Log = Log,
             DataFolder = folder,
             Draws = new Draws(seed),
@@ -55,12 +55,26 @@ internal sealed class TestGame
 
     public int Balance => Game.Balance.scoreValue;
 
+    /// <summary>A game at the play screen: past the start screen, with the consent question answered if it was asked.</summary>
     public static TestGame Started(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1, IAudioOutput? audio = null, TimeProvider? clock = null)
     {
+        var game = AtStart(folder, culture, seed, audio: audio, clock: clock).Press("StartButton");
+        return game.Shown("AdScreen") ? game.Press("YesButton") : game;
+    }
+
+    /// <summary>A game at its start screen.</summary>
+    public static TestGame AtStart(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1, Vector2? size = null, IAudioOutput? audio = null, TimeProvider? clock = null)
+    {
         // The first tick evaluates the window the reels start on, as every stop is; play begins once that is over.
-        var game = new TestGame(folder ?? new MemoryFolder(), culture ?? CultureInfo.GetCultureInfo("en-GB"), seed, audio, clock ?? TimeProvider.System);
+        var game = new TestGame(folder ?? new MemoryFolder(), culture ?? CultureInfo.GetCultureInfo("en-GB"), seed, size ?? new Vector2(1280, 720), audio, clock ?? TimeProvider.System);
         return game.RunUntilIdle();
     }
+
+    /// <summary>Whether the named object is active, and all its parents.</summary>
+    public bool Shown(string name) => Game.Tree.Require(name).ActiveInHierarchy;
+
+    /// <summary>Plays on for this many real seconds.</summary>
+    public TestGame RunSeconds(double seconds) => Run((int)Math.Ceiling(seconds * GameClock.TicksPerSecond));
 
     public TestGame Run(int ticks)
     {
@@ -99,6 +113,17 @@ internal sealed class TestGame
         return Run(1);
     }
 
+    /// <summary>Presses and lets go of a key, a tick each.</summary>
+    public TestGame Tap(Key key)
+    {
+        input.Pressed.Add(key);
+        input.Hold(key, true);
+        Run(1);
+        input.Hold(key, false);
+        input.Released.Add(key);
+        return Run(1);
+    }
+
     public TestGame Hold(Key key, int ticks)
     {
         input.Hold(key, true);
@@ -112,6 +137,13 @@ internal sealed class TestGame
     {
         Send(AppEvent.Quit);
         return Started(Folder, Culture, Seed + 1, clock: Clock);
+    }
+
+    /// <summary>Quits and starts a new game on the same data folder, left at its start screen.</summary>
+    public TestGame RestartAtStart()
+    {
+        Send(AppEvent.Quit);
+        return AtStart(Folder, Culture, Seed + 1, clock: Clock);
     }
 
     public string Text(string name) => Game.Tree.Require(name).Require<Label>().Text;

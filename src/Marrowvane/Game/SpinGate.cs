@@ -106,6 +106,15 @@ public sealed class SpinGate
 
         Gates.hasOffered = false;
         panel.ShowNoMoney(false, "ttt09", Log);
+        Body();
+    }
+
+    /// <summary>
+    /// The gate's steps after the balance check. The low-balance sequence runs them itself during
+    /// free spins, which cost nothing, so there is one body for both.
+    /// </summary>
+    public void Body()
+    {
         if (!Gates.canSpinMajor)
         {
             return;

@@ -7,6 +7,7 @@ using Marrowvane.Presentation;
 using Marrowvane.Reels;
 using Marrowvane.Results;
 using Marrowvane.Save;
+using Marrowvane.Scene.Screens;
 using Marrowvane.Screens;
 using Marrowvane.Services;
 using Marrowvane.State;
@@ -98,12 +99,20 @@ public sealed class MarrowvaneGame
         var giftLinks = new GiftLinks(RewardTimer, Notifications, Notifications, reminders, State.Balance, panel.betScreenWarning, panel.betScreenWarningText1of2, panel.betScreenWarningText2of2);
         Gifts = GiftScene.Build(kit, giftLinks);
         Toast = ServiceScene.Toast(kit, Notifications);
-        Rating = ServiceScene.Rating(kit, Store);
-        Rating.CountLaunch();
         Prizes = PrizesScene.Build(kit, State, Play, culture, log, Gifts[0].InitManual, speed, () => SetUp!.CopyBackground());
         SetUp = controllerObject.Add(new StyleSetUp(State.Style, services.Draws.Play, [Prizes.Background]));
         SetUp.ShowAtStart(Style.Numbered(1));
         TintScene.Build(kit, State, Play);
+
+
+        // The screens around the machine: start, consent, coin shop, low balance, pause menu, fitting.
+        Screens = ScreenSet.Build(kit, services, State, Play, Controller, gate, autoPlay, Score, Store);
+        links.ScoreTooLow = Screens.LowBalance.Start;
+        upkeep.ShopPageKey = open => (open ? (Action)Screens.Shop.BuyMenu3 : Screens.Shop.BuyMenu3Close)();
+        Play.PauseButton.OnClick(Screens.Pause.Pause);
+        Screens.PauseResume.OnClick(pause.PauseButton);
+        Screens.PauseResume.OnClick(Screens.Pause.Resume);
+        Screens.Shop.backgroundSelectPrizes = SetUp.CopyBackground;
     }
 
     public GameServices Services { get; }
@@ -125,6 +134,8 @@ public sealed class MarrowvaneGame
 
     public ScoreScript Score { get; }
 
+    public ScreenSet Screens { get; }
+
     /// <summary>Switches the machine to a style.</summary>
     public StyleSetUp SetUp { get; }
 
@@ -142,7 +153,6 @@ public sealed class MarrowvaneGame
 
     public ToastView Toast { get; }
 
-    public RatingPrompt Rating { get; }
 
     /// <summary>The prizes, pay-table and options pages.</summary>
     public PrizesScene Prizes { get; }

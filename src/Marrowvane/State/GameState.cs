@@ -40,4 +40,12 @@ public sealed class GameState
     public MusicRequests Music { get; } = new();
 
     public CellFlags CellFlags { get; } = new();
+
+    /// <summary>How far the start-up screens have got.</summary>
+    public StartFlags Start { get; } = new();
+
+    public ShopFlags Shop { get; } = new();
+
+    /// <summary>The screen's shape for the side panels.</summary>
+    public ScreenFit Fit { get; } = new();
 }

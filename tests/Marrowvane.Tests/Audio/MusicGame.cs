@@ -41,6 +41,9 @@ internal sealed class MusicGame
 
         Audio = new RecordingAudio(lengths);
         Test = TestGame.Started(seed: seed, audio: Audio);
+
+        // The start and consent screens' controls have clicked; the tests hear only what follows.
+        Audio.OneShots.Clear();
         Audio.Clock = Tree.Clock;
     }
 

@@ -31,7 +31,8 @@ public class SoundEffectsTests
         buttons.ForEach(b => b.Click());
         Assert.Equal(buttons.Count, music.Audio.OneShots.Count(s => s.Clip == "beep01"));
 
-        music.Audio.OneShots.Clear();
+        // Clicking every control has opened screens over the play screen; a fresh game is pressed.
+        music = new MusicGame();
         music.Test.Press("Button12");
         Assert.Equal([("beep01", 0.8f)], music.Audio.OneShots);
     }

@@ -59,7 +59,7 @@ public sealed class GiftTests
         Assert.Equal("Collect Free Coins", game.Text("collectFreeTimer"));
         Assert.True(Button(game, SecondGift).Interactable);
         Assert.True(game.Game.Tree.Require("collectFreeTextFlash2").ActiveSelf);
-        game.Press("PauseButton").Press(SecondGift);
+        game.Press("ResumeButton").Press(SecondGift);
         Assert.Equal(1000 + 1_000_000, game.Balance);
     }
 

@@ -123,45 +123,6 @@ public sealed class ServiceTests
         Assert.Equal(2, reminders.Scheduled.Count);
     }
 
-    [Fact]
-    public void The_rating_prompt_appears_once_from_the_fifth_start_and_keeps_its_answer_here()
-    {
-        for (var start = 1; start <= 6; start++)
-        {
-            var game = TestGame.Started(folder);
-            var prompt = game.Game.Rating;
-            prompt.Show();
-            Assert.Equal(start == 5, prompt.IsOpen);
-            if (prompt.IsOpen)
-            {
-                Assert.Equal(RatingPrompt.Question, game.Text("RatingMessage"));
-                game.Press("RatingStar4");
-                Assert.Contains("stays on this computer", game.Text("RatingMessage"), StringComparison.Ordinal);
-                game.Press("RatingClose");
-                Assert.False(prompt.IsOpen);
-            }
-        }
-
-        Assert.Equal(4, new IntStore(folder, log).Get(RatingPrompt.StarsKey));
-    }
-
-    [Fact]
-    public void The_rating_prompt_swallows_presses_meant_for_the_machine()
-    {
-        var game = TestGame.Started(folder);
-        for (var i = 0; i < 4; i++)
-        {
-            game = game.Restart();
-        }
-
-        game.Game.Rating.Show();
-        var balance = game.Balance;
-        game.Press("Button01").RunUntilIdle();
-        Assert.Equal(balance, game.Balance);
-        game.Press("RatingClose").Press("Button01").RunUntilIdle();
-        Assert.NotEqual(balance, game.Balance);
-    }
-
     private static void Send(DesktopNotifications reminders, TimeSpan delay, string title) =>
         reminders.Send(delay, title, "Marrowvane", Color.White, DesktopNotifications.CrownIcon, silent: false);
 }

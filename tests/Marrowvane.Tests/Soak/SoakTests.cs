@@ -92,6 +92,16 @@ public class SoakTests
             game.Step();
         }
 
+        // Past the start screen and the advert question.
+        foreach (var name in new[] { "StartButton", "YesButton" })
+        {
+            if (game.Pressables().Find(c => c.Name == name) is { } control)
+            {
+                game.Press(control.At);
+                game.Step();
+            }
+        }
+
         for (var spin = 0; spin < 12; spin++)
         {
             // Free spins play themselves; the spin control is back once they are over.

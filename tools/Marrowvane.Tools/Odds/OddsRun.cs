@@ -118,6 +118,16 @@ public sealed class OddsRun
             game.Step();
         }
 
+        // Past the start screen, and the advert question, as a player would be.
+        foreach (var name in new[] { "StartButton", "YesButton" })
+        {
+            if (Find(name) is { } control)
+            {
+                game.Press(control.At);
+                game.Step();
+            }
+        }
+
         balanceBefore = afterLastPull = game.Balance;
     }
 

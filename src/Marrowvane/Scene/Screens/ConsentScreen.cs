@@ -1,0 +1,46 @@
+using Marrowvane.Platform.Scene;
+using Marrowvane.Screens;
+
+namespace Marrowvane.Scene.Screens;
+
+/// <summary>
+/// The advert-consent screen. Its question is put so that "Yes" keeps the adverts apart from the
+/// player's play (consent withheld) and "No" lets them follow it (consent given).
+/// </summary>
+public static class ConsentScreen
+{
+    /// <summary>Above the style screen, so that it is answered first.</summary>
+    public const int SortOrder = 30;
+
+    public const string Question = "Keep the adverts apart from how you play?";
+
+    public static (FullScreen Screen, SceneObject Column) Build(ScreenKit screens, Action yes, Action no)
+    {
+        var (page, backdrop) = screens.Page("AdScreen", "AdScreenBG", SortOrder);
+        var panel = screens.Panel("AdPanel", page, "Adverts", ScreenKit.ContentX, 10, ScreenKit.PanelWidth, 520);
+        screens.Text("AdQuestion", panel, Question, 0, 140, 760, 56, 36, ScreenKit.Gold);
+        screens.Text(
+            "AdExplain",
+            panel,
+            "Marrowvane shows its own adverts for its styles, now and then.\n" +
+            "Yes: they come in a fixed order, whatever you play.\n" +
+            "No: they leave out the theme you are playing, which you know already.\n" +
+            "Either way nothing leaves this computer, and you can play on.",
+            0,
+            10,
+            780,
+            170,
+            26,
+            ScreenKit.Lilac);
+        screens.Text("AdHint", panel, "Answer with the buttons on the right.", 0, -150, 700, 40, 24);
+
+        var column = screens.Column("ControlsCanvasAdScreen", page, SortOrder + 1);
+        screens.ColumnButton("YesButton", column, "Yes", 0, yes, green: true);
+        screens.ColumnButton("NoButton", column, "No", 1, no);
+
+        var screen = new FullScreen(page, backdrop, screens.Centre);
+        screen.MoveOff();
+        backdrop.Enabled = false;
+        return (screen, column);
+    }
+}

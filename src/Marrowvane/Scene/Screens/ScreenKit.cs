@@ -1,0 +1,103 @@
+using System.Numerics;
+using Marrowvane.Platform.Drawing;
+using Marrowvane.Platform.Scene;
+using Marrowvane.Screens;
+
+namespace Marrowvane.Scene.Screens;
+
+/// <summary>
+/// What every screen around the machine is made of: a backdrop that dims the play screen and
+/// swallows presses, a panel with gold rims where the reels stand, and a column of controls on the
+/// right where the play screen keeps its own. Sizes are reference pixels of a 1280 × 720 screen.
+/// </summary>
+public sealed class ScreenKit(Kit kit, Vector2 screen)
+{
+    /// <summary>The reels' centre, across: the panels stand where the player looks.</summary>
+    public const float ContentX = PlayScreen.WindowX * 72;
+
+    public const float PanelWidth = 880;
+
+    /// <summary>The colour of titles, the play screen's gold.</summary>
+    public static Color Gold { get; } = Color.Hex("#ffe07a");
+
+    /// <summary>Softer text for explanations.</summary>
+    public static Color Lilac { get; } = Color.Hex("#e9dcff");
+
+    public Kit Kit => kit;
+
+    public SceneTree Tree => kit.Tree;
+
+    public Vector2 Screen => screen;
+
+    /// <summary>Where a page stands when it is open: the screen's centre.</summary>
+    public Vector3 Centre => new(screen.X / 2, screen.Y / 2, 0);
+
+    /// <summary>The whole screen in reference pixels, once the canvases have been fitted to it.</summary>
+    public Vector2 ReferenceScreen
+    {
+        get
+        {
+            var scale = screen.Y / Canvas.ReferenceHeight * CameraScript.CanvasFit(screen);
+            return screen / scale;
+        }
+    }
+
+    /// <summary>A page: a canvas at the screen's centre with a backdrop over the whole screen.</summary>
+    public (SceneObject Page, Image Backdrop) Page(string name, string backdropName, int sortOrder, float dim = 0.78f)
+    {
+        var page = kit.Canvas(name, screen.X / 2, screen.Y / 2, sortOrder);
+        var backdrop = kit.Image(backdropName, page, null, 0, 0, ReferenceScreen.X + 8, ReferenceScreen.Y + 8, order: -10);
+        backdrop.Color = new Color(0.06f, 0.03f, 0.12f, dim);
+        return (page, backdrop);
+    }
+
+    /// <summary>A panel with a title plate on its top rim.</summary>
+    public SceneObject Panel(string name, SceneObject parent, string title, float x, float y, float width, float height)
+    {
+        var panel = kit.Image(name, parent, Art.Panel, x, y, width, height);
+        panel.RaycastTarget = false;
+        var plate = kit.Image(name + "Title", panel.Owner, Art.Plate, 0, (height / 2) - 8, MathF.Min(420, width - 120), 64, order: 2);
+        plate.RaycastTarget = false;
+        var label = kit.Label(name + "TitleText", plate.Owner, title, 0, 2, MathF.Min(420, width - 120) - 48, 46, 32, order: 3);
+        label.Color = Gold;
+        return panel.Owner;
+    }
+
+    /// <summary>Lines of text, fitted into their box.</summary>
+    public Label Text(string name, SceneObject parent, string text, float x, float y, float width, float height, float size, Color? color = null)
+    {
+        var label = kit.Label(name, parent, text, x, y, width, height, size, order: 4);
+        label.Color = color ?? Color.White;
+        return label;
+    }
+
+    /// <summary>A side column, placed by the side-panel placement when its page opens.</summary>
+    public SceneObject Column(string name, SceneObject page, int sortOrder)
+    {
+        var column = kit.Node(name, page, screen.X * 0.8936f, screen.Y * 0.9185f);
+        column.Add(new Canvas { SortOrder = sortOrder });
+
+        // A tall backing of its own, so that the play screen's column does not show through.
+        var height = ReferenceScreen.Y;
+        var backing = kit.Image(name + "Backing", column, Art.Panel, 0, (height / 2) - (height * 0.9185f), 236, height - 16, order: -1);
+        backing.RaycastTarget = false;
+        return column;
+    }
+
+    /// <summary>A button drawn over the panels and cards it stands on.</summary>
+    public Button Button(string name, SceneObject parent, Sprite sprite, string caption, float x, float y, float width, float height, Action? onClick = null, int order = 6)
+    {
+        var button = kit.Button(name, parent, sprite, caption, x, y, width, height, onClick);
+        button.Owner.Require<Image>().DrawOrder = order;
+        if (button.Owner.FindChild(name + "Text")?.Get<Label>() is { } label)
+        {
+            label.DrawOrder = order + 1;
+        }
+
+        return button;
+    }
+
+    /// <summary>A button of the side column: 200 wide, like the play screen's.</summary>
+    public Button ColumnButton(string name, SceneObject column, string caption, int place, Action onClick, bool green = false) =>
+        kit.Button(name, column, green ? Art.GreenButton : Art.Button, caption, 0, -place * 74, 200, 56, onClick);
+}

@@ -1,0 +1,93 @@
+using Marrowvane.Platform.Hosting;
+using Marrowvane.Platform.Routines;
+using Marrowvane.Platform.Scene;
+using Marrowvane.Platform.Services;
+using Marrowvane.State;
+
+namespace Marrowvane.Screens;
+
+/// <summary>
+/// From the loaded scene to play: the splash routine swaps the splash for the start screen, and the
+/// start control asks for the rating prompt, asks for advert consent the first time when no answer
+/// is stored, and opens the style screen.
+/// </summary>
+public sealed class StartUp
+{
+    private readonly StartScreenObjects objects;
+    private readonly GameState state;
+    private readonly IAdverts adverts;
+    private readonly IRatingPrompt rating;
+    private readonly AdvertConsent consent;
+    private readonly ILog log;
+
+    public StartUp(StartScreenObjects objects, GameState state, IAdverts adverts, IRatingPrompt rating, AdvertConsent consent, Behaviour host)
+    {
+        this.objects = objects;
+        this.state = state;
+        this.adverts = adverts;
+        this.rating = rating;
+        this.consent = consent;
+        log = host.Owner.Tree.Log;
+        host.Routines.Add("SplashScreen", SplashScreen);
+    }
+
+    /// <summary>`StyleScreenOn`: opens the style screen, where the player picks a style to play.</summary>
+    public Action StyleScreenOn { get; set; } = static () => { };
+
+    private StartFlags Flags => state.Start;
+
+    /// <summary>The start control.</summary>
+    public void RandonNewGame()
+    {
+        rating.Show();
+        if (Flags.randonNewGameSelected || !Flags.justStartedApp)
+        {
+            return;
+        }
+
+        Flags.justStartedApp = false;
+        if (adverts.ConsentWasSet)
+        {
+            log.Debug("AdMenu(); not called");
+            state.Clock.stopTime = false;
+        }
+        else
+        {
+            consent.AdMenu();
+            log.Debug("AdMenu(); called");
+        }
+
+        Flags.randonNewGameSelected = true;
+        objects.ScoreTextObject.SetActive(true);
+        objects.StartScreen.SetActive(false);
+        StyleScreenOn();
+        objects.freeCoinsButtonObj.SetActive(true);
+    }
+
+    /// <summary>Swaps the splash for the start screen, at once.</summary>
+    private IEnumerator<Wait> SplashScreen()
+    {
+        objects.freeCoinsButtonObj.SetActive(false);
+        objects.CanvasSplashScreen.SetActive(false);
+        objects.CanvasStartScreen.SetActive(true);
+        Flags.startScreenBool = true;
+        yield break;
+    }
+}
+
+/// <summary>The objects of the start-up screens that the start routines show and hide.</summary>
+public sealed class StartScreenObjects
+{
+    public required SceneObject CanvasSplashScreen { get; init; }
+
+    /// <summary>Shown by the splash routine and never hidden; what it shows lies on <see cref="StartScreen"/>.</summary>
+    public required SceneObject CanvasStartScreen { get; init; }
+
+    /// <summary>The start screen's panel with the start control; hidden by the first start press.</summary>
+    public required SceneObject StartScreen { get; init; }
+
+    /// <summary>The balance display.</summary>
+    public required SceneObject ScoreTextObject { get; init; }
+
+    public required SceneObject freeCoinsButtonObj { get; init; }
+}

@@ -1,0 +1,104 @@
+using Marrowvane.Services;
+
+namespace Marrowvane.Tests.Screens;
+
+public class LowBalanceTests
+{
+    /// <summary>Three real seconds at the normal clock: the wait before the offer.</summary>
+    private const double OfferSeconds = 3.05;
+
+    /// <summary>A player at the play screen with fewer coins than the stake of 10, adverts ready.</summary>
+    private static TestGame Short(int balance = 5)
+    {
+        var game = TestGame.Started().RunSeconds(DesktopAdverts.LoadSeconds + 0.1);
+        game.Game.State.Balance.scoreValue = balance;
+        return game.Run(1);
+    }
+
+    [Fact]
+    public void A_spin_refused_to_auto_play_stops_it_opens_the_shop_and_shows_the_no_money_panel()
+    {
+        var game = Short();
+        var state = game.Game.State;
+
+        game.Press("Button02").RunSeconds(OfferSeconds - 0.2);
+        Assert.True(state.AutoPlay.AutoSpinsSelected);
+        Assert.False(game.Shown("BuyScreen"));
+        game.RunSeconds(0.3);
+
+        Assert.True(game.Shown("BuyScreen"));
+        Assert.True(game.Log.Contains("betScreenWarning2.SetActive(true) ttt13"));
+        Assert.False(state.AutoPlay.AutoSpinsSelected);
+        Assert.Equal(-1, state.AutoPlay.OneSpinCounter);
+        Assert.True(game.Log.Contains("BuyMenu(); called"));
+        Assert.Equal(5, game.Balance);
+    }
+
+    [Fact]
+    public void The_shop_opens_by_itself_at_most_once_in_twenty_seconds()
+    {
+        var game = Short().Press("Button01").RunSeconds(OfferSeconds);
+        Assert.True(game.Shown("BuyScreen"));
+        game.Press("AdInterstitialClose").Press("BuyCloseButton");
+
+        // A second shortage soon after: the panel, but no shop.
+        game.Game.State.Gates.hasOffered = false;
+        game.Press("Button01").RunSeconds(OfferSeconds);
+        Assert.False(game.Shown("BuyScreen"));
+        Assert.True(game.Game.State.Shop.limitBuy);
+
+        game.RunSeconds(20 - OfferSeconds + 0.5);
+        Assert.False(game.Game.State.Shop.limitBuy);
+        Assert.True(game.Log.Contains("Auto buy screen openings have been limited for 20 seconds and are now allowed"));
+    }
+
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(11, false)]
+    public void The_offer_is_made_while_the_balance_is_at_most_the_stake(int balanceAtOffer, bool offered)
+    {
+        var game = Short();
+        game.Game.Screens.LowBalance.Start();
+        game.RunSeconds(1);
+        game.Game.State.Balance.scoreValue = balanceAtOffer;
+
+        game.RunSeconds(OfferSeconds - 1);
+
+        Assert.Equal(offered, game.Shown("BuyScreen"));
+        Assert.True(game.Game.State.Gates.hasOffered);
+    }
+
+    [Fact]
+    public void A_free_spin_goes_ahead_without_coins_and_leaves_the_prize_texts_able_to_show()
+    {
+        var game = Short(balance: 0);
+        var bonus = game.Game.State.Bonus;
+        bonus.PrizeSequenceSwitchedOn = true;
+        bonus.BonusCounterCumulative = 3;
+        var texts = game.Game.Play.Panel.PrizeTexts;
+        Array.ForEach(texts, t => t.Enabled = true);
+
+        // What the gate does when the balance is below the stake.
+        game.Game.Screens.LowBalance.Start();
+
+        Assert.False(game.Game.State.Reels.AllStopped && game.Game.State.Gates.canSpin19Oct);
+        Assert.Equal(2, bonus.BonusCounterCumulative);
+        Assert.All(texts, t => Assert.True(t.Enabled));
+        Assert.All(game.Game.Play.Panel.PrizeTextObjects, o => Assert.False(o.ActiveSelf));
+        Assert.Equal(0, game.Balance);
+    }
+
+    [Fact]
+    public void A_player_who_ran_out_buys_a_pack_in_the_shop_that_opened_and_plays_on()
+    {
+        var game = Short(balance: 0).Press("Button01").RunSeconds(OfferSeconds);
+        Assert.True(game.Shown("AdInterstitial"));
+
+        game.Press("AdInterstitialClose").Press("Pack3Button").Press("PurchaseConfirm").Press("BuyCloseButton");
+        Assert.Equal(5_000_000, game.Balance);
+
+        game.Run(2).Press("Button01").RunUntilIdle();
+        Assert.True(game.Game.State.Statistics.totalBetsX >= 10);
+        Assert.False(game.Game.Play.Panel.betScreenWarning2.ActiveSelf);
+    }
+}

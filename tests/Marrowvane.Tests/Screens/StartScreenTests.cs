@@ -1,0 +1,97 @@
+using Marrowvane.Platform.Drawing;
+
+namespace Marrowvane.Tests.Screens;
+
+public class StartScreenTests
+{
+    [Fact]
+    public void The_logo_spins_up_in_one_frame_ends_upright_and_the_note_follows_later()
+    {
+        var game = TestGame.AtStart();
+        var logo = game.Game.Tree.Require("StartScreenLogoImage");
+
+        Assert.True(logo.Require<Image>().Enabled);
+        Assert.InRange(logo.Scale.X, 0.9f, 0.9001f);
+        Assert.Equal(0, logo.Rotation % 360, 3);
+        Assert.True(game.Shown("StartButton"));
+        Assert.False(game.Shown("stuffOnCanvas3"));
+
+        game.RunSeconds(3.6);
+        Assert.True(game.Shown("stuffOnCanvas3"));
+        Assert.Equal(0, game.Game.Tree.Require("StartScreenGlint").Scale.Y);
+    }
+
+    [Fact]
+    public void The_first_press_opens_the_consent_screen_over_play_and_hides_the_start_screen()
+    {
+        var game = TestGame.AtStart();
+        Assert.False(game.Shown("FreeCoinsButton"));
+
+        game.Press("StartButton");
+
+        Assert.True(game.Shown("AdScreen"));
+        Assert.True(game.Log.Contains("AdMenu(); called"));
+        Assert.False(game.Shown("StartScreen"));
+        Assert.True(game.Shown("FreeCoinsButton"));
+        Assert.True(game.Game.State.Clock.stopTime);
+
+        // The screen swallows presses meant for the machine under it.
+        var spin = game.Game.Tree.Require("Button01").Require<Image>();
+        game.Game.Tree.Layout.Build();
+        var at = game.Game.Tree.Layout.Find(spin)!.Value.Center;
+        Assert.Null(game.Game.Tree.Pointer.ButtonAt(at));
+    }
+
+    [Theory]
+    [InlineData("YesButton", false)]
+    [InlineData("NoButton", true)]
+    public void The_answer_is_recorded_as_worded_and_not_asked_again_at_the_next_start(string answer, bool consentGiven)
+    {
+        var game = TestGame.AtStart().Press("StartButton").Press(answer);
+
+        Assert.Equal(consentGiven, game.Game.Screens.Adverts.ConsentGiven);
+        Assert.False(game.Shown("AdScreen"));
+        Assert.False(game.Game.State.Clock.stopTime);
+
+        game = game.RestartAtStart();
+        Assert.False(game.Game.Screens.Adverts.InterstitialReady);
+        game.RunSeconds(2);
+        Assert.True(game.Game.Screens.Adverts.InterstitialReady);
+        game.Press("StartButton");
+        Assert.False(game.Shown("AdScreen"));
+        Assert.True(game.Log.Contains("AdMenu(); not called"));
+    }
+
+    [Fact]
+    public void A_later_press_changes_nothing()
+    {
+        var game = TestGame.Started();
+        var startUp = game.Game.Screens.StartUp;
+        game.Game.Tree.Require("FreeCoinsButton").SetActive(false);
+
+        startUp.RandonNewGame();
+
+        Assert.False(game.Shown("FreeCoinsButton"));
+        Assert.False(game.Shown("AdScreen"));
+        Assert.Equal(1, game.Log.DebugLines.Count(l => l.StartsWith("AdMenu();", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_rating_prompt_asks_once_from_the_fifth_launch()
+    {
+        var game = TestGame.Started();
+        for (var launch = 2; launch <= 4; launch++)
+        {
+            game = game.Restart();
+            Assert.False(game.Shown("RatingPrompt"));
+        }
+
+        game = game.Restart();
+        Assert.True(game.Shown("RatingPrompt"));
+        game.Press("RatingNotNow");
+        Assert.False(game.Shown("RatingPrompt"));
+
+        game = game.Restart();
+        Assert.False(game.Shown("RatingPrompt"));
+    }
+}
