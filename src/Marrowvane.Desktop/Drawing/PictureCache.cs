@@ -1,6 +1,5 @@
 using Raylib_cs;
 using SkiaSharp;
-using Svg.Skia;
 
 namespace Marrowvane.Desktop.Drawing;
 
@@ -92,38 +91,14 @@ public sealed class PictureCache(string artFolder) : IDisposable
             return known;
         }
 
-        SKPicture? picture = null;
-        var file = Path.Combine(artFolder, path);
-        if (File.Exists(file))
-        {
-            using var svg = new SKSvg();
-            picture = svg.Load(file) is null ? null : svg.Picture is { } loaded ? Keep(loaded) : null;
-        }
-
+        var picture = SvgPictures.Load(Path.Combine(artFolder, path));
         pictures[path] = picture;
         return picture;
     }
 
-    // The loader owns the picture it made; serialising keeps a copy that outlives it.
-    private static SKPicture Keep(SKPicture picture)
-    {
-        using var data = picture.Serialize();
-        return SKPicture.Deserialize(data);
-    }
-
     private static unsafe Texture2D Rasterise(SKPicture picture, int width, int height)
     {
-        var bounds = picture.CullRect;
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            canvas.Scale(width / bounds.Width, height / bounds.Height);
-            canvas.Translate(-bounds.Left, -bounds.Top);
-            canvas.DrawPicture(picture);
-        }
-
+        using var bitmap = SvgPictures.Rasterise(picture, width, height);
         var image = new Image
         {
             Data = (void*)bitmap.GetPixels(),
