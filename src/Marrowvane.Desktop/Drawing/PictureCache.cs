@@ -109,6 +109,9 @@ public sealed class PictureCache(string artFolder) : IDisposable
         };
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+
+        // Repeating edges would let a picture that touches its bottom bleed a line along its top.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
