@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using SkiaSharp;
 
@@ -44,6 +45,9 @@ public sealed class PictureCache(string artFolder) : IDisposable
 
     /// <summary>Whether the picture exists and parses; for the start-up check and the tests.</summary>
     public bool CanRead(string path) => Picture(path) is not null;
+
+    /// <summary>The picture's own width and height, for fitting it by its shape; null when it can't be read.</summary>
+    public Vector2? Shape(string path) => Picture(path) is { } picture ? new Vector2(picture.CullRect.Width, picture.CullRect.Height) : null;
 
     /// <summary>Called once a frame: forgets what has not been drawn for a while.</summary>
     public void EndFrame()

@@ -90,6 +90,16 @@ internal static class GalleryCommand
                 page.Save(Path.Combine(folder.FullName, $"sheet-{theme.Data.Folder}.png"), () => sheet.Draw(theme));
                 written++;
             }
+
+            // The interface's pictures, and any others not in a theme, on a page of their own.
+            var loose = Directory.EnumerateFiles(Assets.Art, "*.svg", SearchOption.AllDirectories)
+                .Select(f => Path.GetRelativePath(Assets.Art, f).Replace('\\', '/'))
+                .Where(f => !f.StartsWith("themes/", StringComparison.Ordinal))
+                .Order(StringComparer.Ordinal)
+                .ToList();
+            using var interfacePage = new Snapshot(Sheet.Width, Sheet.LooseHeight(loose.Count));
+            interfacePage.Save(Path.Combine(folder.FullName, "sheet-interface.png"), () => sheet.Draw("Interface", loose));
+            written++;
         }
         finally
         {

@@ -67,6 +67,26 @@ internal sealed class Sheet(PictureCache pictures, TextPainter text)
         }
     }
 
+    /// <summary>The rows that a page of loose pictures needs, eight to a row.</summary>
+    public static int LooseHeight(int count) => Margin + 56 + ((count + Columns - 1) / Columns * (Tile + Caption)) + Margin;
+
+    /// <summary>Loose pictures, such as the interface's, each fitted into its tile at its own shape and labelled with its path.</summary>
+    public void Draw(string title, IReadOnlyList<string> paths)
+    {
+        Raylib.ClearBackground(Page);
+        Write(title, new Vector2(Width / 2f, Margin + 20), Width - (2 * Margin), 32, PlatformColor.Hex("#ffe07a"));
+        for (var i = 0; i < paths.Count; i++)
+        {
+            var corner = new Vector2(Margin + (i % Columns * Tile), Margin + 56 + (i / Columns * (Tile + Caption)));
+            Raylib.DrawRectangleRounded(new Rectangle(corner.X + 4, corner.Y + 4, Tile - 8, Tile - 8), 0.08f, 8, Cream);
+            var shape = pictures.Shape(paths[i]) ?? Vector2.One;
+            var fit = Large / MathF.Max(shape.X, shape.Y);
+            var size = new Vector2(MathF.Max(1, shape.X * fit), MathF.Max(1, shape.Y * fit));
+            Picture(paths[i], corner + ((new Vector2(Tile) - size) / 2), size);
+            Write(paths[i], corner + new Vector2(Tile / 2f, Tile + (Caption / 2f) - 4), Tile - 8, 18, Marrowvane.Scene.Kit.LightText);
+        }
+    }
+
     private static string Symbol(Theme theme, string file) => $"themes/{theme.Data.Folder}/symbols/{file}.svg";
 
     /// <summary>Draws the picture premultiplied, as the game does; a picture that can't be read shows as a red cross.</summary>
