@@ -54,9 +54,9 @@ internal static class GalleryCommand
             return 1;
         }
 
-        var written = 0;
         try
         {
+            var written = 0;
             using var pictures = new PictureCache(Assets.Art);
             using var text = new TextPainter();
             var renderer = new Renderer(pictures, text);
@@ -100,14 +100,18 @@ internal static class GalleryCommand
             using var interfacePage = new Snapshot(Sheet.Width, Sheet.LooseHeight(loose.Count));
             interfacePage.Save(Path.Combine(folder.FullName, "sheet-interface.png"), () => sheet.Draw("Interface", loose));
             written++;
+            Console.WriteLine($"{written} pictures in {folder.FullName}");
+            foreach (var path in sheet.Missing)
+            {
+                Console.Error.WriteLine($"missing or unreadable: {path}");
+            }
+
+            return sheet.Missing.Count > 0 ? 1 : 0;
         }
         finally
         {
             Raylib.CloseWindow();
         }
-
-        Console.WriteLine($"{written} pictures in {folder.FullName}");
-        return 0;
     }
 
     private static int Draw(HeadlessGame game, Renderer renderer, Snapshot screen, string path)

@@ -28,7 +28,10 @@ internal sealed class Sheet(PictureCache pictures, TextPainter text)
 
     private static readonly Color Page = new(34, 22, 48, 255);
     private static readonly Color Cream = new(253, 243, 220, 255);
-    private static readonly Color Missing = new(230, 40, 60, 255);
+    private static readonly Color Cross = new(230, 40, 60, 255);
+
+    /// <summary>The pictures that could not be read, each once, in the order met.</summary>
+    public List<string> Missing { get; } = [];
 
     public void Draw(Theme theme)
     {
@@ -94,8 +97,13 @@ internal sealed class Sheet(PictureCache pictures, TextPainter text)
     {
         if (pictures.Get(path, (int)size.X, (int)size.Y) is not { } texture)
         {
-            Raylib.DrawLineEx(corner, corner + size, 6, Missing);
-            Raylib.DrawLineEx(corner + new Vector2(size.X, 0), corner + new Vector2(0, size.Y), 6, Missing);
+            if (!Missing.Contains(path))
+            {
+                Missing.Add(path);
+            }
+
+            Raylib.DrawLineEx(corner, corner + size, 6, Cross);
+            Raylib.DrawLineEx(corner + new Vector2(size.X, 0), corner + new Vector2(0, size.Y), 6, Cross);
             return;
         }
 
