@@ -35,6 +35,32 @@ public class PictureTests
         Assert.All(Theme.All, t => Assert.Equal(3, t.BackgroundSprites.Select(p => p.Path).Distinct().Count()));
     }
 
+    [Fact]
+    public void Every_symbol_stays_inside_its_frame()
+    {
+        // A symbol that runs past its frame is cut off flat on the reels.
+        var symbols = Theme.All.SelectMany(t => t.Styles).SelectMany(s => s.Pictures).Select(p => p.Path).Distinct();
+        var cut = symbols.Where(TouchesEdge).ToList();
+
+        Assert.True(cut.Count == 0, "cut off at the frame: " + string.Join(", ", cut));
+    }
+
+    private static bool TouchesEdge(string path)
+    {
+        using var picture = SvgPictures.Load(Path.Combine(Marrowvane.Desktop.Assets.Art, path));
+        using var bitmap = SvgPictures.Rasterise(picture!, 128, 128);
+        for (var k = 0; k < 128; k++)
+        {
+            if (bitmap.GetPixel(k, 0).Alpha > 128 || bitmap.GetPixel(k, 127).Alpha > 128
+                || bitmap.GetPixel(0, k).Alpha > 128 || bitmap.GetPixel(127, k).Alpha > 128)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Why the picture at this path fails, or null when it draws.</summary>
     private static string? Check(string path)
     {
