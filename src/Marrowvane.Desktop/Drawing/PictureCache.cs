@@ -1,6 +1,6 @@
+using System.Numerics;
 using Raylib_cs;
 using SkiaSharp;
-using Svg.Skia;
 
 namespace Marrowvane.Desktop.Drawing;
 
@@ -45,6 +45,9 @@ public sealed class PictureCache(string artFolder) : IDisposable
 
     /// <summary>Whether the picture exists and parses; for the start-up check and the tests.</summary>
     public bool CanRead(string path) => Picture(path) is not null;
+
+    /// <summary>The picture's own width and height, for fitting it by its shape; null when it can't be read.</summary>
+    public Vector2? Shape(string path) => Picture(path) is { } picture ? new Vector2(picture.CullRect.Width, picture.CullRect.Height) : null;
 
     /// <summary>Called once a frame: forgets what has not been drawn for a while.</summary>
     public void EndFrame()
@@ -92,38 +95,14 @@ public sealed class PictureCache(string artFolder) : IDisposable
             return known;
         }
 
-        SKPicture? picture = null;
-        var file = Path.Combine(artFolder, path);
-        if (File.Exists(file))
-        {
-            using var svg = new SKSvg();
-            picture = svg.Load(file) is null ? null : svg.Picture is { } loaded ? Keep(loaded) : null;
-        }
-
+        var picture = SvgPictures.Load(Path.Combine(artFolder, path));
         pictures[path] = picture;
         return picture;
     }
 
-    // The loader owns the picture it made; serialising keeps a copy that outlives it.
-    private static SKPicture Keep(SKPicture picture)
-    {
-        using var data = picture.Serialize();
-        return SKPicture.Deserialize(data);
-    }
-
     private static unsafe Texture2D Rasterise(SKPicture picture, int width, int height)
     {
-        var bounds = picture.CullRect;
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            canvas.Scale(width / bounds.Width, height / bounds.Height);
-            canvas.Translate(-bounds.Left, -bounds.Top);
-            canvas.DrawPicture(picture);
-        }
-
+        using var bitmap = SvgPictures.Rasterise(picture, width, height);
         var image = new Image
         {
             Data = (void*)bitmap.GetPixels(),
@@ -134,6 +113,9 @@ public sealed class PictureCache(string artFolder) : IDisposable
         };
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+
+        // Repeating edges would let a picture that touches its bottom bleed a line along its top.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 

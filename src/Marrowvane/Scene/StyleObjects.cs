@@ -71,6 +71,9 @@ public static class StyleObjects
     {
         var flash = kit.Sprite(reference.Name, parent, Art.BonusFlash, PlayScreen.WindowX, PlayScreen.WindowY, 13, 13, order: 45);
         flash.Color = reference.Theme!.Data.Flash[0];
+
+        // Folded to nothing while its theme is in play: the bonus round opens it over the reels.
+        flash.Owner.Scale = Vector3.Zero;
         return flash.Owner;
     }
 
