@@ -6,8 +6,8 @@ namespace Marrowvane.Tools.Soak;
 /// <summary>
 /// Watches one player's games tick by tick and keeps its own books of what the balance and the free
 /// spins must be: stakes charged at the pulls the player asked for, prizes worked out from the symbols
-/// on the screen, free spins granted by the characters there. The first thing that disagrees is the
-/// violation.
+/// on the screen, free spins granted by the characters there. Whatever disagrees is a violation; the
+/// books then take the game's figure, or the game is started anew, so that one fault hides no other.
 /// </summary>
 public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastPresses)
 {

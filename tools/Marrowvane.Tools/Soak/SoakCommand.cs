@@ -81,7 +81,7 @@ public static class SoakCommand
             foreach (var (seed, finding) in kind.Take(ShownPerKind))
             {
                 Console.WriteLine(string.Create(c, $"  episode seed {seed}, tick {finding.Tick} ({finding.Tick / (double)SoakEpisode.TicksPerHour:0.000} h): {finding.What}"));
-                Console.WriteLine(string.Create(c, $"    replay: soak --hours {Math.Ceiling(finding.Tick / (double)SoakEpisode.TicksPerHour * 100) / 100} --replay {seed}"));
+                Console.WriteLine(string.Create(c, $"    replay: dotnet run -c Release --project tools/Marrowvane.Tools -- soak --hours {Math.Ceiling(finding.Tick / (double)SoakEpisode.TicksPerHour * 100) / 100} --replay {seed}"));
                 Console.WriteLine("    last presses (tick, control): " + string.Join(", ", finding.LastPresses));
             }
         }
