@@ -27,7 +27,9 @@ public sealed class AutoPlayLoop
     /// <summary>Counts the requests to stop auto-play, so that a starter can tell one came while it waited.</summary>
     private int stops;
 
-    /// <summary>A starter is between its single spin and the run; the control then reads "Stop" and means it.</summary>
+    /// <summary>The number of the latest starter; the control reads "Stop" and means it while that one is between its spin and its run.</summary>
+    private int starters;
+
     private bool starting;
 
     public AutoPlayLoop(GameState state, ControlPanel panel, Behaviour host, SpinGate gate)
@@ -94,10 +96,16 @@ public sealed class AutoPlayLoop
         }
 
         var stopsBefore = stops;
+        var mine = ++starters;
         starting = true;
         gate.SelectOneSpinDirect();
         yield return Wait.Seconds(PollSeconds);
-        starting = false;
+
+        // An older starter waking must not end the wait of a newer one.
+        if (mine == starters)
+        {
+            starting = false;
+        }
 
         // A stop asked for while the single spin ran must not be undone by the run starting.
         if (stops == stopsBefore)

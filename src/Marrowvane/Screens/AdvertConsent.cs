@@ -63,7 +63,7 @@ public sealed class AdvertConsent(FullScreens screens, IAdverts adverts, GameSta
     {
         if (completed)
         {
-            state.Balance.Credit(VideoCoins);
+            state.Balance.Grant(VideoCoins);
             log.Debug("user watched the entire video, he deserves a coin");
         }
     }
