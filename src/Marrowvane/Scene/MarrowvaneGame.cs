@@ -6,6 +6,7 @@ using Marrowvane.Platform.Storage;
 using Marrowvane.Presentation;
 using Marrowvane.Reels;
 using Marrowvane.Results;
+using Marrowvane.Reveal;
 using Marrowvane.Save;
 using Marrowvane.State;
 
@@ -52,6 +53,9 @@ public sealed class MarrowvaneGame
         upkeep.CoinKey = key => Controller.StartRoutine(shower.Drop(ShowerOf(key), 1));
         Play.SpecialToken.Owner.Add(new SpecialTokenScript(State.Bonus));
 
+        // The bonus round: the token reveals.
+        Reveal = new SpecialTokenReveal(State, Play.View, Controller, services.Draws.Play);
+
         var speed = controllerObject.Add(new ReelSpeed(State.ReelRequests, Play.TextSlow, Play.TextFast, Play.GameSpeedText));
         var pause = new PauseControl(State.Clock);
         Bind("Button01", gate.SelectOneSpin);
@@ -74,7 +78,7 @@ public sealed class MarrowvaneGame
             kit.Node(saver.ClassName, null).Add(saver);
         }
 
-        var shared = new ReelShared(State.Reels, State.SpinRecord, State.Bonus, State.ReelRequests, State.Pull, services.Draws.Play);
+        var shared = new ReelShared(State.Reels, State.SpinRecord, State.Bonus, State.ReelRequests, State.Pull, services.Draws.Play, State.CellFlags);
         var book = new SpinBook(Tuning.SpinBook, State.SpinRecord, State.Bonus, State.Statistics, State.Gates, State.Saves, log);
         Rows = new Row[Cell.Reels];
         for (var reel = 0; reel < Cell.Reels; reel++)
@@ -98,6 +102,9 @@ public sealed class MarrowvaneGame
     public GameState State { get; } = new();
 
     public GameControl Controller { get; }
+
+    /// <summary>The special-token reveals of the free spins.</summary>
+    public SpecialTokenReveal Reveal { get; }
 
     public Balance Balance => State.Balance;
 
