@@ -48,6 +48,12 @@ public sealed class GameControl(
         upkeep.NoMoneyTexts();
         upkeep.WarningPanels();
         upkeep.DeveloperKeys(Tree.Keys);
+        if (state.TokenStrip.trigger017)
+        {
+            state.Bonus.trigger017 = true;
+        }
+
+        state.Bonus.rowSstopped = state.TokenStrip.rowSstopped;
         CopyCharacterCells();
         RetryRefusedSpin();
         SwitchLayout();

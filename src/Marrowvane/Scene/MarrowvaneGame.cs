@@ -53,8 +53,18 @@ public sealed class MarrowvaneGame
         upkeep.CoinKey = key => Controller.StartRoutine(shower.Drop(ShowerOf(key), 1));
         Play.SpecialToken.Owner.Add(new SpecialTokenScript(State.Bonus));
 
-        // The bonus round: the token reveals.
+        // The bonus round: the flash and the character, the bonus screen with its token strip, the token reveals.
         Reveal = new SpecialTokenReveal(State, Play.View, Controller, services.Draws.Play);
+        var tokenStrip = Play.TokenStrip;
+        tokenStrip.Strip.Add(new RowS(State.Bonus, State.TokenStrip, tokenStrip.X0MaskFlash, services.Draws.Decor));
+        tokenStrip.X0MaskFlash.Add(new FlashAlphaToken { flashAlphaAmount = 0.6f });
+        Play.Bonus.Flash.Owner.Add(new BonusFlash(State.Bonus, State.Music, Play.Bonus.Boss, Play.Bonus.Flash));
+        Play.Bonus.FreeSpins.Owner.Add(new BonusBanner(State.Bonus, Play.Bonus.FreeSpins));
+        presentation.Bonus = new BonusRound(State, panel, Play.View, overlays, new CharacterFlashing(State.Bonus, Play.View), Controller, gate.OneSpin)
+        {
+            X0MaskFlash = tokenStrip.X0MaskFlash,
+            Boss = Play.Bonus.Boss,
+        };
 
         var speed = controllerObject.Add(new ReelSpeed(State.ReelRequests, Play.TextSlow, Play.TextFast, Play.GameSpeedText));
         var pause = new PauseControl(State.Clock);

@@ -38,4 +38,7 @@ public sealed class GameState
     public MusicRequests Music { get; } = new();
 
     public CellFlags CellFlags { get; } = new();
+
+    /// <summary>The token strip's reports to the bonus screen.</summary>
+    public TokenStripReports TokenStrip { get; } = new();
 }
