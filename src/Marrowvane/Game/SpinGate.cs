@@ -98,11 +98,34 @@ public sealed class SpinGate
 
         Gates.hasOffered = false;
         panel.ShowNoMoney(false, "ttt09", Log);
-        if (!Gates.canSpinMajor)
+        if (Gates.canSpinMajor)
+        {
+            PastBalance();
+        }
+    }
+
+    /// <summary>
+    /// During a bonus round a free spin is due whatever the balance: the low-balance sequence's first
+    /// step runs the gate past its balance check.
+    /// </summary>
+    public void FreeSpinDespiteBalance()
+    {
+        if (!Bonus.PrizeSequenceSwitchedOn)
         {
             return;
         }
 
+        Gates.hasOffered = false;
+        panel.betScreenWarning2.SetActive(false);
+        if (Gates.canSpinMajor)
+        {
+            PastBalance();
+        }
+    }
+
+    /// <summary>The gate after its balance check: the pull, or the bonus screen when one is due.</summary>
+    private void PastBalance()
+    {
         if (!Bonus.bonusScreenRunning && !(Bonus.BonusCounter >= 3 && !Gates.delayOneSpin))
         {
             Gates.delayOneSpin = false;

@@ -62,6 +62,7 @@ public sealed class BonusRound : IBonusRound
         Bonus.bonusScreenRunning = true;
         state.Clock.SlowTimeIEcalled = true;
         Clock.TimeScale = TimeManager.BonusScreen;
+        Log.Debug("BonusScreen() opened the bonus screen");
         host.StartRoutine(BonusScreenIE());
     }
 

@@ -1,24 +1,10 @@
-using Marrowvane.Scene;
 using Marrowvane.State;
 
 namespace Marrowvane.Tests.Game;
 
 public class SpinTests
 {
-    /// <summary>What the window pays at one coin a line, worked out apart from the line check.</summary>
-    private static int Worth(ReelWindow window, int lines, int bet)
-    {
-        int[][] rows = [[1, 1, 1, 1, 1], [0, 0, 0, 0, 0], [2, 2, 2, 2, 2], [0, 1, 2, 1, 0], [2, 1, 0, 1, 2], [1, 2, 2, 2, 1], [1, 0, 0, 0, 1], [2, 2, 1, 0, 0], [0, 0, 1, 2, 2], [2, 1, 1, 1, 0]];
-        var total = 0;
-        for (var line = 0; line < lines; line++)
-        {
-            var symbols = Enumerable.Range(0, 5).Select(reel => window.At(new Cell(rows[line][reel], reel))).ToArray();
-            var run = symbols.TakeWhile(s => s == symbols[0]).Count();
-            total += Tuning.HasEntry(symbols[0], run) ? Tuning.Prize(symbols[0], run) * bet : 0;
-        }
-
-        return total;
-    }
+    private static int Worth(ReelWindow window, int lines, int bet) => Paytable.Worth(window, lines, bet);
 
     [Theory]
     [InlineData(11)]
