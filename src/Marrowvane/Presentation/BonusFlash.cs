@@ -1,4 +1,3 @@
-using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Scene;
 using Marrowvane.State;
 
@@ -7,9 +6,9 @@ namespace Marrowvane.Presentation;
 /// <summary>
 /// The theme's bonus flash. On a rising request to expand it bursts open in one tick, turning and
 /// growing 181 steps at once, starts the bonus music and shows the character; on a rising request
-/// to contract it hides the character and folds back. Folded away it is not drawn.
+/// to contract it hides the character and folds back. Folded away, its burst of light is not drawn.
 /// </summary>
-public sealed class BonusFlash(BonusState bonus, MusicRequests music, SceneObject boss, Drawable picture) : Behaviour
+public sealed class BonusFlash(BonusState bonus, MusicRequests music, SceneObject boss, SceneObject burst) : Behaviour
 {
     /// <summary>Steps of one expansion; a contraction takes at most as many.</summary>
     private const int Steps = 181;
@@ -35,7 +34,7 @@ public sealed class BonusFlash(BonusState bonus, MusicRequests music, SceneObjec
     protected override void Start()
     {
         rotationDegrees = 360 / rotationDenominator;
-        picture.Enabled = false;
+        burst.SetActive(false);
     }
 
     protected override void Update()
@@ -78,7 +77,7 @@ public sealed class BonusFlash(BonusState bonus, MusicRequests music, SceneObjec
             Turn(+rateOfScaleChange);
         }
 
-        picture.Enabled = true;
+        burst.SetActive(true);
         boss.SetActive(true);
     }
 
@@ -101,7 +100,7 @@ public sealed class BonusFlash(BonusState bonus, MusicRequests music, SceneObjec
             }
         }
 
-        picture.Enabled = false;
+        burst.SetActive(false);
     }
 
     private void Turn(float growth)

@@ -58,7 +58,7 @@ public sealed class MarrowvaneGame
         var tokenStrip = Play.TokenStrip;
         tokenStrip.Strip.Add(new RowS(State.Bonus, State.TokenStrip, tokenStrip.X0MaskFlash, services.Draws.Decor));
         tokenStrip.X0MaskFlash.Add(new FlashAlphaToken { flashAlphaAmount = 0.6f });
-        Play.Bonus.Flash.Owner.Add(new BonusFlash(State.Bonus, State.Music, Play.Bonus.Boss, Play.Bonus.Flash));
+        Play.Bonus.Flash.Add(new BonusFlash(State.Bonus, State.Music, Play.Bonus.Boss, Play.Bonus.Burst));
         Play.Bonus.FreeSpins.Owner.Add(new BonusBanner(State.Bonus, Play.Bonus.FreeSpins));
         links.ScoreTooLow = gate.FreeSpinDespiteBalance; // until the low-balance sequence takes this as its first step
         presentation.Bonus = new BonusRound(State, panel, Play.View, overlays, new CharacterFlashing(State.Bonus, Play.View), Controller, gate.OneSpin)

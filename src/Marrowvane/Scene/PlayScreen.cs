@@ -234,21 +234,21 @@ public sealed class PlayScreen
 
     /// <summary>
     /// The token panel `x0Mask`: a window on the token strip in a jewelled frame, and below it the
-    /// round's token picture and the special-token label. The window and the frame are drawn above
+    /// round's token picture and the special-token label. The window, its frame and caption are drawn above
     /// the bonus flash; the picture and the label below it, so that they keep the result hidden
     /// until the strip has stopped.
     /// </summary>
     private (SceneObject X0Mask, Label ColorTextD, SceneObject[] Tokens) TokenPanel(SceneObject controls)
     {
-        var frame = kit.Image("x0Mask", controls, TokenPanelFrame, 0, -236, 164, 164, order: StageOrder + 13);
+        var frame = kit.Image("x0Mask", controls, TokenPanelFrame, 0, -228, 164, 164, order: StageOrder + 13);
         frame.RaycastTarget = false;
         var x0Mask = frame.Owner;
-        var under = kit.Image("x0MaskPlate", x0Mask, Art.Plate, 0, -112, 196, 44, order: 5);
+        var under = kit.Image("x0MaskPlate", x0Mask, Art.Plate, 0, -108, 196, 44, order: 5);
         under.RaycastTarget = false;
-        var colorTextD = kit.Label("ColorTextD", x0Mask, "YOUR TOKEN", 0, 98, 190, 26, 20, order: 6);
+        var colorTextD = kit.Label("ColorTextD", x0Mask, "YOUR TOKEN", 0, 98, 190, 26, 20, order: StageOrder + 13);
         colorTextD.Color = Color.Hex("#ffe07a");
         colorTextD.Enabled = false;
-        SpecialToken = kit.Label("SpecialToken", x0Mask, "Special: 0", 20, -112, 120, 30, 20, order: 7);
+        SpecialToken = kit.Label("SpecialToken", x0Mask, "Special: 0", 20, -108, 120, 30, 20, order: 7);
 
         var window = kit.Node("x0MaskWindow", x0Mask);
         window.Scale = new Vector3(StripWindow / RowS.PictureUnits, StripWindow / RowS.PictureUnits, 1);
@@ -264,7 +264,7 @@ public sealed class PlayScreen
         var tokens = new SceneObject[9];
         for (var i = 0; i < tokens.Length; i++)
         {
-            var picture = kit.Image($"x{i + 1:00}XX", x0Mask, Tuning.StartArt[new Symbol(i + 1)], -62, -112, 40, 40, order: 7);
+            var picture = kit.Image($"x{i + 1:00}XX", x0Mask, Tuning.StartArt[new Symbol(i + 1)], -62, -108, 40, 40, order: 7);
             picture.RaycastTarget = false;
             tokens[i] = picture.Owner;
             tokens[i].SetActive(false);
@@ -285,23 +285,28 @@ public sealed class PlayScreen
         var stage = kit.Node("BonusStage", controls, fromControls, 0);
         var centre = new Vector2(WindowX, WindowY) * PixelsPerUnit;
 
-        var flash = kit.Image("BonusFlashAf", stage, Art.BonusFlash, centre.X, centre.Y, FlashSize, FlashSize, order: StageOrder);
-        flash.RaycastTarget = false;
-        flash.Color = Color.Hex("#ffc24a");
-        flash.Owner.Scale = new Vector3(RestingFlashScale, RestingFlashScale, 1);
+        var flash = kit.Node("BonusFlashAf", stage, centre.X, centre.Y);
+        flash.Scale = new Vector3(RestingFlashScale, RestingFlashScale, 1);
+        var burst = kit.Node("BonusFlashAfBurst", flash);
+        var ground = kit.Image("BonusFlashAfGround", burst, new Sprite("ui/bonus-backdrop.svg"), 0, 0, FlashSize, FlashSize, order: StageOrder);
+        ground.RaycastTarget = false;
+        ground.Color = Color.Hex("#f29a2e");
+        var rays = kit.Image("BonusFlashAfRays", burst, Art.BonusFlash, 0, 0, FlashSize, FlashSize, order: StageOrder + 1);
+        rays.RaycastTarget = false;
+        rays.Color = Color.Hex("#fff2b0");
 
         var boss = kit.Node("Boss", stage);
-        kit.Image("BossPicture", boss, Art.Boss, centre.X, -36, 430, 430, order: StageOrder + 2).RaycastTarget = false;
-        var title = kit.Label("BonusTitle", boss, "BONUS ROUND!", centre.X, 300, 760, 84, 72, order: StageOrder + 3);
+        kit.Image("BossPicture", boss, Art.Boss, centre.X, -36, 430, 430, order: StageOrder + 3).RaycastTarget = false;
+        var title = kit.Label("BonusTitle", boss, "BONUS ROUND!", centre.X, 300, 760, 84, 72, order: StageOrder + 4);
         title.Color = Color.Hex("#fff4b0");
         title.OutlineColor = Color.Hex("#7a2a00");
         title.Outline = 0.12f;
-        var count = kit.Label("BonusFreeSpins", boss, "", centre.X, -300, 760, 70, 58, order: StageOrder + 3);
+        var count = kit.Label("BonusFreeSpins", boss, "", centre.X, -300, 760, 70, 58, order: StageOrder + 4);
         count.Color = Color.Hex("#ffe07a");
         count.OutlineColor = Color.Hex("#5a1a00");
         count.Outline = 0.12f;
         boss.SetActive(false);
-        return new BonusObjects(stage, flash, boss, count);
+        return new BonusObjects(stage, flash, burst, boss, count);
     }
 
     /// <summary>The token strip's objects.</summary>
@@ -375,9 +380,9 @@ public sealed class PlayScreen
 
             // The lit characters stand on the bonus stage, above the bonus flash, over their cells.
             var pixels = (new Vector2(WindowX, WindowY) + at) * PixelsPerUnit;
-            var character = kit.Image($"x10{cell.Name}", stage, new Sprite("ui/overlay-backing.svg"), pixels.X, pixels.Y, CellSize * 0.96f * PixelsPerUnit, CellSize * 0.96f * PixelsPerUnit, order: StageOrder + 4);
+            var character = kit.Image($"x10{cell.Name}", stage, new Sprite("ui/overlay-backing.svg"), pixels.X, pixels.Y, CellSize * 0.96f * PixelsPerUnit, CellSize * 0.96f * PixelsPerUnit, order: StageOrder + 5);
             character.RaycastTarget = false;
-            var art = kit.Image($"x10{cell.Name}Art", character.Owner, Tuning.StartArt[Symbol.Character], 0, 0, CellSize * 0.86f * PixelsPerUnit, CellSize * 0.86f * PixelsPerUnit, order: StageOrder + 5);
+            var art = kit.Image($"x10{cell.Name}Art", character.Owner, Tuning.StartArt[Symbol.Character], 0, 0, CellSize * 0.86f * PixelsPerUnit, CellSize * 0.86f * PixelsPerUnit, order: StageOrder + 6);
             art.RaycastTarget = false;
             character.Owner.SetActive(false);
             overlays[Symbol.Count, cell.Index] = character.Owner;
@@ -491,5 +496,5 @@ public sealed class PlayScreen
 /// <summary>The token strip `rowSAfricaa`, its pictures, and the flash `X0MaskFlash` over its window.</summary>
 public sealed record TokenStripObjects(SceneObject Strip, TokenStripView View, SceneObject X0MaskFlash);
 
-/// <summary>The bonus stage, the theme's bonus flash, the character `Boss` and the label of the free spins won.</summary>
-public sealed record BonusObjects(SceneObject Stage, Image Flash, SceneObject Boss, Label FreeSpins);
+/// <summary>The bonus stage, the theme's bonus flash with its burst of light, the character `Boss` and the label of the free spins won.</summary>
+public sealed record BonusObjects(SceneObject Stage, SceneObject Flash, SceneObject Burst, SceneObject Boss, Label FreeSpins);

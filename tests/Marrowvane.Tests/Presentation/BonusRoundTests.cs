@@ -174,8 +174,8 @@ public class BonusRoundTests
         }
 
         Assert.True(flash.Boss.ActiveSelf);
-        Assert.True(flash.Flash.Enabled);
-        Assert.InRange(flash.Flash.Owner.Scale.X, 9, 9.3);
+        Assert.True(flash.Burst.ActiveSelf);
+        Assert.InRange(flash.Flash.Scale.X, 9, 9.3);
         Assert.Equal(3, Cell.All.Count(c => game.Game.Play.View.Overlays[Symbol.Count, c.Index]!.ActiveSelf));
         Assert.Equal("3 FREE SPINS", flash.FreeSpins.Text);
 
@@ -189,8 +189,8 @@ public class BonusRoundTests
         Assert.InRange(ticks, 16 * TicksPerSecond, 20 * TicksPerSecond);
         game.Run(1);
         Assert.False(flash.Boss.ActiveSelf);
-        Assert.False(flash.Flash.Enabled);
-        Assert.InRange(flash.Flash.Owner.Scale.X, 0.09, 0.11);
+        Assert.False(flash.Burst.ActiveSelf);
+        Assert.InRange(flash.Flash.Scale.X, 0.09, 0.11);
         Assert.All(Cell.All, c => Assert.False(game.Game.Play.View.Overlays[Symbol.Count, c.Index]!.ActiveSelf));
         Assert.True(game.Game.Play.Panel.x0Mask.ActiveSelf);
     }
