@@ -247,4 +247,30 @@ public class BonusRoundTests
 
         Assert.True(PullsOver(game, 10 * TicksPerSecond) > 0);
     }
+
+    [Fact]
+    public void A_frame_of_the_free_spins_with_nothing_to_do_allocates_nothing()
+    {
+        var game = BonusHit(3);
+        var state = game.Game.State;
+        while (!state.Gates.trigger011 || state.Bonus.bonusScreenRunning || !state.Reels.AllStopped || !game.Idle)
+        {
+            if (!state.Reels.AllStopped)
+            {
+                game.StopOn(Blank);
+            }
+
+            game.Run(1);
+        }
+
+        game.Run(2 * TicksPerSecond);
+        var input = new Marrowvane.Platform.Input.InputFrame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var tick = 0; tick < 10; tick++)
+        {
+            game.Game.Loop.Step(input);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
