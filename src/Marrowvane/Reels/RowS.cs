@@ -70,9 +70,6 @@ public sealed class RowS(BonusState bonus, TokenStripReports reports, SceneObjec
     /// <summary>The counter value at which token <paramref name="value"/> (1 to 9) is in view; 0 stands for 1125.</summary>
     public static float Target(int value) => PictureUnits * (Array.IndexOf(Tokens, value) is var at and >= 0 ? at : 0);
 
-    /// <summary>The token in view at a counter value that is a whole number of pictures.</summary>
-    public static int InView(float counter) => Order[(int)(counter / PictureUnits) % Order.Count];
-
     protected override void Update()
     {
         if (!bonus.trigger017)

@@ -264,9 +264,9 @@ public sealed class PlayScreen
         var tokens = new SceneObject[9];
         for (var i = 0; i < tokens.Length; i++)
         {
-            var picture = kit.Image($"x{i + 1:00}XX", x0Mask, Tuning.StartArt[new Symbol(i + 1)], -62, -108, 40, 40, order: 7);
-            picture.RaycastTarget = false;
-            tokens[i] = picture.Owner;
+            // The style's token art hangs below the picture object, as the cell art hangs below an overlay.
+            tokens[i] = kit.Node($"x{i + 1:00}XX", x0Mask, -62, -108);
+            kit.Image($"x{i + 1:00}XXArt", tokens[i], Tuning.StartArt[new Symbol(i + 1)], 0, 0, 40, 40, order: 7).RaycastTarget = false;
             tokens[i].SetActive(false);
         }
 
