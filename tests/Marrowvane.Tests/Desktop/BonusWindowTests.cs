@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Marrowvane.Tests.Desktop;
+
+[Collection("Real window")]
+public sealed class BonusWindowTests : IDisposable
+{
+    private readonly string data = Directory.CreateTempSubdirectory("marrowvane-bonus-").FullName;
+
+    public void Dispose() => Directory.Delete(data, recursive: true);
+
+    /// <summary>The balance plate, dark purple in play.</summary>
+    private static bool Lit(Screenshot shot)
+    {
+        var (r, _, b) = shot.Mean(110, 20, 320, 40);
+        return r > 170 && b < 150;
+    }
+
+    private static bool Within(TimeSpan limit, Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < limit)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Thread.Sleep(250);
+        }
+
+        return false;
+    }
+
+    [SkippableFact]
+    public void The_bonus_flash_covers_the_screen_on_a_bonus_hit_and_folds_away_for_the_free_spins()
+    {
+        using var x = XSession.Start();
+        x.Launch("--data-dir", data, "--seed", "5");
+        Assert.False(Lit(x.Capture()));
+
+        // The first spin of this seed stops on three characters.
+        x.Click(1144, 598);
+        Assert.True(Within(TimeSpan.FromSeconds(15), () => Lit(x.Capture())), "The bonus flash never covered the screen.");
+        Assert.True(Within(TimeSpan.FromSeconds(30), () => !Lit(x.Capture())), "The bonus flash never folded away.");
+    }
+}
