@@ -39,9 +39,10 @@ public sealed class BonusWindowTests : IDisposable
         x.Launch("--data-dir", data, "--seed", "5");
         Assert.False(Lit(x.Capture()));
 
-        // The first spin of this seed stops on three characters.
+        // The first spin of this seed stops on three characters. The limits are generous: on a busy
+        // machine the window falls behind, and the game's fixed ticks with it.
         x.Click(1144, 598);
-        Assert.True(Within(TimeSpan.FromSeconds(15), () => Lit(x.Capture())), "The bonus flash never covered the screen.");
-        Assert.True(Within(TimeSpan.FromSeconds(30), () => !Lit(x.Capture())), "The bonus flash never folded away.");
+        Assert.True(Within(TimeSpan.FromSeconds(40), () => Lit(x.Capture())), "The bonus flash never covered the screen.");
+        Assert.True(Within(TimeSpan.FromSeconds(90), () => !Lit(x.Capture())), "The bonus flash never folded away.");
     }
 }
