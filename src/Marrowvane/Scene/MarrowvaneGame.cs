@@ -54,7 +54,7 @@ public sealed class MarrowvaneGame
         Play.SpecialToken.Owner.Add(new SpecialTokenScript(State.Bonus));
 
         // The bonus round: the flash and the character, the bonus screen with its token strip, the token reveals.
-        Reveal = new SpecialTokenReveal(State, Play.View, Controller, services.Draws.Play);
+        _ = new SpecialTokenReveal(State, Play.View, Controller, services.Draws.Play);
         var tokenStrip = Play.TokenStrip;
         tokenStrip.Strip.Add(new RowS(State.Bonus, State.TokenStrip, tokenStrip.X0MaskFlash, services.Draws.Decor));
         tokenStrip.X0MaskFlash.Add(new FlashAlphaToken { flashAlphaAmount = 0.6f });
@@ -113,9 +113,6 @@ public sealed class MarrowvaneGame
     public GameState State { get; } = new();
 
     public GameControl Controller { get; }
-
-    /// <summary>The special-token reveals of the free spins.</summary>
-    public SpecialTokenReveal Reveal { get; }
 
     public Balance Balance => State.Balance;
 
