@@ -296,11 +296,14 @@ public sealed class PlayScreen
         rays.Color = Color.Hex("#fff2b0");
 
         var boss = kit.Node("Boss", stage);
-        kit.Image("BossPicture", boss, Art.Boss, centre.X, -36, 430, 430, order: StageOrder + 3).RaycastTarget = false;
+        var picture = kit.Image("BossPicture", boss, Art.Boss, centre.X, -36, 430, 430, order: StageOrder + 3);
+        picture.RaycastTarget = false;
+        picture.Owner.Add(new Bob(height: 14, breath: 0.02f, perSecond: 0.9f));
         var title = kit.Label("BonusTitle", boss, "BONUS ROUND!", centre.X, 300, 760, 84, 72, order: StageOrder + 4);
         title.Color = Color.Hex("#fff4b0");
         title.OutlineColor = Color.Hex("#7a2a00");
         title.Outline = 0.12f;
+        title.Owner.Add(new Bob(height: 0, breath: 0.05f, perSecond: 0.6f));
         var count = kit.Label("BonusFreeSpins", boss, "", centre.X, -300, 760, 70, 58, order: StageOrder + 4);
         count.Color = Color.Hex("#ffe07a");
         count.OutlineColor = Color.Hex("#5a1a00");
