@@ -37,12 +37,22 @@ public sealed class BonusWindowTests : IDisposable
     {
         using var x = XSession.Start();
         x.Launch("--data-dir", data, "--seed", "5");
-        Assert.False(Lit(x.Capture()));
+        Thread.Sleep(1000);
+        var before = x.Capture();
+        Assert.False(Lit(before));
 
-        // The first spin of this seed stops on three characters. The limits are generous: on a busy
-        // machine the window falls behind, and the game's fixed ticks with it.
-        x.Click(1144, 598);
-        Assert.True(Within(TimeSpan.FromSeconds(40), () => Lit(x.Capture())), "The bonus flash never covered the screen.");
+        // The first spin of this seed stops on three characters. A window that falls behind on a busy
+        // machine may take a press and its release as one frame and miss them, so the press is repeated
+        // until the reels move; the limits are generous for the same reason.
+        var spinning = false;
+        for (var attempt = 0; attempt < 5 && !spinning; attempt++)
+        {
+            x.Click(1144, 598);
+            spinning = Within(TimeSpan.FromSeconds(5), () => x.Capture().Difference(before, 110, 90, 900, 530) > 10);
+        }
+
+        Assert.True(spinning, "The reels never started.");
+        Assert.True(Within(TimeSpan.FromSeconds(60), () => Lit(x.Capture())), "The bonus flash never covered the screen.");
         Assert.True(Within(TimeSpan.FromSeconds(90), () => !Lit(x.Capture())), "The bonus flash never folded away.");
     }
 }
