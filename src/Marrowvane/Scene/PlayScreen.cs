@@ -283,6 +283,10 @@ public sealed class PlayScreen
     {
         var fromControls = ((screen.X / 2) - (screen.X * ControlsAnchor)) * Canvas.ReferenceHeight / screen.Y;
         var stage = kit.Node("BonusStage", controls, fromControls, 0);
+
+        // The stage is laid out in the machine's pixels; on a screen that shows more of the world it shrinks with it.
+        var fit = 5f / CameraSize(screen);
+        stage.Scale = new Vector3(fit, fit, 1);
         var centre = new Vector2(WindowX, WindowY) * PixelsPerUnit;
 
         var flash = kit.Node("BonusFlashAf", stage, centre.X, centre.Y);
