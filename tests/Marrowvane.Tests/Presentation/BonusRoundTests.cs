@@ -273,4 +273,22 @@ public class BonusRoundTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_second_bonus_plays_like_the_first()
+    {
+        var game = BonusHit(3);
+        PlayFreeSpins(game, _ => Blank);
+
+        game.Press("Button01").StopOn(Characters(4)).Run(1);
+        game.Game.State.Bonus.tokenValue = 8;
+        var spins = PlayFreeSpins(game, _ => Blank);
+
+        Assert.Equal(6, spins.Count);
+        var strip = game.Game.Play.TokenStrip;
+        var inWindow = strip.View.Pictures.Single(p => Math.Abs(p.Owner.Position.Y + strip.Strip.Position.Y) < 0.01f);
+        Assert.Equal(Marrowvane.Scene.Tuning.StartArt[new Symbol(8)], inWindow.Sprite);
+        Assert.Equal(2, game.Log.DebugLines.Count(l => l.Contains("opened the bonus screen", StringComparison.Ordinal)));
+        Assert.InRange(game.Game.Play.Bonus.Flash.Scale.X, 0.09, 0.11);
+    }
 }
