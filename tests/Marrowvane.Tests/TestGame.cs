@@ -7,6 +7,7 @@ using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Input;
 using Marrowvane.Platform.Storage;
 using Marrowvane.Scene;
+using Marrowvane.State;
 
 namespace Marrowvane.Tests;
 
@@ -144,6 +145,46 @@ internal sealed class TestGame
     {
         Send(AppEvent.Quit);
         return AtStart(Folder, Culture, Seed + 1, clock: Clock);
+    }
+
+    /// <summary>
+    /// Plays on until the reels have come to rest after a pull, then makes them show this window, as if
+    /// they had stopped on it: rows top, middle and bottom, split by '/', five symbols each.
+    /// </summary>
+    public TestGame StopOn(string window)
+    {
+        var reels = Game.State.Reels;
+        for (var i = 0; reels.AllStopped; i++)
+        {
+            Assert.True(i < 600, "No pull started the reels.");
+            Run(1);
+        }
+
+        for (var i = 0; !reels.AllStopped; i++)
+        {
+            Assert.True(i < 60 * 60, "The reels never came to rest.");
+            Run(1);
+        }
+
+        Show(window);
+        return this;
+    }
+
+    /// <summary>Makes the reels at rest show this window, before the game looks at it.</summary>
+    public void Show(string window)
+    {
+        var rows = window.Split('/', StringSplitOptions.TrimEntries);
+        for (var row = 0; row < Cell.Rows; row++)
+        {
+            var symbols = rows[row].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            for (var reel = 0; reel < Cell.Reels; reel++)
+            {
+                var cell = new Cell(row, reel);
+                var symbol = Symbol.Parse(symbols[reel]);
+                Game.State.Reels.stoppedSlot[cell.Index] = symbol;
+                Game.State.Reels.activeX10[cell.Index] = symbol.IsCharacter;
+            }
+        }
     }
 
     public string Text(string name) => Game.Tree.Require(name).Require<Label>().Text;

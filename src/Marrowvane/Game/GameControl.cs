@@ -49,6 +49,14 @@ public sealed class GameControl(
         upkeep.NoMoneyTexts();
         upkeep.WarningPanels();
         upkeep.DeveloperKeys(Tree.Keys);
+
+        // The token strip's reports reach the bonus screen through these copies: its start only ever raises ours.
+        if (state.TokenStrip.trigger017)
+        {
+            state.Bonus.trigger017 = true;
+        }
+
+        state.Bonus.rowSstopped = state.TokenStrip.rowSstopped;
         CopyCharacterCells();
         RetryRefusedSpin();
         SwitchLayout();

@@ -20,6 +20,7 @@ public sealed class Row : Behaviour
     private readonly BonusState bonus;
     private readonly ReelRequests requests;
     private readonly Pull pull;
+    private readonly CellFlags flags;
     private readonly Random draws;
     private readonly SpinBook? book;
     private readonly StripView view;
@@ -63,6 +64,7 @@ public sealed class Row : Behaviour
         bonus = shared.Bonus;
         requests = shared.Requests;
         pull = shared.Pull;
+        flags = shared.Flags;
         draws = shared.PlayDraws;
         this.book = book;
         rules = new RespinRules(index == 0 ? RespinRules.Reel1Threshold : RespinRules.OtherReelsThreshold);
@@ -164,6 +166,51 @@ public sealed class Row : Behaviour
         {
             spinSpeed = requests.spinSpeedIndicator[Index];
         }
+
+        if (window.SpecialTokenIERunning[Index] && !window.SecondCheckFinished[Index])
+        {
+            SecondCheck();
+        }
+    }
+
+    /// <summary>After a reveal: reads each cell as the symbol flagged on it, and reports that it has.</summary>
+    private void SecondCheck()
+    {
+        for (var row = 0; row < Cell.Rows; row++)
+        {
+            CheckRowx(row);
+        }
+
+        CheckRowFinishedx();
+        window.SecondCheckFinished[Index] = true;
+        window.SpecialTokenIERunning[Index] = false;
+        var name = $"Row{Index + 1}";
+        Tree.Log.Debug($"{name}.SpecialTokenIERunning used in {name} to trigger bonus checkrow");
+    }
+
+    /// <summary>
+    /// `CheckRowTx`, `CheckRowMx`, `CheckRowBx`: the cell takes the first flagged symbol, tested in strip
+    /// order from the symbol the cell shows at rest place 0; with none flagged it keeps its symbol.
+    /// </summary>
+    private void CheckRowx(int row)
+    {
+        var cell = new Cell(row, Index);
+        for (var place = row; place < row + Strip.Length; place++)
+        {
+            if (flags[Strip[place], cell])
+            {
+                window.stoppedSlot[cell.Index] = Strip[place];
+                return;
+            }
+        }
+    }
+
+    private void CheckRowFinishedx()
+    {
+        window.rowStoppedx[Index] = true;
+        var name = $"Row{Index + 1}";
+        Tree.Log.Debug($"CheckRowFinishedx() called from {name}");
+        Tree.Log.Debug($"rowStoppedx triggered true from {name}");
     }
 
     private IEnumerator<Wait> Rotate()

@@ -6,6 +6,7 @@ using Marrowvane.Platform.Storage;
 using Marrowvane.Presentation;
 using Marrowvane.Reels;
 using Marrowvane.Results;
+using Marrowvane.Reveal;
 using Marrowvane.Save;
 using Marrowvane.Scene.Screens;
 using Marrowvane.Screens;
@@ -59,6 +60,19 @@ public sealed class MarrowvaneGame
         upkeep.CoinKey = key => Controller.StartRoutine(shower.Drop(ShowerOf(key), 1));
         Play.SpecialToken.Owner.Add(new SpecialTokenScript(State.Bonus));
 
+        // The bonus round: the flash and the character, the bonus screen with its token strip, the token reveals.
+        _ = new SpecialTokenReveal(State, Play.View, Controller, services.Draws.Play);
+        var tokenStrip = Play.TokenStrip;
+        tokenStrip.Strip.Add(new RowS(State.Bonus, State.TokenStrip, tokenStrip.X0MaskFlash, services.Draws.Decor));
+        tokenStrip.X0MaskFlash.Add(new FlashAlphaToken { flashAlphaAmount = 0.6f });
+        Play.Bonus.Flash.Add(new BonusFlash(State.Bonus, State.Music, Play.Bonus.Boss, Play.Bonus.Burst));
+        Play.Bonus.FreeSpins.Owner.Add(new BonusBanner(State.Bonus, Play.Bonus.FreeSpins));
+        presentation.Bonus = new BonusRound(State, panel, Play.View, overlays, new CharacterFlashing(State.Bonus, Play.View), Controller, gate.OneSpin)
+        {
+            X0MaskFlash = tokenStrip.X0MaskFlash,
+            Boss = Play.Bonus.Boss,
+        };
+
         var speed = controllerObject.Add(new ReelSpeed(State.ReelRequests, Play.TextSlow, Play.TextFast, Play.GameSpeedText));
         var pause = new PauseControl(State.Clock);
         Bind("Button01", gate.SelectOneSpin);
@@ -81,7 +95,7 @@ public sealed class MarrowvaneGame
             kit.Node(saver.ClassName, null).Add(saver);
         }
 
-        var shared = new ReelShared(State.Reels, State.SpinRecord, State.Bonus, State.ReelRequests, State.Pull, services.Draws.Play);
+        var shared = new ReelShared(State.Reels, State.SpinRecord, State.Bonus, State.ReelRequests, State.Pull, services.Draws.Play, State.CellFlags);
         var book = new SpinBook(Tuning.SpinBook, State.SpinRecord, State.Bonus, State.Statistics, State.Gates, State.Saves, log);
         for (var reel = 0; reel < Cell.Reels; reel++)
         {

@@ -27,6 +27,23 @@ public sealed class PlayScreen
     private static readonly string[] LineColors =
         ["#ff5a5f", "#3fa9f5", "#8e6cff", "#2bc48a", "#ffb020", "#ff7ac0", "#ff8a3d", "#44d1e0", "#a3d64b", "#c9c3d6"];
 
+    /// <summary>Where the controls canvas stands, as a share of the screen's width.</summary>
+    private const float ControlsAnchor = 0.8936f;
+
+    /// <summary>Draw order of the bonus stage on the controls canvas: above every control.</summary>
+    private const int StageOrder = 100;
+
+    /// <summary>Reference pixels of the token strip's window.</summary>
+    private const float StripWindow = 124;
+
+    /// <summary>The bonus flash's picture at scale 1; expanded it is some nine times this, enough to fill the screen.</summary>
+    private const float FlashSize = 300;
+
+    /// <summary>The flash's scale when folded, to which a contraction returns it.</summary>
+    private const float RestingFlashScale = 0.1f;
+
+    private static readonly Sprite TokenPanelFrame = new("ui/token-panel.svg", 60, 300, 300, SliceScale: 0.36f);
+
     private readonly Kit kit;
 
     private PlayScreen(Kit kit, Vector2 screen)
@@ -77,7 +94,7 @@ public sealed class PlayScreen
         var colorTextBack = Caption(totalPlate, "ColorTextBack", "TOTAL BET", 290);
         var betText = Value(totalPlate, "BetText", "10", 290);
 
-        var controls = kit.Canvas("ControlsCanvas", screen.X * 0.8936f, screen.Y / 2, sortOrder: 1);
+        var controls = kit.Canvas("ControlsCanvas", screen.X * ControlsAnchor, screen.Y / 2, sortOrder: 1);
         kit.Button("FreeCoinsButton", controls, Art.GreenButton, "Collect Free Coins", 0, 318, 200, 54);
         PlateWithLabel(controls, "collectFreeTimer", 0, 260, 200, 40, "00:00:00");
         var buttons = new SceneObject[12];
@@ -118,25 +135,14 @@ public sealed class PlayScreen
         buttons[10] = controls.Tree.Require("Button11");
         buttons[11] = controls.Tree.Require("Button12");
 
-        // In the free-spin layout the side panel shows the spins left.
-        var colorTextH = kit.Label("ColorTextH", controls, "FREE SPINS", 0, -150, 200, 34, 24);
+        // In the free-spin layout the side panel shows the spins left, above the token panel.
+        var colorTextH = kit.Label("ColorTextH", controls, "FREE SPINS", 0, -28, 200, 34, 24);
         colorTextH.Enabled = false;
-        var freeSpinsText = kit.Label("FreeSpinsText", controls, "", 0, -200, 200, 50, 36);
+        var freeSpinsText = kit.Label("FreeSpinsText", controls, "", 0, -76, 200, 50, 36);
         freeSpinsText.Color = Color.Hex("#ffe07a");
 
-        // The bonus token panel stands where the spin controls were, out of the reels' way.
-        var x0Mask = kit.Image("x0Mask", controls, Art.TokenPanel, 0, -290, 150, 120, order: 5).Owner;
-        x0Mask.Require<Image>().RaycastTarget = false;
-        var colorTextD = kit.Label("ColorTextD", x0Mask, "TOKEN", 0, 72, 140, 24, 18, order: 6);
-        SpecialToken = kit.Label("SpecialToken", x0Mask, "Special: 0", 0, -72, 140, 24, 16, order: 6);
-        var tokens = new SceneObject[9];
-        for (var i = 0; i < tokens.Length; i++)
-        {
-            tokens[i] = kit.Node($"x{i + 1:00}XX", x0Mask);
-            tokens[i].SetActive(false);
-        }
-
-        x0Mask.SetActive(false);
+        var (x0Mask, colorTextD, tokens) = TokenPanel(controls);
+        Bonus = BonusStage(controls, screen);
 
         TextSlow = Notice(controls, "textSlow", "Slow");
         TextFast = Notice(controls, "textFast", "Fast");
@@ -180,7 +186,7 @@ public sealed class PlayScreen
             PrizeTexts = prizeTexts,
             MarketingCoins = MarketingCoinGroups(world),
         };
-        View = PresentationObjects(world);
+        View = PresentationObjects(world, Bonus.Stage);
     }
 
     /// <summary>The size in world units at which a background covers the screen.</summary>
@@ -210,11 +216,14 @@ public sealed class PlayScreen
 
     public Label GameSpeedText { get; }
 
-    public Label SpecialToken { get; }
+    public Label SpecialToken { get; private set; } = null!;
 
     public ControlPanel Panel { get; }
 
     public PresentationView View { get; }
+
+    /// <summary>The bonus screen's pieces: the flash, the character, and the token strip in its panel.</summary>
+    public BonusObjects Bonus { get; }
 
     public static PlayScreen Build(Kit kit, Vector2 screen) => new(kit, screen);
 
@@ -223,6 +232,93 @@ public sealed class PlayScreen
 
     /// <summary>The centre of a cell in the machine's own units.</summary>
     public static Vector2 CellCentre(Cell cell) => new((cell.Reel - 2) * CellSize, (1 - cell.Row) * CellSize);
+
+    /// <summary>
+    /// The token panel `x0Mask`: a window on the token strip in a jewelled frame, and below it the
+    /// round's token picture and the special-token label. The window, its frame and caption are drawn above
+    /// the bonus flash; the picture and the label below it, so that they keep the result hidden
+    /// until the strip has stopped.
+    /// </summary>
+    private (SceneObject X0Mask, Label ColorTextD, SceneObject[] Tokens) TokenPanel(SceneObject controls)
+    {
+        var frame = kit.Image("x0Mask", controls, TokenPanelFrame, 0, -228, 164, 164, order: StageOrder + 13);
+        frame.RaycastTarget = false;
+        var x0Mask = frame.Owner;
+        var under = kit.Image("x0MaskPlate", x0Mask, Art.Plate, 0, -108, 196, 44, order: 5);
+        under.RaycastTarget = false;
+        var colorTextD = kit.Label("ColorTextD", x0Mask, "YOUR TOKEN", 0, 98, 190, 26, 20, order: StageOrder + 13);
+        colorTextD.Color = Color.Hex("#ffe07a");
+        colorTextD.Enabled = false;
+        SpecialToken = kit.Label("SpecialToken", x0Mask, "Special: 0", 20, -108, 120, 30, 20, order: 7);
+
+        var window = kit.Node("x0MaskWindow", x0Mask);
+        window.Scale = new Vector3(StripWindow / RowS.PictureUnits, StripWindow / RowS.PictureUnits, 1);
+        window.Add(new ClipRect { Size = new Vector2(RowS.PictureUnits) });
+        kit.Image("x0MaskWindowBacking", window, new Sprite("ui/reel-backdrop.svg"), 0, 0, RowS.PictureUnits, RowS.PictureUnits, order: StageOrder + 10).RaycastTarget = false;
+        var strip = kit.Node("rowSAfricaa", window);
+        var stripView = new TokenStripView(strip);
+        stripView.Show(Tuning.StartArt, StageOrder + 11);
+        var flash = kit.Image("X0MaskFlash", window, new Sprite("ui/overlay-backing.svg"), 0, 0, RowS.PictureUnits, RowS.PictureUnits, order: StageOrder + 12);
+        flash.RaycastTarget = false;
+        flash.Owner.SetActive(false);
+
+        var tokens = new SceneObject[9];
+        for (var i = 0; i < tokens.Length; i++)
+        {
+            // The style's token art hangs below the picture object, as the cell art hangs below an overlay.
+            tokens[i] = kit.Node($"x{i + 1:00}XX", x0Mask, -62, -108);
+            kit.Image($"x{i + 1:00}XXArt", tokens[i], Tuning.StartArt[new Symbol(i + 1)], 0, 0, 40, 40, order: 7).RaycastTarget = false;
+            tokens[i].SetActive(false);
+        }
+
+        x0Mask.SetActive(false);
+        TokenStrip = new TokenStripObjects(strip, stripView, flash.Owner);
+        return (x0Mask, colorTextD, tokens);
+    }
+
+    /// <summary>
+    /// The bonus stage: a layer of the controls canvas placed on the screen's centre, on which the
+    /// flash bursts open over the whole screen with the character and the news of the free spins.
+    /// </summary>
+    private BonusObjects BonusStage(SceneObject controls, Vector2 screen)
+    {
+        var fromControls = ((screen.X / 2) - (screen.X * ControlsAnchor)) * Canvas.ReferenceHeight / screen.Y;
+        var stage = kit.Node("BonusStage", controls, fromControls, 0);
+
+        // The stage is laid out in the machine's pixels; on a screen that shows more of the world it shrinks with it.
+        var fit = 5f / CameraSize(screen);
+        stage.Scale = new Vector3(fit, fit, 1);
+        var centre = new Vector2(WindowX, WindowY) * PixelsPerUnit;
+
+        var flash = kit.Node("BonusFlashAf", stage, centre.X, centre.Y);
+        flash.Scale = new Vector3(RestingFlashScale, RestingFlashScale, 1);
+        var burst = kit.Node("BonusFlashAfBurst", flash);
+        var ground = kit.Image("BonusFlashAfGround", burst, new Sprite("ui/bonus-backdrop.svg"), 0, 0, FlashSize, FlashSize, order: StageOrder);
+        ground.RaycastTarget = false;
+        ground.Color = Color.Hex("#f29a2e");
+        var rays = kit.Image("BonusFlashAfRays", burst, Art.BonusFlash, 0, 0, FlashSize, FlashSize, order: StageOrder + 1);
+        rays.RaycastTarget = false;
+        rays.Color = Color.Hex("#fff2b0");
+
+        var boss = kit.Node("Boss", stage);
+        var picture = kit.Image("BossPicture", boss, Art.Boss, centre.X, -36, 430, 430, order: StageOrder + 3);
+        picture.RaycastTarget = false;
+        picture.Owner.Add(new Bob(height: 14, breath: 0.02f, perSecond: 0.9f));
+        var title = kit.Label("BonusTitle", boss, "BONUS ROUND!", centre.X, 300, 760, 84, 72, order: StageOrder + 4);
+        title.Color = Color.Hex("#fff4b0");
+        title.OutlineColor = Color.Hex("#7a2a00");
+        title.Outline = 0.12f;
+        title.Owner.Add(new Bob(height: 0, breath: 0.05f, perSecond: 0.6f));
+        var count = kit.Label("BonusFreeSpins", boss, "", centre.X, -300, 760, 70, 58, order: StageOrder + 4);
+        count.Color = Color.Hex("#ffe07a");
+        count.OutlineColor = Color.Hex("#5a1a00");
+        count.Outline = 0.12f;
+        boss.SetActive(false);
+        return new BonusObjects(stage, flash, burst, boss, count);
+    }
+
+    /// <summary>The token strip's objects.</summary>
+    public TokenStripObjects TokenStrip { get; private set; } = null!;
 
     private (SceneObject[] Lines, SceneObject[] Markers, SceneObject?[,] WinMarkers, SceneObject[] PrizeObjects, Label[] PrizeTexts) LineObjects(SceneObject main, float centre)
     {
@@ -275,13 +371,13 @@ public sealed class PlayScreen
         return (lines, markers, winMarkers, prizeObjects, prizeTexts);
     }
 
-    private PresentationView PresentationObjects(SceneObject world)
+    private PresentationView PresentationObjects(SceneObject world, SceneObject stage)
     {
         var overlays = new SceneObject?[Symbol.Count + 1, Cell.Count];
         foreach (var cell in Cell.All)
         {
             var at = CellCentre(cell);
-            for (var id = 1; id <= Symbol.Count; id++)
+            for (var id = 1; id < Symbol.Count; id++)
             {
                 var overlay = kit.Node($"x{id:00}{cell.Name}", Machine, at.X, at.Y);
                 overlay.Add(new SpriteRenderer { Sprite = new Sprite("ui/overlay-backing.svg"), Size = new Vector2(CellSize * 0.96f), DrawOrder = 10 });
@@ -289,6 +385,15 @@ public sealed class PlayScreen
                 overlay.SetActive(false);
                 overlays[id, cell.Index] = overlay;
             }
+
+            // The lit characters stand on the bonus stage, above the bonus flash, over their cells.
+            var pixels = (new Vector2(WindowX, WindowY) + at) * PixelsPerUnit;
+            var character = kit.Image($"x10{cell.Name}", stage, new Sprite("ui/overlay-backing.svg"), pixels.X, pixels.Y, CellSize * 0.96f * PixelsPerUnit, CellSize * 0.96f * PixelsPerUnit, order: StageOrder + 5);
+            character.RaycastTarget = false;
+            var art = kit.Image($"x10{cell.Name}Art", character.Owner, Tuning.StartArt[Symbol.Character], 0, 0, CellSize * 0.86f * PixelsPerUnit, CellSize * 0.86f * PixelsPerUnit, order: StageOrder + 6);
+            art.RaycastTarget = false;
+            character.Owner.SetActive(false);
+            overlays[Symbol.Count, cell.Index] = character.Owner;
         }
 
         var lineCoins = new SceneObject[PayLine.Count];
@@ -395,3 +500,9 @@ public sealed class PlayScreen
         return plate.Owner;
     }
 }
+
+/// <summary>The token strip `rowSAfricaa`, its pictures, and the flash `X0MaskFlash` over its window.</summary>
+public sealed record TokenStripObjects(SceneObject Strip, TokenStripView View, SceneObject X0MaskFlash);
+
+/// <summary>The bonus stage, the theme's bonus flash with its burst of light, the character `Boss` and the label of the free spins won.</summary>
+public sealed record BonusObjects(SceneObject Stage, SceneObject Flash, SceneObject Burst, SceneObject Boss, Label FreeSpins);

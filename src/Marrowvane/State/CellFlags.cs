@@ -14,19 +14,5 @@ public sealed class CellFlags
         set => flags[symbol.Id, cell.Index] = value;
     }
 
-    /// <summary>The symbol the cell is to be read as, or none.</summary>
-    public Symbol Override(Cell cell)
-    {
-        for (var id = 1; id <= Symbol.Count; id++)
-        {
-            if (flags[id, cell.Index])
-            {
-                return new Symbol(id);
-            }
-        }
-
-        return Symbol.None;
-    }
-
     public void Clear() => Array.Clear(flags);
 }

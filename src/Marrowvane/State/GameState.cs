@@ -48,4 +48,7 @@ public sealed class GameState
 
     /// <summary>The screen's shape for the side panels.</summary>
     public ScreenFit Fit { get; } = new();
+
+    /// <summary>The token strip's reports to the bonus screen.</summary>
+    public TokenStripReports TokenStrip { get; } = new();
 }

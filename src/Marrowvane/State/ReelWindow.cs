@@ -25,7 +25,7 @@ public sealed class ReelWindow : IStopWindow
     public bool[] rowStoppedx { get; } = new bool[Cell.Reels];
 
     /// <summary>`secondCheckFinished`: each reel has re-read its cells since the last reveal began.</summary>
-    public bool[] SecondCheckFinished { get; } = new bool[Cell.Reels];
+    public bool[] SecondCheckFinished { get; } = [true, true, true, true, true];
 
     public Symbol this[Cell cell] => stoppedSlot[cell.Index];
 

@@ -28,6 +28,25 @@ internal sealed class Screenshot(int width, int height, byte[] rgb)
         return (double)sum / (regionWidth * regionHeight * 3);
     }
 
+    /// <summary>The mean red, green and blue over a region, 0 to 255 each.</summary>
+    public (double R, double G, double B) Mean(int left, int top, int regionWidth, int regionHeight)
+    {
+        var sum = new long[3];
+        for (var y = top; y < top + regionHeight; y++)
+        {
+            for (var x = left; x < left + regionWidth; x++)
+            {
+                for (var c = 0; c < 3; c++)
+                {
+                    sum[c] += rgb[(((y * width) + x) * 3) + c];
+                }
+            }
+        }
+
+        double count = regionWidth * regionHeight;
+        return (sum[0] / count, sum[1] / count, sum[2] / count);
+    }
+
     private byte[] Pixels => rgb;
 
     public static Screenshot ReadPpm(byte[] file)

@@ -24,7 +24,7 @@ internal sealed class ReelFixture
     {
         Tree = new SceneTree(new Vector2(1280, 720), Log);
         Tree.Clock.TimeScale = TickSeconds * GameClock.TicksPerSecond;
-        var shared = new ReelShared(Window, Record, Bonus, Requests, Pull, Draws);
+        var shared = new ReelShared(Window, Record, Bonus, Requests, Pull, Draws, Flags);
         var book = new SpinBook(Tuning.SpinBook, Record, Bonus, Statistics, Gates, Saves, Log);
 
         // The win/bet ratio starts below every threshold, so that only the tests that want re-spins get them.
@@ -64,7 +64,9 @@ internal sealed class ReelFixture
 
     public Pull Pull { get; } = new();
 
-    public Row[] Rows { get; }
+    public CellFlags Flags { get; } = new();
+
+    public Row[] Rows { get; } = new Row[Cell.Reels];
 
     public void Ticks(int count)
     {

@@ -27,13 +27,25 @@ public class SoakTests
         var result = SoakEpisode.Run(11, QuarterHour, SoakLimits.Default, (game, referee) =>
         {
             var tick = referee.Tick;
-            if (planted < 0 && tick > 5000 && game.Game.State.Reels.AllStopped && !game.Game.State.Gates.gameRoundOn)
+            var state = game.Game.State;
+            var idle = state.Reels.AllStopped && !state.Gates.gameRoundOn && state.Gates.canSpinMajor && state.Gates.canSpin19Oct && !state.Clock.speedTime;
+            if (planted < 0 && tick > 5000 && idle)
             {
                 planted = tick;
-                game.Game.Balance.Credit(7);
+
+                // A balance at its limit takes no more coins, so there the planted change is a loss.
+                if (game.Game.Balance.scoreValue == int.MaxValue)
+                {
+                    game.Game.Balance.Charge(7);
+                }
+                else
+                {
+                    game.Game.Balance.Credit(7);
+                }
             }
         });
 
+        Assert.True(planted > 0, "No idle moment came to plant a coin in.");
         var finding = Assert.Single(result.Findings, f => f.Kind == "balance");
         Assert.InRange(finding.Tick, planted, planted + 2);
         Assert.NotEmpty(finding.LastPresses);
@@ -117,9 +129,20 @@ public class SoakTests
                 }
             }
 
-            for (var t = 0; t < 6000 && !(game.Game.State.Reels.AllStopped && game.Game.State.Gates.canSpin19Oct); t++)
+            // The round is over only when every gate is open again: a reveal shows its cells before the reels re-read them.
+            var gates = game.Game.State.Gates;
+            var revealsBefore = game.Log.SecondChecks;
+            var moved = !game.Game.State.Reels.AllStopped;
+            for (var t = 0; t < 60_000 && !(game.Game.State.Reels.AllStopped && gates.canSpin19Oct && gates.canSpinMajor && !gates.gameRoundOn); t++)
             {
                 game.Step();
+                moved |= !game.Game.State.Reels.AllStopped;
+            }
+
+            // After a reveal the reels keep the revealed window until the next spin, while its cells show their own symbols again.
+            if (!moved || game.Log.SecondChecks != revealsBefore)
+            {
+                continue;
             }
 
             var shown = ScreenReading.Read(game.Game.Tree, out var problem);

@@ -21,6 +21,9 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
 
     /// <summary>The game's count of coins given outside play, as last seen.</summary>
     private long granted;
+
+    /// <summary>The second checks after reveals seen so far.</summary>
+    private long secondChecks;
     private long opening;
     private int owed;
     private bool wasStopped;
@@ -93,6 +96,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         pullBet = Game.State.Stake.betPerLine;
         pullLines = Game.State.Stake.linesActive;
         granted = next.Game.State.Balance.Granted;
+        secondChecks = next.Log.SecondChecks;
         NeedsRestart = false;
         recoverySince = -1;
     }
@@ -156,6 +160,12 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         {
             credits += credited;
             ledger = Math.Min(int.MaxValue, ledger + credited);
+        }
+
+        if (game.Log.SecondChecks != secondChecks)
+        {
+            secondChecks = game.Log.SecondChecks;
+            OnSecondCheck();
         }
 
         if (pending is { } stop && gameTicks > stop.Tick)
@@ -269,6 +279,26 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             LongestRecovery = Math.Max(LongestRecovery, Tick - recoverySince);
             recoverySince = -1;
             Recoveries++;
+        }
+    }
+
+    /// <summary>
+    /// The reels have re-read a revealed window: it pays again, as the screen shows it with every
+    /// revealed cell turned, at the stake of the pull. Behind the style screen the second check is
+    /// skipped and pays nothing.
+    /// </summary>
+    private void OnSecondCheck()
+    {
+        var shown = ScreenReading.Read(Game.Tree, out var problem);
+        if (shown is null)
+        {
+            Fail("screen", "a revealed window is being paid but " + problem, restart: true);
+            return;
+        }
+
+        if (!Game.State.Clock.speedTime)
+        {
+            Apply(new Stop(gameTicks, PayRules.Prize(shown, pullLines, pullBet), 0, MayBeDropped: false));
         }
     }
 

@@ -1,0 +1,294 @@
+using Marrowvane.Reveal;
+using Marrowvane.State;
+
+namespace Marrowvane.Tests.Presentation;
+
+public class BonusRoundTests
+{
+    /// <summary>A window that pays nothing and shows neither the character nor token 01.</summary>
+    private const string Blank = "05 06 07 08 09 / 05 06 07 08 09 / 05 06 07 08 09";
+
+    /// <summary>The token every round below is given, so that the blank window holds none.</summary>
+    private const int Token = 1;
+
+    private const int TicksPerSecond = 60;
+
+    /// <summary>The bonus stop: characters on the middle row of the first reels, nothing that pays.</summary>
+    private static string Characters(int count) =>
+        "05 06 07 08 09 / " + string.Join(' ', Enumerable.Range(0, 5).Select(r => r < count ? "10" : $"{r + 5:00}")) + " / 05 06 07 08 09";
+
+    /// <summary>A free stop with the round's token on the bottom row of the first <paramref name="count"/> reels.</summary>
+    private static string Tokens(int count) =>
+        "05 06 07 08 09 / 05 06 07 08 09 / " + string.Join(' ', Enumerable.Range(0, 5).Select(r => r < count ? "01" : $"{r + 5:00}"));
+
+    /// <summary>A started game, with the spin pressed and stopped on a bonus hit whose token is made 01.</summary>
+    private static TestGame BonusHit(int characters, int seed = 1, string press = "Button01")
+    {
+        var game = TestGame.Started(seed: seed).RunUntilIdle();
+        game.Press(press).StopOn(Characters(characters)).Run(1);
+        game.Game.State.Bonus.tokenValue = Token;
+        return game;
+    }
+
+    /// <summary>What one free spin stopped on, and after a reveal what the window was re-read as.</summary>
+    private sealed record FreeSpin(Symbol[] Stop, Symbol[]? Revealed, int Toss);
+
+    /// <summary>Plays the free spins, stopping the n-th (from 1) on <paramref name="window"/>(n), until the normal layout is back.</summary>
+    private static List<FreeSpin> PlayFreeSpins(TestGame game, Func<int, string> window)
+    {
+        var state = game.Game.State;
+        var spins = new List<FreeSpin>();
+        var revealWasRunning = false;
+        for (var tick = 0; tick < 60 * 60 * 10; tick++)
+        {
+            if (!state.Reels.AllStopped)
+            {
+                game.StopOn(window(spins.Count + 1));
+                spins.Add(new FreeSpin([.. state.Reels.stoppedSlot], null, -1));
+            }
+
+            if (revealWasRunning && !state.Bonus.SpecialTokenIERunning)
+            {
+                spins[^1] = spins[^1] with { Revealed = [.. state.Reels.stoppedSlot], Toss = state.Bonus.randomToss };
+            }
+
+            revealWasRunning = state.Bonus.SpecialTokenIERunning;
+            if (spins.Count > 0 && state.Bonus.BonusCounterCumulative == 0 && state.Gates.trigger004 && game.Idle && !state.Gates.trigger011)
+            {
+                return spins;
+            }
+
+            game.Run(1);
+        }
+
+        throw new TimeoutException("The free spins never ended.");
+    }
+
+    private static int Worth(Symbol[] window) => Paytable.Worth(cell => window[cell.Index], 10, 1);
+
+    private static int PullsOver(TestGame game, int ticks)
+    {
+        var pulls = 0;
+        void Count() => pulls++;
+        game.Game.State.Pull.HandlePulled += Count;
+        game.Run(ticks);
+        game.Game.State.Pull.HandlePulled -= Count;
+        return pulls;
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(4, 6)]
+    [InlineData(5, 9)]
+    public void Characters_win_free_spins_that_cost_nothing_and_then_the_game_waits_for_the_player(int characters, int freeSpins)
+    {
+        var game = BonusHit(characters);
+        var afterStake = game.Balance;
+
+        var spins = PlayFreeSpins(game, _ => Blank);
+
+        Assert.Equal(freeSpins, spins.Count);
+        Assert.Equal(afterStake, game.Balance);
+        Assert.True(game.Game.Play.Panel.Button(1).ActiveSelf);
+        Assert.False(game.Game.Play.Panel.x0Mask.ActiveSelf);
+        Assert.Equal(0, PullsOver(game, 60 * TicksPerSecond));
+    }
+
+    [Fact]
+    public void Free_spins_are_played_when_the_balance_no_longer_covers_the_stake()
+    {
+        var game = BonusHit(3);
+        game.Game.Balance.scoreValue = 3;
+
+        var spins = PlayFreeSpins(game, _ => Blank);
+
+        Assert.Equal(3, spins.Count);
+        Assert.Equal(3, game.Balance);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Landed_tokens_turn_their_wave_and_the_turned_window_pays_again(int tokens)
+    {
+        var game = BonusHit(3);
+        var afterStake = game.Balance;
+
+        var spins = PlayFreeSpins(game, n => n == 2 ? Tokens(tokens) : Blank);
+
+        var spin = spins[1];
+        Assert.NotNull(spin.Revealed);
+        var turned = WaveTable.Cells(WaveTable.Find(WaveTable.Fallback, spin.Toss), tokens).ToArray();
+        foreach (var cell in Cell.All)
+        {
+            Assert.Equal(turned.Contains(cell) ? new Symbol(Token) : spin.Stop[cell.Index], spin.Revealed[cell.Index]);
+        }
+
+        Assert.Equal(3, spins.Count);
+        Assert.All(spins.Where(s => s != spin), s => Assert.Null(s.Revealed));
+        Assert.Equal(afterStake + Worth(spin.Stop) + Worth(spin.Revealed), game.Balance);
+        Assert.Equal(0, PullsOver(game, 30 * TicksPerSecond));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void The_token_strip_comes_to_rest_with_the_rounds_token_in_its_window(int token)
+    {
+        var game = BonusHit(3, seed: token);
+        game.Game.State.Bonus.tokenValue = token;
+        var state = game.Game.State;
+        for (var i = 0; !state.TokenStrip.rowSstopped || state.Bonus.bonusScreenRunning; i++)
+        {
+            Assert.True(i < 60 * TicksPerSecond, "The strip never stopped.");
+            game.Run(1);
+        }
+
+        var strip = game.Game.Play.TokenStrip;
+        var inWindow = strip.View.Pictures.Single(p => Math.Abs(p.Owner.Position.Y + strip.Strip.Position.Y) < 0.01f);
+        Assert.Equal(Marrowvane.Scene.Tuning.StartArt[new Symbol(token)], inWindow.Sprite);
+        Assert.True(game.Game.Play.Panel.TokenPictures[token - 1].ActiveSelf);
+    }
+
+    [Fact]
+    public void The_bonus_screen_lasts_sixteen_to_twenty_seconds_with_the_flash_open_and_folds_it_away()
+    {
+        var game = BonusHit(3);
+        var state = game.Game.State;
+        var flash = game.Game.Play.Bonus;
+        var ticks = 0;
+        while (!state.Bonus.bonusScreenRunning)
+        {
+            Assert.True(ticks++ < 600, "The bonus screen never opened.");
+            game.Run(1);
+        }
+
+        Assert.True(flash.Boss.ActiveSelf);
+        Assert.True(flash.Burst.ActiveSelf);
+        Assert.InRange(flash.Flash.Scale.X, 9, 9.3);
+        Assert.Equal(3, Cell.All.Count(c => game.Game.Play.View.Overlays[Symbol.Count, c.Index]!.ActiveSelf));
+        Assert.Equal("3 FREE SPINS", flash.FreeSpins.Text);
+
+        ticks = 0;
+        while (state.Bonus.bonusScreenRunning)
+        {
+            ticks++;
+            game.Run(1);
+        }
+
+        Assert.InRange(ticks, 16 * TicksPerSecond, 20 * TicksPerSecond);
+        game.Run(1);
+        Assert.False(flash.Boss.ActiveSelf);
+        Assert.False(flash.Burst.ActiveSelf);
+        Assert.InRange(flash.Flash.Scale.X, 0.09, 0.11);
+        Assert.All(Cell.All, c => Assert.False(game.Game.Play.View.Overlays[Symbol.Count, c.Index]!.ActiveSelf));
+        Assert.True(game.Game.Play.Panel.x0Mask.ActiveSelf);
+    }
+
+    [Fact]
+    public void One_bonus_screen_opens_though_the_free_spin_loop_asks_in_the_frame_it_opens()
+    {
+        var game = BonusHit(3);
+
+        PlayFreeSpins(game, _ => Blank);
+
+        Assert.Single(game.Log.DebugLines, l => l.Contains("opened the bonus screen", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pause_or_a_menu_during_the_bonus_screen_holds_it_and_leaving_lets_it_go_on(bool menu)
+    {
+        var game = BonusHit(3);
+        var state = game.Game.State;
+        while (!state.Bonus.startSpinning)
+        {
+            game.Run(1);
+        }
+
+        if (menu)
+        {
+            state.Clock.stopTime = true;
+            game.Run(3);
+            Assert.Equal(0.0001, game.Game.Tree.Clock.TimeScale);
+            state.Clock.stopTime = false;
+        }
+        else
+        {
+            game.Press("PauseButton");
+            var counter = game.Game.Play.TokenStrip.Strip.Position.Y;
+            game.Run(10 * TicksPerSecond);
+            Assert.Equal(counter, game.Game.Play.TokenStrip.Strip.Position.Y);
+            Assert.True(state.Bonus.bonusScreenRunning);
+            game.Press("ResumeButton");
+        }
+
+        game.Run(2);
+        Assert.Equal(0.00001, game.Game.Tree.Clock.TimeScale);
+        Assert.Equal(3, PlayFreeSpins(game, _ => Blank).Count);
+    }
+
+    [Fact]
+    public void Auto_play_that_was_on_goes_on_after_the_free_spins()
+    {
+        var game = BonusHit(3, press: "Button02");
+        PlayFreeSpins(game, _ => Blank);
+
+        Assert.True(PullsOver(game, 10 * TicksPerSecond) > 0);
+    }
+
+    [Fact]
+    public void A_frame_of_the_free_spins_with_nothing_to_do_allocates_nothing()
+    {
+        var game = BonusHit(3);
+        var state = game.Game.State;
+        while (!state.Gates.trigger011 || state.Bonus.bonusScreenRunning || !state.Reels.AllStopped || !game.Idle)
+        {
+            if (!state.Reels.AllStopped)
+            {
+                game.StopOn(Blank);
+            }
+
+            game.Run(1);
+        }
+
+        game.Run(2 * TicksPerSecond);
+        var input = new Marrowvane.Platform.Input.InputFrame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var tick = 0; tick < 10; tick++)
+        {
+            game.Game.Loop.Step(input);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_second_bonus_plays_like_the_first()
+    {
+        var game = BonusHit(3);
+        PlayFreeSpins(game, _ => Blank);
+
+        game.Press("Button01").StopOn(Characters(4)).Run(1);
+        game.Game.State.Bonus.tokenValue = 8;
+        var spins = PlayFreeSpins(game, _ => Blank);
+
+        Assert.Equal(6, spins.Count);
+        var strip = game.Game.Play.TokenStrip;
+        var inWindow = strip.View.Pictures.Single(p => Math.Abs(p.Owner.Position.Y + strip.Strip.Position.Y) < 0.01f);
+        Assert.Equal(Marrowvane.Scene.Tuning.StartArt[new Symbol(8)], inWindow.Sprite);
+        Assert.Equal(2, game.Log.DebugLines.Count(l => l.Contains("opened the bonus screen", StringComparison.Ordinal)));
+        Assert.InRange(game.Game.Play.Bonus.Flash.Scale.X, 0.09, 0.11);
+    }
+}
