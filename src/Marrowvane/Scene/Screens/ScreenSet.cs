@@ -87,7 +87,7 @@ public sealed class ScreenSet
         PauseResume = resume;
 
         var camera = kit.Tree.Require("Main Camera");
-        camera.Add(new CameraScript(state.Fit, [kit.Tree.Require("ControlsCanvas")], kit.Tree.Require("FreeCoinsButton")));
+        camera.Add(new CameraScript([kit.Tree.Require("ControlsCanvas")], kit.Tree.Require("FreeCoinsButton")));
     }
 
     public DesktopAdverts Adverts { get; }
