@@ -15,6 +15,7 @@ public sealed class AdvertConsent(FullScreens screens, IAdverts adverts, GameSta
     /// <summary>Coins for a rewarded video watched to the end.</summary>
     public const int VideoCoins = 1000;
 
+    /// <summary>Opens the consent screen, holding the clock.</summary>
     public void AdMenu()
     {
         screens.BuyScreenBG.Enabled = false;
@@ -25,6 +26,7 @@ public sealed class AdvertConsent(FullScreens screens, IAdverts adverts, GameSta
         state.Clock.stopTime = true;
     }
 
+    /// <summary>Closes the consent screen and lets the clock run.</summary>
     public void AdMenuClose()
     {
         screens.BuyScreen2BG.Enabled = false;
@@ -59,6 +61,7 @@ public sealed class AdvertConsent(FullScreens screens, IAdverts adverts, GameSta
 
     public void RewardedButtonPressed() => adverts.ShowRewarded(VideoComplete);
 
+    /// <summary>The rewarded video's answer: true when it was watched to the end.</summary>
     private void VideoComplete(bool completed)
     {
         if (completed)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Scene;
-using Marrowvane.State;
 
 namespace Marrowvane.Screens;
 
@@ -11,7 +10,7 @@ namespace Marrowvane.Screens;
 /// as a side panel. On screens narrower than the scene area the canvases shrink with the world,
 /// so that what is laid out around the reels stays where the reels are.
 /// </summary>
-public sealed class CameraScript(ScreenFit fit, IReadOnlyList<SceneObject> controlCanvases, SceneObject freeCoinsButton) : Behaviour
+public sealed class CameraScript(IReadOnlyList<SceneObject> controlCanvases, SceneObject freeCoinsButton) : Behaviour
 {
     private const float Across = 0.8936f;
 
@@ -43,7 +42,6 @@ public sealed class CameraScript(ScreenFit fit, IReadOnlyList<SceneObject> contr
         float w = (int)screen.X;
         float h = (int)screen.Y;
         widthOheight = w / h;
-        fit.widthOheight = widthOheight;
 
         var a = sceneWidth * h / w * 0.5f;
         var b = sceneHeight * 0.5f;

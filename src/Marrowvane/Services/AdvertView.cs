@@ -14,9 +14,15 @@ public sealed class AdvertView
 
     public required SceneObject Interstitial { get; init; }
 
+    /// <summary>The interstitial's close control.</summary>
+    public required Button InterstitialClose { get; init; }
+
     public required AdvertCard InterstitialCard { get; init; }
 
     public required SceneObject Rewarded { get; init; }
+
+    /// <summary>The video's close control, which ends it early.</summary>
+    public required Button RewardedClose { get; init; }
 
     public required AdvertCard RewardedCard { get; init; }
 

@@ -57,6 +57,13 @@ public class ScreenLayoutTests
             placed.Add((name, item));
         }
 
+        // A screen over the play screen swallows the presses meant for the machine under it.
+        if (screen is not "play")
+        {
+            var spin = tree.Layout.Find(tree.Require("Button01").Require<Image>());
+            Assert.True(spin is null || tree.Pointer.ButtonAt(spin.Value.Center)?.Owner.Name != "Button01", "The spin control can be pressed through the screen.");
+        }
+
         for (var i = 0; i < placed.Count; i++)
         {
             for (var j = i + 1; j < placed.Count; j++)

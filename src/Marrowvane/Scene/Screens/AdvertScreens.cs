@@ -20,7 +20,7 @@ public static class AdvertScreens
 
     private const float StandardBannerWidth = 520;
 
-    public static AdvertView Build(ScreenKit screens, Action closeInterstitial, Action closeRewarded)
+    public static AdvertView Build(ScreenKit screens)
     {
         var kit = screens.Kit;
         var size = screens.ReferenceScreen;
@@ -31,12 +31,12 @@ public static class AdvertScreens
 
         var (interstitial, _) = screens.Page("AdInterstitial", "AdInterstitialBG", SortOrder, dim: 0.9f);
         var interstitialCard = Card(screens, interstitial, "AdInterstitialCard", 900, 520);
-        screens.Button("AdInterstitialClose", interstitial, new Sprite("ui/close.svg"), "", 470, 280, 64, 64, closeInterstitial);
+        var interstitialClose = screens.Button("AdInterstitialClose", interstitial, new Sprite("ui/close.svg"), "", 470, 280, 64, 64);
         screens.Text("AdInterstitialLabel", interstitial, "Advert", -400, 300, 160, 30, 20, ScreenKit.Lilac);
 
         var (rewarded, _) = screens.Page("AdRewarded", "AdRewardedBG", SortOrder, dim: 0.9f);
         var rewardedCard = Card(screens, rewarded, "AdRewardedCard", 900, 460);
-        screens.Button("AdRewardedClose", rewarded, new Sprite("ui/close.svg"), "", 470, 280, 64, 64, closeRewarded);
+        var rewardedClose = screens.Button("AdRewardedClose", rewarded, new Sprite("ui/close.svg"), "", 470, 280, 64, 64);
         var track = kit.Image("AdRewardedTrack", rewarded, Art.Plate, 0, -270, 760, 36, order: 5);
         track.RaycastTarget = false;
         const float progressWidth = 720;
@@ -57,8 +57,10 @@ public static class AdvertScreens
             SmartBanner = smart,
             Interstitial = interstitial,
             InterstitialCard = interstitialCard,
+            InterstitialClose = interstitialClose,
             Rewarded = rewarded,
             RewardedCard = rewardedCard,
+            RewardedClose = rewardedClose,
             ProgressBar = bar,
             ProgressWidth = progressWidth,
             RewardedStatus = status,

@@ -1,3 +1,4 @@
+using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Scene;
 using Marrowvane.Screens;
 
@@ -14,7 +15,7 @@ public static class ConsentScreen
 
     public const string Question = "Keep the adverts apart from how you play?";
 
-    public static (FullScreen Screen, SceneObject Column) Build(ScreenKit screens, Action yes, Action no)
+    public static (FullScreen Screen, SceneObject Column, Button Yes, Button No) Build(ScreenKit screens)
     {
         var (page, backdrop) = screens.Page("AdScreen", "AdScreenBG", SortOrder);
         var panel = screens.Panel("AdPanel", page, "Adverts", ScreenKit.ContentX, 10, ScreenKit.PanelWidth, 520);
@@ -35,12 +36,12 @@ public static class ConsentScreen
         screens.Text("AdHint", panel, "Answer with the buttons on the right.", 0, -150, 700, 40, 24);
 
         var column = screens.Column("ControlsCanvasAdScreen", page, SortOrder + 1);
-        screens.ColumnButton("YesButton", column, "Yes", 0, yes, green: true);
-        screens.ColumnButton("NoButton", column, "No", 1, no);
+        var yes = screens.ColumnButton("YesButton", column, "Yes", 0, green: true);
+        var no = screens.ColumnButton("NoButton", column, "No", 1);
 
         var screen = new FullScreen(page, backdrop, screens.Centre);
         screen.MoveOff();
         backdrop.Enabled = false;
-        return (screen, column);
+        return (screen, column, yes, no);
     }
 }

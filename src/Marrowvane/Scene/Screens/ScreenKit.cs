@@ -98,6 +98,6 @@ public sealed class ScreenKit(Kit kit, Vector2 screen)
     }
 
     /// <summary>A button of the side column: 200 wide, like the play screen's.</summary>
-    public Button ColumnButton(string name, SceneObject column, string caption, int place, Action onClick, bool green = false) =>
+    public Button ColumnButton(string name, SceneObject column, string caption, int place, Action? onClick = null, bool green = false) =>
         kit.Button(name, column, green ? Art.GreenButton : Art.Button, caption, 0, -place * 74, 200, 56, onClick);
 }

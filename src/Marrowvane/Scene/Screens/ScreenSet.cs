@@ -31,25 +31,27 @@ public sealed class ScreenSet
         StartButton = start.StartButton;
 
         // The services draw in the game's own window, over the screens that use them.
-        var advertObject = kit.Node("Adverts", null);
-        DesktopAdverts? advertsRef = null;
-        var view = AdvertScreens.Build(screens, () => advertsRef?.CloseInterstitial(), () => advertsRef?.CloseRewarded());
-        Adverts = advertObject.Add(new DesktopAdverts(view, store, AdvertScreens.Styles, () => ThemeOf(ActiveBackground())));
-        advertsRef = Adverts;
+        var view = AdvertScreens.Build(screens);
+        Adverts = kit.Node("Adverts", null).Add(new DesktopAdverts(view, store, AdvertScreens.Styles, () => ThemeOf(ActiveBackground())));
+        view.InterstitialClose.OnClick(Adverts.CloseInterstitial);
+        view.RewardedClose.OnClick(Adverts.CloseRewarded);
 
-        DesktopPurchases? purchasesRef = null;
-        var (sheet, question) = Sheets.Purchase(screens, () => purchasesRef?.Confirm(), () => purchasesRef?.Cancel());
+        var (sheet, question, confirm, cancel) = Sheets.Purchase(screens);
         Purchases = new DesktopPurchases(sheet, question, ScoreScript.PackCoins, services.Culture);
-        purchasesRef = Purchases;
+        confirm.OnClick(Purchases.Confirm);
+        cancel.OnClick(Purchases.Cancel);
         Purchases.Completed += score.Consumable;
 
-        DesktopRatingPrompt? ratingRef = null;
-        var ratingSheet = Sheets.Rating(screens, stars => ratingRef?.Answered(stars));
-        Rating = new DesktopRatingPrompt(ratingSheet, store);
-        ratingRef = Rating;
+        var (prompt, answers) = Sheets.Rating(screens);
+        Rating = new DesktopRatingPrompt(prompt, store);
+        for (var stars = 0; stars < answers.Length; stars++)
+        {
+            var given = stars;
+            answers[stars].OnClick(() => Rating.Answered(given));
+        }
 
         var shop = ShopScreens.Build(screens, services.Culture, Purchases.Buy);
-        var (adScreen, adColumn) = ConsentScreen.Build(screens, () => Consent?.YesButtonPressed(), () => Consent?.NoButtonPressed());
+        var (adScreen, adColumn, yes, no) = ConsentScreen.Build(screens);
         var full = new FullScreens
         {
             AdScreen = adScreen,
@@ -67,6 +69,8 @@ public sealed class ScreenSet
             multiplier2 = 0,
         };
         Consent = new AdvertConsent(full, Adverts, state, screen, services.Log);
+        yes.OnClick(Consent.YesButtonPressed);
+        no.OnClick(Consent.NoButtonPressed);
         Shop = new CoinShop(full, Adverts, state, panel, controller, screen)
         {
             ActiveBackground = ActiveBackground,
@@ -87,7 +91,7 @@ public sealed class ScreenSet
         PauseResume = resume;
 
         var camera = kit.Tree.Require("Main Camera");
-        camera.Add(new CameraScript(state.Fit, [kit.Tree.Require("ControlsCanvas")], kit.Tree.Require("FreeCoinsButton")));
+        camera.Add(new CameraScript([kit.Tree.Require("ControlsCanvas")], kit.Tree.Require("FreeCoinsButton")));
     }
 
     public DesktopAdverts Adverts { get; }
