@@ -51,7 +51,9 @@ public static class StyleScreenScene
             for (var i = 0; i < numbers.Count; i++)
             {
                 var style = Style.Numbered(numbers[i]);
-                var card = Card(kit, root, style, (i - 1) * CardSpacing);
+                // A page of one card shows it in the middle.
+                var place = numbers.Count == 1 ? 0 : i - 1;
+                var card = Card(kit, root, style, place * CardSpacing);
                 card.SetActive(page == 0);
                 entries[style.Number] = card;
             }
@@ -87,7 +89,7 @@ public static class StyleScreenScene
         for (var i = 0; i < CardSymbols.Length; i++)
         {
             var picture = style.Picture(CardSymbols[i]);
-            Decor(kit.Image($"{style.Name}SelectSymbol{i + 1}", card, picture, (i - 1) * 82, -46, 78, 78, order: 4));
+            Decor(kit.Image($"{style.Name}SelectSymbol{i + 1}", card, picture, (i - 1) * 83, -46, 78, 78, order: 4));
             names[i] = Subject(picture);
         }
 
