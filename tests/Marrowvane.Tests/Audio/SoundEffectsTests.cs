@@ -31,9 +31,10 @@ public class SoundEffectsTests
         buttons.ForEach(b => b.Click());
         Assert.Equal(buttons.Count, music.Audio.OneShots.Count(s => s.Clip == "beep01"));
 
-        music.Audio.OneShots.Clear();
-        music.Test.Press("Button12");
-        Assert.Equal([("beep01", 0.8f)], music.Audio.OneShots);
+        // A fresh game: the clicks above opened the style screen, which covers the side panel.
+        var fresh = new MusicGame();
+        fresh.Test.Press("Button12");
+        Assert.Equal([("beep01", 0.8f)], fresh.Audio.OneShots);
     }
 
     private static IEnumerable<Button> Buttons(SceneObject obj) =>
