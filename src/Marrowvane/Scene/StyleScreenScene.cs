@@ -44,6 +44,7 @@ public static class StyleScreenScene
         heading.Color = Gold;
 
         var entries = new SceneObject[Style.Count + 1];
+        var playing = new SceneObject?[Style.Count + 1];
         entries[2] = entries[19] = tree.Require(Reference.Placeholder);
         for (var page = 0; page < StyleScreen.PageCount; page++)
         {
@@ -56,6 +57,7 @@ public static class StyleScreenScene
                 var card = Card(kit, root, style, place * CardSpacing);
                 card.SetActive(page == 0);
                 entries[style.Number] = card;
+                playing[style.Number] = card.FindChild(style.Name + "SelectPlaying");
             }
         }
 
@@ -66,6 +68,7 @@ public static class StyleScreenScene
             StyleScreen = root,
             styleLoading = Loading(kit, screen, width),
             Entries = entries,
+            Playing = playing,
             PageNumber = pageNumber,
             PageMarkers = markers,
         };
@@ -99,6 +102,11 @@ public static class StyleScreenScene
         subjects.Color = Lavender;
         var play = Decor(kit.Image(style.Name + "SelectPlay", card, Art.GreenButton, 0, -186, 150, 46, order: 5));
         kit.Label(style.Name + "SelectPlayText", play.Owner, "Play", 0, 2, 120, 30, 24, order: 6);
+
+        // The style the machine shows wears a ribbon across the top of its picture.
+        var ribbon = Decor(kit.Image(style.Name + "SelectPlaying", card, Art.Plate, 0, 192, 180, 40, order: 7));
+        kit.Label(style.Name + "SelectPlayingText", ribbon.Owner, "NOW PLAYING", 0, 1, 150, 24, 17, order: 8).Color = Gold;
+        ribbon.Owner.SetActive(false);
         return card;
     }
 

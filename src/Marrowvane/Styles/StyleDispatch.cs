@@ -83,6 +83,11 @@ public sealed class StyleDispatch(GameState state, StyleSetUp setUp, StyleScreen
             state.Music.RequestTitle(title);
         }
 
+        for (var number = 1; number < parts.Playing.Length; number++)
+        {
+            parts.Playing[number]?.SetActive(number == style.Number);
+        }
+
         Change.activateLoadScreen = false;
         parts.styleLoading.SetActive(false);
         parts.StyleScreen.SetActive(false);

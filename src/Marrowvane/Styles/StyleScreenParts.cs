@@ -15,6 +15,9 @@ public sealed class StyleScreenParts
     /// <summary>`AfricaaSelect` to `x6flowersSelect`, by style number (index 0 unused); the two placeholders' are the dummy object.</summary>
     public required SceneObject[] Entries { get; init; }
 
+    /// <summary>The "Now playing" ribbon of each entry, by style number; none for the placeholders, which have no card.</summary>
+    public required SceneObject?[] Playing { get; init; }
+
     /// <summary>The label that says which page shows.</summary>
     public required Label PageNumber { get; init; }
 

@@ -29,6 +29,8 @@ public sealed class StyleScreenTests
 
             game.AssertShows(name);
             Assert.Equal(StyleScreenPlay.PageOf(name), game.Game.State.Style.styleSelectScreen);
+            var ribbons = StyleScreenPlay.Pages.SelectMany(p => p).Where(n => game.Game.Tree.Require(n + "SelectPlaying").ActiveSelf);
+            Assert.Equal([name], ribbons);
         }
     }
 
