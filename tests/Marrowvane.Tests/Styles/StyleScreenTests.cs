@@ -59,4 +59,20 @@ public sealed class StyleScreenTests
         Assert.Equal(4, game.Game.Sound.Main.currentTrack);
         game.AssertShows("Spaina");
     }
+
+    [Fact]
+    public void A_paid_spin_that_stops_while_the_screen_is_open_pays_nothing()
+    {
+        // The first seed whose first spin wins when the screen stays shut.
+        var seed = Enumerable.Range(1, 40).First(s => TestGame.Started(seed: s).Press("Button01").RunUntilIdle().Balance > 990);
+
+        var game = TestGame.Started(seed: seed).Press("Button01").OpenStyles();
+        for (var tick = 0; tick < 3000 && !(game.Game.State.Reels.AllStopped && game.Game.State.Gates.resultsChecked); tick++)
+        {
+            game.Run(1);
+        }
+
+        Assert.Equal(990, game.Balance);
+        Assert.True(game.Idle);
+    }
 }
