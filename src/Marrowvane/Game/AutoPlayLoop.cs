@@ -9,7 +9,7 @@ namespace Marrowvane.Game;
 /// Auto-play and free spins: one loop that asks the gate for a spin whenever the reels are at rest,
 /// polling every 15 game seconds, until it is switched off, its count runs out or the free spins end.
 /// </summary>
-public sealed class AutoPlayLoop
+public sealed class AutoPlayLoop : IAutoPlayStop
 {
     /// <summary>Spins of one auto-play run.</summary>
     public const int AutoPlaySpins = 1000;

@@ -2,12 +2,13 @@ using Marrowvane.Platform.Scene;
 using Marrowvane.Presentation;
 using Marrowvane.Results;
 using Marrowvane.State;
+using Marrowvane.Styles;
 
 namespace Marrowvane.Game;
 
 /// <summary>
 /// The conductor: starts the game and runs its per-frame loop. Each tick it keeps the interface
-/// in step, retries a refused auto-play spin, switches between the normal and the free-spin layout,
+/// in step, hands a chosen style to the set-up routines, retries a refused auto-play spin, switches between the normal and the free-spin layout,
 /// and once all five reels are at rest after a spin it evaluates the stop (or, after a reveal,
 /// checks it a second time).
 /// </summary>
@@ -21,6 +22,7 @@ public sealed class GameControl(
 {
     private SpinGate? gate;
     private AutoPlayLoop? autoPlay;
+    private StyleDispatch? styles;
 
     /// <summary>The screen's width over its height, as a whole number.</summary>
     public float widthOheight { get; private set; }
@@ -31,12 +33,17 @@ public sealed class GameControl(
 
     private AutoPlayLoop AutoPlayLoop => autoPlay ?? throw new InvalidOperationException("The auto-play loop is not bound yet.");
 
+    private StyleDispatch Styles => styles ?? throw new InvalidOperationException("The style dispatch is not bound yet.");
+
     /// <summary>Binds the controls that need this behaviour as the host of their routines.</summary>
     public void Bind(SpinGate spinGate, AutoPlayLoop loop)
     {
         gate = spinGate;
         autoPlay = loop;
     }
+
+    /// <summary>Binds the style steps of the loop, which need the set-up behaviour on this object.</summary>
+    public void Bind(StyleDispatch dispatch) => styles = dispatch;
 
     protected override void Start()
     {
@@ -57,7 +64,12 @@ public sealed class GameControl(
         }
 
         state.Bonus.rowSstopped = state.TokenStrip.rowSstopped;
+
+        Styles.ShowLoadScreen();
+        Styles.WatchScreenClosed();
         CopyCharacterCells();
+        Styles.HandOver();
+        Styles.StartSetUp();
         RetryRefusedSpin();
         SwitchLayout();
         SecondCheck();

@@ -127,6 +127,20 @@ public sealed class MarrowvaneGame
         Screens.PauseResume.OnClick(pause.PauseButton);
         Screens.PauseResume.OnClick(Screens.Pause.Resume);
         Screens.Shop.backgroundSelectPrizes = SetUp.CopyBackground;
+
+        StyleButtons = [null!, .. Style.All.Select(style => new StyleSelect(style, State, Controller, log))];
+        StyleScreenParts = StyleScreenScene.Build(kit, services.ScreenSize);
+        StyleScreen = new StyleScreen(State, autoPlay, StyleScreenParts);
+        Controller.Bind(new StyleDispatch(State, SetUp, StyleScreenParts, options: null));
+        var random = new RandomChoice(StyleButtons, services.Draws.Decor);
+        foreach (var style in Style.All.Where(s => !s.IsPlaceholder))
+        {
+            Bind(style.Name + "Select", StyleButtons[style.Number].SelectStyle);
+        }
+
+        Bind("StyleScreenRight", StyleScreen.StyleScreenRight);
+        Bind("RandomStyle", random.RandomStyle);
+        Bind("Button09", StyleScreen.StyleScreenOn);
     }
 
     public GameServices Services { get; }
@@ -152,6 +166,14 @@ public sealed class MarrowvaneGame
 
     /// <summary>Switches the machine to a style.</summary>
     public StyleSetUp SetUp { get; }
+
+    /// <summary>The style screen's opening control and pager.</summary>
+    public StyleScreen StyleScreen { get; }
+
+    public StyleScreenParts StyleScreenParts { get; }
+
+    /// <summary>`StyleSelect1` to `StyleSelect33`, by number; index 0 is unused.</summary>
+    public IReadOnlyList<StyleSelect> StyleButtons { get; }
 
     /// <summary>The five reels, reel 1 first.</summary>
     public Row[] Rows { get; }

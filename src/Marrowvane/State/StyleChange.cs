@@ -33,6 +33,12 @@ public sealed class StyleChange
     /// <summary>Show the style loading overlay.</summary>
     public bool activateLoadScreen { get; set; }
 
+    /// <summary>
+    /// A style has been chosen for the change under way; further choices are ignored until it
+    /// completes, so that two choices never mix and no hand-over is left waiting.
+    /// </summary>
+    public bool styleChosen { get; set; }
+
     /// <summary>The page of the style screen, 1 to 11.</summary>
     public int styleSelectScreen { get; set; } = 1;
 }

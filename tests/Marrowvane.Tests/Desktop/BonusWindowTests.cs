@@ -36,7 +36,8 @@ public sealed class BonusWindowTests : IDisposable
     public void The_bonus_flash_covers_the_screen_on_a_bonus_hit_and_folds_away_for_the_free_spins()
     {
         using var x = XSession.Start();
-        x.Launch("--data-dir", data, "--seed", "5");
+        x.Launch("--data-dir", data, "--seed", "5", "--log");
+        x.PastTheStart(askedForConsent: true);
         Thread.Sleep(1000);
         var before = x.Capture();
         Assert.False(Lit(before));

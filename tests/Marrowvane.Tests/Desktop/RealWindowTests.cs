@@ -16,7 +16,7 @@ public sealed class RealWindowTests : IDisposable
     {
         using var x = XSession.Start();
         var window = x.Launch("--data-dir", data, "--log");
-        PastTheStart(x, askedForConsent: true);
+        x.PastTheStart(askedForConsent: true);
 
         // The bet control opens the bet screen, whose Done control takes the spin control's place.
         var before = x.Capture();
@@ -37,7 +37,7 @@ public sealed class RealWindowTests : IDisposable
     {
         using var x = XSession.Start();
         x.Launch("--data-dir", data, "--log", "--seed", "3");
-        PastTheStart(x, askedForConsent: true);
+        x.PastTheStart(askedForConsent: true);
 
         // The bet screen: one step up the bet, one line fewer, then Done.
         x.Click(1144, 250);
@@ -68,30 +68,5 @@ public sealed class RealWindowTests : IDisposable
 
         x.Launch("--data-dir", data, "--log");
         Assert.True(x.WaitForOutput($"Data retrieved from local memory: scoreSave = {saved}\n"), "The balance did not come back.");
-    }
-
-    /// <summary>Presses Play on the start screen and, on a first start, answers the consent question in the side column.</summary>
-    private static void PastTheStart(XSession x, bool askedForConsent)
-    {
-        // The first frames draw slowly; a click that falls into one is clicked again.
-        var answered = false;
-        for (var attempt = 0; attempt < 5 && !answered; attempt++)
-        {
-            x.Click(640, 510);
-            for (var poll = 0; poll < 20 && !answered; poll++)
-            {
-                Thread.Sleep(100);
-                answered = x.Output.Contains("AdMenu(); ", StringComparison.Ordinal);
-            }
-        }
-
-        Assert.True(answered, "The start control did not answer.");
-        if (askedForConsent)
-        {
-            // The consent screen is gone when the middle of the screen shows the reels again.
-            var consent = x.Capture();
-            x.Click(1144, 59);
-            Assert.True(x.WaitForChange(consent, 460, 190, 200, 40), "The consent screen did not answer.");
-        }
     }
 }

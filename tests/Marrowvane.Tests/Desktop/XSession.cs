@@ -68,6 +68,31 @@ internal sealed class XSession : IDisposable
         return game;
     }
 
+    /// <summary>Presses Play on the start screen and, on a first start, answers the consent question in the side column.</summary>
+    public void PastTheStart(bool askedForConsent)
+    {
+        // The first frames draw slowly; a click that falls into one is clicked again.
+        var answered = false;
+        for (var attempt = 0; attempt < 5 && !answered; attempt++)
+        {
+            Click(640, 510);
+            for (var poll = 0; poll < 20 && !answered; poll++)
+            {
+                Thread.Sleep(100);
+                answered = Output.Contains("AdMenu(); ", StringComparison.Ordinal);
+            }
+        }
+
+        Assert.True(answered, "The start control did not answer.");
+        if (askedForConsent)
+        {
+            // The consent screen is gone when the middle of the screen shows the reels again.
+            var consent = Capture();
+            Click(1144, 59);
+            Assert.True(WaitForChange(consent, 460, 190, 200, 40), "The consent screen did not answer.");
+        }
+    }
+
     /// <summary>What the last game launched has written to standard output so far.</summary>
     public string Output => last?.StandardOutput ?? "";
 

@@ -128,6 +128,12 @@ public sealed class OddsRun
             }
         }
 
+        var styleScreen = game.Game.Tree.Require("StyleScreen");
+        for (var t = 0; t < RoundLimit && (styleScreen.ActiveSelf || !Over()); t++)
+        {
+            game.Step();
+        }
+
         balanceBefore = afterLastPull = game.Balance;
     }
 

@@ -137,6 +137,9 @@ public sealed class Player(Random draws)
     }
 
     /// <summary>One step towards a spin, as a player who wants one would take it.</summary>
+    /// <summary>Words in the names of the controls that lead back towards the machine.</summary>
+    private static readonly string[] WaysBack = ["Close", "Resume", "Cancel", "Back", "Done"];
+
     private void Recover(HeadlessGame game, Referee referee)
     {
         var controls = game.Pressables();
@@ -156,7 +159,9 @@ public sealed class Player(Random draws)
             }
         }
 
-        var control = controls.Find(c => c.Name == wanted);
+        // With the control it wants out of sight, a player looks for the way back first.
+        var control = controls.Find(c => c.Name == wanted)
+            ?? (draws.NextDouble() < 0.5 ? controls.Find(c => WaysBack.Any(w => c.Name.Contains(w, StringComparison.Ordinal))) : null);
         if (control is null && controls.Count > 0)
         {
             control = controls[draws.Next(controls.Count)];

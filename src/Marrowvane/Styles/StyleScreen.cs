@@ -1,0 +1,97 @@
+using Marrowvane.Platform.Drawing;
+using Marrowvane.State;
+
+namespace Marrowvane.Styles;
+
+/// <summary>
+/// Opens the style screen and pages it. Eleven pages show the 31 offered styles three at a time; each
+/// odd page of the first eight holds the a styles of three themes and the next page their b styles
+/// in the same places. The pager moves forward only and wraps from the last page to the first.
+/// </summary>
+public sealed class StyleScreen(GameState state, IAutoPlayStop autoPlay, StyleScreenParts parts)
+{
+    public const int PageCount = 11;
+
+    /// <summary>The style numbers on each page, in the order the pager switches them.</summary>
+    public static readonly IReadOnlyList<IReadOnlyList<int>> Pages =
+    [
+        [10, 13, 5], [27, 29, 22], [8, 9, 4], [25, 26, 21], [14, 6, 1], [30, 23, 18],
+        [3, 7, 12], [20, 24, 28], [15, 16, 17], [31, 32, 33], [11],
+    ];
+
+    private static readonly Color MarkerOn = Color.Hex("#ffd35a");
+    private static readonly Color MarkerOff = Color.Hex("#6a5a8a");
+    private static readonly string[] PageTexts = [.. Enumerable.Range(1, PageCount).Select(p => $"Page {p} of {PageCount}")];
+
+    private StyleChange Change => state.Style;
+
+    /// <summary>
+    /// From the award of free spins until the normal layout is back, spins that stopped behind the
+    /// screen would go unpaid, so the screen stays shut.
+    /// </summary>
+    public bool FreeSpinsUnderway => state.Bonus.BonusCounterCumulative >= 1 || !state.Gates.trigger004;
+
+    /// <summary>
+    /// `StyleScreenOn`: opens the screen and enters style selection. Auto-play ends, the clock runs
+    /// at 100 so that a spin under way comes to rest quickly, and such a stop is not evaluated.
+    /// </summary>
+    public void StyleScreenOn()
+    {
+        if (FreeSpinsUnderway)
+        {
+            return;
+        }
+
+        Change.trigger003 = true;
+        autoPlay.StopSpins();
+        state.Gates.stopAttemptingToSpin = true;
+        Change.graphicsChanged = false;
+        parts.StyleScreen.SetActive(true);
+        Change.trigger001 = true;
+        state.Clock.speedTime = true;
+        ShowPageNumber(Change.styleSelectScreen);
+    }
+
+    /// <summary>`StyleScreenRight`: the next page; after the last, the first.</summary>
+    public void StyleScreenRight()
+    {
+        var page = Change.styleSelectScreen;
+        if (page is < 1 or > PageCount)
+        {
+            return;
+        }
+
+        var next = page == PageCount ? 1 : page + 1;
+        Change.styleSelectScreen = next;
+        var shown = Pages[page - 1];
+        var coming = Pages[next - 1];
+        for (var i = 0; i < 3; i++)
+        {
+            if (i < coming.Count)
+            {
+                parts.Entries[coming[i]].SetActive(true);
+            }
+
+            if (i < shown.Count)
+            {
+                parts.Entries[shown[i]].SetActive(false);
+            }
+        }
+
+        ShowPageNumber(next);
+    }
+
+    private void ShowPageNumber(int page)
+    {
+        if (page is < 1 or > PageCount)
+        {
+            return;
+        }
+
+        parts.PageNumber.Text = PageTexts[page - 1];
+        for (var i = 0; i < parts.PageMarkers.Length; i++)
+        {
+            parts.PageMarkers[i].Color = i == page - 1 ? MarkerOn : MarkerOff;
+        }
+    }
+}

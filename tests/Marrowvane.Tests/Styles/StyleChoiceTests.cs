@@ -1,0 +1,140 @@
+using Marrowvane.Game;
+using Marrowvane.Styles;
+
+namespace Marrowvane.Tests.Styles;
+
+public sealed class StyleChoiceTests
+{
+    [Theory]
+    [InlineData("Africaa", true)]
+    [InlineData("Dessertb", false)]
+    [InlineData("x5flowers", true)]
+    public void A_choice_made_while_the_reels_spin_waits_for_them_and_the_screen_covers_the_machine_until_the_change_is_done(string name, bool overlay)
+    {
+        var game = TestGame.Started().Press("Button01").OpenStyles().PageTo(name);
+        Assert.False(game.Game.State.Reels.AllStopped);
+        var state = game.Game.State;
+        var parts = game.Game.StyleScreenParts;
+
+        game.Press(name + "Select");
+
+        var overlaySeen = false;
+        var handedOverWhileMoving = false;
+        while (game.ScreenOpen())
+        {
+            overlaySeen |= parts.styleLoading.ActiveSelf;
+            handedOverWhileMoving |= !state.Reels.AllStopped && state.Style.whichStyle != "x";
+            game.Run(1);
+            if (!game.ScreenOpen())
+            {
+                // The screen goes in the very frame that finds the set-up complete, never before.
+                Assert.True(state.Style.graphicsChanged);
+            }
+        }
+
+        Assert.False(handedOverWhileMoving);
+        Assert.Equal(overlay, overlaySeen);
+        Assert.False(parts.styleLoading.ActiveSelf);
+        Assert.False(state.Clock.speedTime);
+        game.AssertShows(name);
+    }
+
+    // Only a choice that raises no overlay leaves the pager free to be pressed while its hand-over waits.
+    [Fact]
+    public void A_hand_over_goes_on_when_its_card_is_paged_away()
+    {
+        var game = TestGame.Started().Press("Button01").OpenStyles().PageTo("Dessertb");
+
+        game.Press("DessertbSelect").Press("StyleScreenRight");
+        Assert.False(game.Game.Tree.Require("DessertbSelect").ActiveSelf);
+
+        game.RunUntilClosed();
+        game.AssertShows("Dessertb");
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 0)]
+    [InlineData(false, 8)]
+    public void A_second_choice_before_the_first_is_complete_is_ignored_and_leaves_nothing_pending(bool reelsSpinning, int ticksBetween)
+    {
+        var game = TestGame.Started();
+        if (reelsSpinning)
+        {
+            game.Press("Button01");
+        }
+
+        var state = game.Game.State;
+        game.OpenStyles().PageTo("Dessertb").Press("DessertbSelect").Run(ticksBetween);
+
+        game.Press("JapanbSelect").Press("RandomStyle").RunUntilClosed().Run(2);
+        Assert.Equal(12, game.Game.Sound.Main.currentTrack);
+        game.Run(600);
+
+        game.AssertShows("Dessertb");
+        Assert.Equal("buttonStyleSelect21", state.Style.whichstyleflag);
+        Assert.Equal("x", state.Style.whichStyle);
+        Assert.False(state.Clock.speedTime);
+
+        // The next opening takes a new choice as usual.
+        game.Choose("Japanb");
+        game.AssertShows("Japanb");
+    }
+
+    [Fact]
+    public void The_random_choice_waits_for_the_reels_ends_the_fast_clock_and_raises_the_overlay()
+    {
+        var game = TestGame.Started().Press("Button01").OpenStyles();
+        var state = game.Game.State;
+
+        game.Press("RandomStyle");
+
+        Assert.Equal("x", state.Style.whichStyle);
+        Assert.True(state.Clock.speedTime);
+        game.Run(1);
+        Assert.True(game.Game.StyleScreenParts.styleLoading.ActiveSelf || state.Style.whichstyleflag == "buttonStyleSelect21");
+        game.RunUntilClosed().Run(2);
+        Assert.False(state.Clock.speedTime);
+        Assert.Equal(TimeManager.Normal, TimeManager.ScaleFor(state.Clock));
+        game.AssertShows(Style.WithId(state.Style.whichstyleflag)!.Name);
+    }
+
+    [Fact]
+    public void The_random_choice_offers_each_of_the_31_styles_and_never_a_placeholder()
+    {
+        var game = TestGame.Started();
+        var state = game.Game.State;
+        var random = new RandomChoice(game.Game.StyleButtons, new Random(4));
+        var counts = new Dictionary<string, int>();
+
+        for (var draw = 0; draw < 31 * 200; draw++)
+        {
+            // With the reels at rest each choice hands over within the press.
+            random.RandomStyle();
+            counts[state.Style.whichStyle] = counts.GetValueOrDefault(state.Style.whichStyle) + 1;
+            state.Style.styleChosen = false;
+        }
+
+        Assert.Equal(31, counts.Count);
+        Assert.DoesNotContain("buttonStyleSelect2", counts.Keys);
+        Assert.DoesNotContain("buttonStyleSelect19", counts.Keys);
+        Assert.All(counts.Values, n => Assert.InRange(n, 140, 260));
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    public void The_screen_stays_shut_from_an_award_of_free_spins_until_the_normal_layout_is_back(int freeSpins, bool normalLayout)
+    {
+        var game = TestGame.Started();
+        var state = game.Game.State;
+        state.Bonus.BonusCounterCumulative = freeSpins;
+        state.Gates.trigger004 = normalLayout;
+
+        game.Game.StyleScreen.StyleScreenOn();
+
+        Assert.False(game.ScreenOpen());
+        Assert.False(state.Clock.speedTime);
+        Assert.False(state.Gates.stopAttemptingToSpin);
+    }
+}

@@ -1,0 +1,78 @@
+using Marrowvane.Game;
+
+namespace Marrowvane.Tests.Styles;
+
+public sealed class StyleScreenTests
+{
+    [Fact]
+    public void The_pager_shows_each_page_in_turn_and_wraps_from_the_last_to_the_first()
+    {
+        var game = TestGame.Started().OpenStyles();
+
+        for (var press = 0; press <= StyleScreenPlay.Pages.Length; press++)
+        {
+            var page = press % StyleScreenPlay.Pages.Length;
+            Assert.Equal(StyleScreenPlay.Pages[page].Order(), game.ShownEntries().Order());
+            Assert.Equal($"Page {page + 1} of 11", game.Text("StyleScreenPageText"));
+            game.Press("StyleScreenRight");
+        }
+    }
+
+    [Fact]
+    public void Every_offered_style_can_be_reached_and_chosen_and_the_machine_then_shows_it()
+    {
+        var game = TestGame.Started();
+
+        foreach (var name in StyleScreenPlay.Pages.SelectMany(p => p))
+        {
+            game.Choose(name);
+
+            game.AssertShows(name);
+            Assert.Equal(StyleScreenPlay.PageOf(name), game.Game.State.Style.styleSelectScreen);
+            var ribbons = StyleScreenPlay.Pages.SelectMany(p => p).Where(n => game.Game.Tree.Require(n + "SelectPlaying").ActiveSelf);
+            Assert.Equal([name], ribbons);
+        }
+    }
+
+    [Fact]
+    public void Opening_ends_auto_play_and_runs_the_clock_fast_and_closing_lets_play_go_on()
+    {
+        var game = TestGame.Started(seed: 3).Press("Button02").Run(3000);
+        Assert.True(game.Game.State.AutoPlay.AutoSpinsOn);
+
+        game.OpenStyles();
+
+        var state = game.Game.State;
+        Assert.False(state.AutoPlay.AutoSpinsSelected || state.AutoPlay.AutoSpinsOn);
+        Assert.True(state.Clock.speedTime);
+        Assert.True(state.Gates.stopAttemptingToSpin);
+        Assert.Equal(TimeManager.StyleScreen, TimeManager.ScaleFor(state.Clock));
+
+        game.Press("SpainaSelect").RunUntilClosed().Run(2);
+
+        Assert.False(state.Clock.speedTime);
+        Assert.False(state.Gates.stopAttemptingToSpin);
+        Assert.False(state.Style.trigger001);
+        Assert.False(state.Style.trigger003);
+        Assert.Equal("x", state.Style.whichStyle);
+        Assert.Equal("buttonStyleSelect13", state.Style.whichstyleflag);
+        Assert.Equal(4, game.Game.Sound.Main.currentTrack);
+        game.AssertShows("Spaina");
+    }
+
+    [Fact]
+    public void A_paid_spin_that_stops_while_the_screen_is_open_pays_nothing()
+    {
+        // The first seed whose first spin wins when the screen stays shut.
+        var seed = Enumerable.Range(1, 40).First(s => TestGame.Started(seed: s).Press("Button01").RunUntilIdle().Balance > 990);
+
+        var game = TestGame.Started(seed: seed).Press("Button01").OpenStyles();
+        for (var tick = 0; tick < 3000 && !(game.Game.State.Reels.AllStopped && game.Game.State.Gates.resultsChecked); tick++)
+        {
+            game.Run(1);
+        }
+
+        Assert.Equal(990, game.Balance);
+        Assert.True(game.Idle);
+    }
+}
