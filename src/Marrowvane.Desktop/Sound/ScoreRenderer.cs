@@ -152,21 +152,21 @@ public sealed class ScoreRenderer
     /// <summary>One part while it plays: its mix settings, the next note due and the voices still sounding.</summary>
     private sealed class PartState
     {
-        private readonly PartSpec spec;
+        private readonly PartSpec partSpec;
         private readonly PlannedNote[] notes;
         private readonly List<Voice> voices = [];
         private int next;
         private long passOffset;
 
-        public PartState(PartSpec spec, PlannedNote[] notes)
+        public PartState(PartSpec partSpec, PlannedNote[] notes)
         {
-            this.spec = spec;
+            this.partSpec = partSpec;
             this.notes = notes;
-            var angle = (spec.Settings.Pan + 1) * Math.PI / 4;
+            var angle = (partSpec.Settings.Pan + 1) * Math.PI / 4;
             Left = (float)Math.Cos(angle);
             Right = (float)Math.Sin(angle);
-            Gain = (float)Math.Pow(10, spec.Settings.GainDb / 20);
-            Send = (float)spec.Settings.Reverb;
+            Gain = (float)Math.Pow(10, partSpec.Settings.GainDb / 20);
+            Send = (float)partSpec.Settings.Reverb;
         }
 
         public float Left { get; }
@@ -208,7 +208,7 @@ public sealed class ScoreRenderer
                     break;
                 }
 
-                var voice = Voice.Create(spec, note.Key, note.Velocity, note.Gate, note.Seed);
+                var voice = Voice.Create(partSpec, note.Key, note.Velocity, note.Gate, note.Seed);
                 if (voice.Render(block[(int)Math.Max(0, start - clock)..]))
                 {
                     voices.Add(voice);

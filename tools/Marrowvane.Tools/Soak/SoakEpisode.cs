@@ -57,7 +57,7 @@ public static class SoakEpisode
         long NextRestart(long now) => now + (long)((5 + (draws.NextDouble() * 25)) * 3600);
     }
 
-    /// <summary>Sometimes leaves a balance in the folder as if from an earlier session; returns what the game must then load.</summary>
+    /// <summary>Sometimes leaves a balance in the folder as if from an earlier run; returns what the game must then load.</summary>
     private static int? Plant(MemoryFolder folder, Random draws, double chance)
     {
         if (draws.NextDouble() >= chance)
