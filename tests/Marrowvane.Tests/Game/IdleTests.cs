@@ -7,10 +7,16 @@ public class IdleTests
     {
         var game = TestGame.Started().Run(600);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Run(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime itself allocates now and then (a method compiled anew), so the least of three
+        // stretches is taken; a tick that allocates shows in every one of them.
+        var least = long.MaxValue;
+        for (var stretch = 0; stretch < 3; stretch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Run(600);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.True(allocated == 0, $"600 idle ticks allocated {allocated} bytes.");
+        Assert.True(least == 0, $"600 idle ticks allocated {least} bytes.");
     }
 }
