@@ -255,7 +255,8 @@ public sealed class PlayScreen
         window.Scale = new Vector3(StripWindow / RowS.PictureUnits, StripWindow / RowS.PictureUnits, 1);
         window.Add(new ClipRect { Size = new Vector2(RowS.PictureUnits) });
         kit.Image("x0MaskWindowBacking", window, new Sprite("ui/reel-backdrop.svg"), 0, 0, RowS.PictureUnits, RowS.PictureUnits, order: StageOrder + 10).RaycastTarget = false;
-        var strip = kit.Node("rowSAfricaa", window);
+        // The strip itself is not one of the styles' switched objects, so that it turns in every style.
+        var strip = kit.Node("TokenStrip", window);
         var stripView = new TokenStripView(strip);
         stripView.Show(Tuning.StartArt, StageOrder + 11);
         var flash = kit.Image("X0MaskFlash", window, new Sprite("ui/overlay-backing.svg"), 0, 0, RowS.PictureUnits, RowS.PictureUnits, order: StageOrder + 12);
@@ -501,7 +502,7 @@ public sealed class PlayScreen
     }
 }
 
-/// <summary>The token strip `rowSAfricaa`, its pictures, and the flash `X0MaskFlash` over its window.</summary>
+/// <summary>The token strip, its pictures, and the flash `X0MaskFlash` over its window.</summary>
 public sealed record TokenStripObjects(SceneObject Strip, TokenStripView View, SceneObject X0MaskFlash);
 
 /// <summary>The bonus stage, the theme's bonus flash with its burst of light, the character `Boss` and the label of the free spins won.</summary>

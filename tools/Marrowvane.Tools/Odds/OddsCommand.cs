@@ -45,7 +45,7 @@ public static class OddsCommand
         }
 
         var runs = Enumerable.Range(0, (int)Math.Min(workers, spins)).Select(i => new OddsRun(seed + i)).ToArray();
-        if (number > 0 && !runs.All(r => r.ChooseStyle(number)))
+        if (number > 0 && !runs.All(r => r.ChooseStyle(style)))
         {
             Console.Error.WriteLine($"The game shows no way to choose {style}: is its style screen there?");
             return 2;

@@ -50,8 +50,8 @@ public sealed class OddsRun
 
     public TimeSpan Took { get; private set; }
 
-    /// <summary>Chooses the style through the style screen; false when the game shows no way to it.</summary>
-    public bool ChooseStyle(int number)
+    /// <summary>Chooses the style through the style screen, paging to its card; false when the game shows no way to it.</summary>
+    public bool ChooseStyle(string name)
     {
         Settle();
         if (Find("Button09") is not { } styles)
@@ -60,12 +60,21 @@ public sealed class OddsRun
         }
 
         game.Press(styles.At);
-        if (Find($"buttonStyleSelect{number}") is not { } style)
+        game.Step();
+        var card = Find(name + "Select");
+        for (var page = 0; card is null && page < 11 && Find("StyleScreenRight") is { } next; page++)
+        {
+            game.Press(next.At);
+            game.Step();
+            card = Find(name + "Select");
+        }
+
+        if (card is null)
         {
             return false;
         }
 
-        game.Press(style.At);
+        game.Press(card.At);
         for (var t = 0; t < RoundLimit && !game.Game.State.Style.graphicsChanged; t++)
         {
             game.Step();
