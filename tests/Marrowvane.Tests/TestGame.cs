@@ -8,6 +8,8 @@ using Marrowvane.Platform.Input;
 using Marrowvane.Platform.Storage;
 using Marrowvane.Scene;
 using Marrowvane.State;
+using Marrowvane.Styles;
+using Marrowvane.Tests.Styles;
 
 namespace Marrowvane.Tests;
 
@@ -56,12 +58,29 @@ internal sealed class TestGame
 
     public int Balance => Game.Balance.scoreValue;
 
-    /// <summary>A game at the play screen: past the start screen, with the consent question answered if it was asked.</summary>
-    public static TestGame Started(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1, IAudioOutput? audio = null, TimeProvider? clock = null)
+    /// <summary>
+    /// A game at the play screen: past the start screen, with the consent question answered if it was asked, and
+    /// the style the machine first shows chosen on the style screen that follows.
+    /// </summary>
+    public static TestGame Started(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1, IAudioOutput? audio = null, TimeProvider? clock = null) =>
+        AtStyleScreen(folder, culture, seed, audio, clock).ChooseFirstStyle();
+
+    /// <summary>A game at the style screen that the start opens, with the consent question answered if it was asked.</summary>
+    public static TestGame AtStyleScreen(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1, IAudioOutput? audio = null, TimeProvider? clock = null) =>
+        AtStart(folder, culture, seed, audio: audio, clock: clock).PressStart();
+
+    /// <summary>Presses the start control and answers the consent question, if it is asked, with the given control.</summary>
+    public TestGame PressStart(string answer = "YesButton")
     {
-        var game = AtStart(folder, culture, seed, audio: audio, clock: clock).Press("StartButton");
-        return game.Shown("AdScreen") ? game.Press("YesButton") : game;
+        Press("StartButton");
+        return Shown("AdScreen") ? Press(answer) : this;
     }
+
+    /// <summary>Chooses, on the open style screen, the style the machine first shows, and plays on until it is set up.</summary>
+    public TestGame ChooseFirstStyle() => this.PageTo(FirstStyle).Press(FirstStyle + "Select").RunUntilClosed();
+
+    /// <summary>The style the machine shows before the player has chosen one.</summary>
+    public static string FirstStyle { get; } = Style.Numbered(1).Name;
 
     /// <summary>A game at its start screen.</summary>
     public static TestGame AtStart(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1, Vector2? size = null, IAudioOutput? audio = null, TimeProvider? clock = null)
@@ -200,13 +219,32 @@ internal sealed class TestGame
         }
     }
 
+    /// <summary>Idle, no bonus or free spins due, and the normal layout back: the next spin is the player's to ask for.</summary>
+    public bool Ready => Idle && Game.State.Gates.trigger004 && Game.State.Bonus is { BonusCounterCumulative: 0, BonusCounter: < 3 };
+
+    /// <summary>Plays on until the named control is on the screen, as a player waits for it; fails if it never is.</summary>
+    public TestGame RunUntilShown(string name, int limit = 60 * 60 * 5)
+    {
+        var control = Game.Tree.Require(name);
+        for (var i = 0; i < limit && !control.ActiveInHierarchy; i++)
+        {
+            Run(1);
+        }
+
+        Assert.True(control.ActiveInHierarchy, $"{name} never came back on the screen.");
+        return this;
+    }
+
+    /// <summary>Plays on until the round and any bonus it won are over.</summary>
+    public TestGame RunUntilReady() => RunUntilIdle(ready: true);
+
     /// <summary>Plays on until the round is over; fails if it never is.</summary>
-    public TestGame RunUntilIdle(int limit = 60 * 60 * 10)
+    public TestGame RunUntilIdle(int limit = 60 * 60 * 10, bool ready = false)
     {
         Run(2);
         for (var i = 0; i < limit; i++)
         {
-            if (Idle)
+            if (ready ? Ready : Idle)
             {
                 return this;
             }

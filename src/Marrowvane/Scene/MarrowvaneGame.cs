@@ -141,6 +141,7 @@ public sealed class MarrowvaneGame
         Bind("StyleScreenRight", StyleScreen.StyleScreenRight);
         Bind("RandomStyle", random.RandomStyle);
         Bind("Button09", StyleScreen.StyleScreenOn);
+        Screens.StartUp.StyleScreenOn = StyleScreen.StyleScreenOn;
     }
 
     public GameServices Services { get; }

@@ -40,9 +40,10 @@ internal sealed class MusicGame
         }
 
         Audio = new RecordingAudio(lengths);
-        Test = TestGame.Started(seed: seed, audio: Audio);
+        Test = TestGame.AtStyleScreen(seed: seed, audio: Audio);
 
-        // The start and consent screens' controls have clicked; the tests hear only what follows.
+        // At the style screen that the start opens, before any style is chosen. The start and consent screens'
+        // controls have clicked; the tests hear only what follows.
         Audio.OneShots.Clear();
         Audio.Clock = Tree.Clock;
     }

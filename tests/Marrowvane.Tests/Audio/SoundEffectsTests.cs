@@ -33,6 +33,8 @@ public class SoundEffectsTests
 
         // Clicking every control has opened screens over the play screen; a fresh game is pressed.
         music = new MusicGame();
+        music.Test.ChooseFirstStyle();
+        music.Audio.OneShots.Clear();
         music.Test.Press("Button12");
         Assert.Equal([("beep01", 0.8f)], music.Audio.OneShots);
     }

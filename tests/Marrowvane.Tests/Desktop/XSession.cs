@@ -68,7 +68,7 @@ internal sealed class XSession : IDisposable
         return game;
     }
 
-    /// <summary>Presses Play on the start screen and, on a first start, answers the consent question in the side column.</summary>
+    /// <summary>Presses Play on the start screen, on a first start answers the consent question in the side column, and chooses Spaina on the style screen that follows.</summary>
     public void PastTheStart(bool askedForConsent)
     {
         // The first frames draw slowly; a click that falls into one is clicked again.
@@ -91,6 +91,14 @@ internal sealed class XSession : IDisposable
             Click(1144, 59);
             Assert.True(WaitForChange(consent, 460, 190, 200, 40), "The consent screen did not answer.");
         }
+
+        // The style screen follows on its first page; its middle card is Spaina. Play begins once the screen has gone.
+        Thread.Sleep(300);
+        var styles = Capture();
+        Click(640, 400);
+        Assert.True(WaitForOutput("Spaina\n"), "The style screen's card did not answer.");
+        Assert.True(WaitForChange(styles, 420, 20, 440, 60), "The style screen did not close.");
+        Thread.Sleep(500);
     }
 
     /// <summary>What the last game launched has written to standard output so far.</summary>

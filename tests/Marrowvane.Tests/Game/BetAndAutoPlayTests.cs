@@ -48,11 +48,13 @@ public class BetAndAutoPlayTests
         var game = TestGame.Started(seed: 3);
         for (var spin = 0; spin < 30; spin++)
         {
+            // Raised while the paid spin runs only: free spins it wins are pulled at the bet of their own time.
             game.Press("Button01");
             game.Game.State.Stake.betPerLine = 100_000;
             game.RunUntilIdle();
-            game.Game.State.Stake.betPerLine = 1;
             Assert.All(game.Game.State.Wins.prizeValue, prize => Assert.True(prize < 100_000, $"A prize of {prize} used the raised bet."));
+            game.Game.State.Stake.betPerLine = 1;
+            game.RunUntilReady();
         }
     }
 
@@ -76,7 +78,7 @@ public class BetAndAutoPlayTests
     public void Auto_play_keeps_spinning_until_switched_off()
     {
         var game = TestGame.Started(seed: 3);
-        game.Press("Button02").Run(3000);
+        game.Press("Button02").Run(3000).RunUntilShown("Button02");
         var spins = game.Game.State.SpinRecord.totalCycles;
 
         Assert.True(spins >= 3, $"Only {spins} spins in auto-play.");

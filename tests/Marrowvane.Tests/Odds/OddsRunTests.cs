@@ -9,6 +9,7 @@ public class OddsRunTests
     {
         var run = new OddsRun(seed: 4);
 
+        Assert.True(run.ChooseStyle(TestGame.FirstStyle));
         run.Play(300);
 
         var statistics = run.Game.Game.State.Statistics;

@@ -121,7 +121,7 @@ public class BonusRoundTests
 
         var spin = spins[1];
         Assert.NotNull(spin.Revealed);
-        var turned = WaveTable.Cells(WaveTable.Find(WaveTable.Fallback, spin.Toss), tokens).ToArray();
+        var turned = WaveTable.Cells(WaveTable.Find(game.Game.State.Style.styleSelect, spin.Toss), tokens).ToArray();
         foreach (var cell in Cell.All)
         {
             Assert.Equal(turned.Contains(cell) ? new Symbol(Token) : spin.Stop[cell.Index], spin.Revealed[cell.Index]);

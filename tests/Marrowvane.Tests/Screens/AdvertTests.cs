@@ -42,7 +42,7 @@ public class AdvertTests
     [InlineData("NoButton", new[] { "japan", "dessert", "marine" })]
     public void With_consent_the_cards_leave_out_the_theme_in_play(string answer, string[] themes)
     {
-        var game = TestGame.AtStart().Press("StartButton").Press(answer);
+        var game = TestGame.AtStart().PressStart(answer).ChooseFirstStyle();
         var shown = new List<string>();
         foreach (var _ in themes)
         {

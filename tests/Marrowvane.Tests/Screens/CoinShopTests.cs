@@ -64,7 +64,7 @@ public class CoinShopTests
 
         Assert.False(wait.ActiveSelf);
         Assert.False(game.Shown("BuyScreen"));
-        game.Press("StartButton").Press("YesButton");
+        game.PressStart().ChooseFirstStyle();
         var before = game.Balance;
         game.Press("Button01").RunUntilIdle();
         Assert.NotEqual(before, game.Balance);
@@ -73,11 +73,12 @@ public class CoinShopTests
     [Fact]
     public void An_interstitial_that_comes_late_opens_the_shop_at_the_next_check()
     {
-        var game = TestGame.Started();
+        // An interstitial just shown and closed: the next one loads for 1.5 real seconds from its showing.
+        var game = Ready().Press("MoreCoins").Press("AdInterstitialClose").Press("BuyCloseButton");
         game.Game.Screens.Shop.BuyMenu();
         Assert.True(game.Game.Play.Panel.betScreenWarning.ActiveSelf);
 
-        // Ready after 1.5 real seconds; the checks come once a real second.
+        // The checks come once a real second.
         game.RunSeconds(1.9);
         Assert.False(game.Shown("BuyScreen"));
         game.RunSeconds(0.2);

@@ -177,6 +177,7 @@ public sealed class PrizesScreenTests
     public void Option_labels_take_the_flower_colour_and_two_of_them_keep_it(int[] styles, bool sixFlower, bool twoFlower)
     {
         var scene = Parts.OptionsColor.Select(l => l.Color).ToArray();
+        game.Press("Button09");
         foreach (var style in styles)
         {
             game.Game.State.Style.whichStyle = "buttonStyleSelect" + style;

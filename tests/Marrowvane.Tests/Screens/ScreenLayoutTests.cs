@@ -85,7 +85,7 @@ public class ScreenLayoutTests
         Assert.True(options.Center.X + (options.Size.X / 2) < styles.Center.X - (styles.Size.X / 2));
     }
 
-    private static TestGame Play(TestGame game) => game.Press("StartButton").Press("YesButton").RunSeconds(1.6);
+    private static TestGame Play(TestGame game) => game.PressStart().ChooseFirstStyle().RunSeconds(1.6);
 
     private static bool Overlap(DrawItem a, DrawItem b)
     {

@@ -1,4 +1,5 @@
 using Marrowvane.Platform.Drawing;
+using Marrowvane.Tests.Styles;
 
 namespace Marrowvane.Tests.Screens;
 
@@ -30,6 +31,7 @@ public class StartScreenTests
         game.Press("StartButton");
 
         Assert.True(game.Shown("AdScreen"));
+        Assert.True(game.ScreenOpen(), "The style screen waits under the consent screen.");
         Assert.True(game.Log.Contains("AdMenu(); called"));
         Assert.False(game.Shown("StartScreen"));
         Assert.True(game.Shown("FreeCoinsButton"));
@@ -86,12 +88,12 @@ public class StartScreenTests
             Assert.False(game.Shown("RatingPrompt"));
         }
 
-        game = game.Restart();
+        game = game.RestartAtStart().PressStart();
         Assert.True(game.Shown("RatingPrompt"));
         game.Press("RatingNotNow");
         Assert.False(game.Shown("RatingPrompt"));
 
-        game = game.Restart();
+        game = game.ChooseFirstStyle().Restart();
         Assert.False(game.Shown("RatingPrompt"));
     }
 }

@@ -130,6 +130,7 @@ public sealed class StyleChoiceTests
         var state = game.Game.State;
         state.Bonus.BonusCounterCumulative = freeSpins;
         state.Gates.trigger004 = normalLayout;
+        state.Gates.stopAttemptingToSpin = false;
 
         game.Game.StyleScreen.StyleScreenOn();
 

@@ -17,7 +17,7 @@ public sealed class StyleDispatchTests
     [InlineData("ButtonStyleSelect15", "Off", "x")]
     public void A_pending_id_colours_the_option_labels_every_frame_and_starts_its_style_only_if_it_matches_exactly(string id, string colours, string started)
     {
-        var game = TestGame.Started();
+        var game = TestGame.AtStyleScreen();
         var state = game.Game.State;
         var options = new OptionColours();
         var dispatch = new StyleDispatch(state, game.Game.SetUp, game.Game.StyleScreenParts, options);
@@ -35,7 +35,7 @@ public sealed class StyleDispatchTests
     [Fact]
     public void Nothing_is_taken_up_while_the_dispatch_is_disarmed()
     {
-        var game = TestGame.Started();
+        var game = TestGame.AtStyleScreen();
         var state = game.Game.State;
         var options = new OptionColours();
         var dispatch = new StyleDispatch(state, game.Game.SetUp, game.Game.StyleScreenParts, options);

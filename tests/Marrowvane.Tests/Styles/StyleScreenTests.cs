@@ -7,7 +7,7 @@ public sealed class StyleScreenTests
     [Fact]
     public void The_pager_shows_each_page_in_turn_and_wraps_from_the_last_to_the_first()
     {
-        var game = TestGame.Started().OpenStyles();
+        var game = TestGame.AtStyleScreen();
 
         for (var press = 0; press <= StyleScreenPlay.Pages.Length; press++)
         {
@@ -37,7 +37,7 @@ public sealed class StyleScreenTests
     [Fact]
     public void Opening_ends_auto_play_and_runs_the_clock_fast_and_closing_lets_play_go_on()
     {
-        var game = TestGame.Started(seed: 3).Press("Button02").Run(3000);
+        var game = TestGame.Started(seed: 3).Press("Button02").Run(3000).RunUntilShown("Button09");
         Assert.True(game.Game.State.AutoPlay.AutoSpinsOn);
 
         game.OpenStyles();
@@ -48,7 +48,7 @@ public sealed class StyleScreenTests
         Assert.True(state.Gates.stopAttemptingToSpin);
         Assert.Equal(TimeManager.StyleScreen, TimeManager.ScaleFor(state.Clock));
 
-        game.Press("SpainaSelect").RunUntilClosed().Run(2);
+        game.PageTo("Spaina").Press("SpainaSelect").RunUntilClosed().Run(2);
 
         Assert.False(state.Clock.speedTime);
         Assert.False(state.Gates.stopAttemptingToSpin);

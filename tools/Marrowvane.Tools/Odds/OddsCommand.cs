@@ -9,7 +9,7 @@ namespace Marrowvane.Tools.Odds;
 /// </summary>
 public static class OddsCommand
 {
-    /// <summary>The style the game starts in, before any is chosen.</summary>
+    /// <summary>The style the machine shows before the player has chosen one, the first of <see cref="Styles"/>.</summary>
     public const string StartStyle = "start";
 
     /// <summary>The styles in the order of their controls on the style screen, the first being buttonStyleSelect1.</summary>
@@ -45,7 +45,7 @@ public static class OddsCommand
         }
 
         var runs = Enumerable.Range(0, (int)Math.Min(workers, spins)).Select(i => new OddsRun(seed + i)).ToArray();
-        if (number > 0 && !runs.All(r => r.ChooseStyle(style)))
+        if (!runs.All(r => r.ChooseStyle(number > 0 ? style : Styles[0])))
         {
             Console.Error.WriteLine($"The game shows no way to choose {style}: is its style screen there?");
             return 2;

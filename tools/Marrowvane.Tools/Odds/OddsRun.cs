@@ -54,13 +54,18 @@ public sealed class OddsRun
     public bool ChooseStyle(string name)
     {
         Settle();
-        if (Find("Button09") is not { } styles)
+        if (Find("StyleScreenRight") is null)
         {
-            return false;
+            // Past the first choice, the style screen is opened from the play screen.
+            if (Find("Button09") is not { } styles)
+            {
+                return false;
+            }
+
+            game.Press(styles.At);
+            game.Step();
         }
 
-        game.Press(styles.At);
-        game.Step();
         var card = Find(name + "Select");
         for (var page = 0; card is null && page < 11 && Find("StyleScreenRight") is { } next; page++)
         {
@@ -137,8 +142,9 @@ public sealed class OddsRun
             }
         }
 
+        // A style once chosen, its screen stays up until the machine is set up; before the first choice it waits for one.
         var styleScreen = game.Game.Tree.Require("StyleScreen");
-        for (var t = 0; t < RoundLimit && (styleScreen.ActiveSelf || !Over()); t++)
+        for (var t = 0; t < RoundLimit && ((styleScreen.ActiveSelf && game.Game.State.Style.graphicsChanged) || !Over()); t++)
         {
             game.Step();
         }

@@ -10,8 +10,8 @@ namespace Marrowvane.Scene.Screens;
 /// </summary>
 public static class ConsentScreen
 {
-    /// <summary>Above the style screen, so that it is answered first.</summary>
-    public const int SortOrder = 30;
+    /// <summary>Above the style screen and its loading overlay, so that it is answered first.</summary>
+    public const int SortOrder = 34;
 
     public const string Question = "Keep the adverts apart from how you play?";
 
