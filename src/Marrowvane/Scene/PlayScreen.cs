@@ -149,8 +149,8 @@ public sealed class PlayScreen
         GameSpeedText = kit.Label("gameSpeedText", controls, "", 0, 0, 10, 10, 10);
 
         var (lines, markers, winMarkers, prizeObjects, prizeTexts) = LineObjects(main, centre);
-        var (wait, waitText1, waitText2) = WarningPanel(main, "betScreenWarning", centre, "Please wait...", "Your spin starts as soon as the reels are free");
-        var (noMoney, noMoneyText1, noMoneyText2) = WarningPanel(main, "betScreenWarning2", centre, InterfaceUpkeep.NotEnoughLong, InterfaceUpkeep.NotEnoughLong);
+        var (wait, waitText1, waitText2) = WarningPanel(main, "betScreenWarning", centre, "Please wait...");
+        var (noMoney, noMoneyText1, noMoneyText2) = WarningPanel(main, "betScreenWarning2", centre, InterfaceUpkeep.NotEnoughLong);
         var buttonNoMoney = kit.Button("buttonNoMoney", noMoney, Art.GreenButton, "More Coins", 0, -60, 180, 50).Owner;
 
         Panel = new ControlPanel
@@ -456,12 +456,18 @@ public sealed class PlayScreen
         return button.Owner;
     }
 
-    private (SceneObject Panel, Label First, Label Second) WarningPanel(SceneObject parent, string name, float x, string first, string second)
+    /// <summary>
+    /// A panel over the reels with one message in two layers: the lettering and, under it, its drop
+    /// shadow. Whoever writes the message writes both, so each must lie where the other does.
+    /// </summary>
+    private (SceneObject Panel, Label First, Label Second) WarningPanel(SceneObject parent, string name, float x, string text)
     {
         var panel = kit.Image(name, parent, Art.Panel, x, 20, 560, 220, order: 50);
         panel.RaycastTarget = false;
-        var one = kit.Label(name + "Text1of2", panel.Owner, first, 0, 50, 500, 44, 30, order: 51);
-        var two = kit.Label(name + "Text2of2", panel.Owner, second, 0, 6, 500, 30, 18, order: 51);
+        var one = kit.Label(name + "Text1of2", panel.Owner, text, 0, 14, 500, 90, 30, order: 52);
+        var two = kit.Label(name + "Text2of2", panel.Owner, text, 2, 10, 500, 90, 30, order: 51);
+        two.Color = Color.Hex("#120a1e");
+        two.Outline = 0;
         panel.Owner.SetActive(false);
         return (panel.Owner, one, two);
     }
