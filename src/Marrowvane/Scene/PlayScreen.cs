@@ -254,7 +254,10 @@ public sealed class PlayScreen
         var window = kit.Node("x0MaskWindow", x0Mask);
         window.Scale = new Vector3(StripWindow / RowS.PictureUnits, StripWindow / RowS.PictureUnits, 1);
         window.Add(new ClipRect { Size = new Vector2(RowS.PictureUnits) });
-        kit.Image("x0MaskWindowBacking", window, new Sprite("ui/reel-backdrop.svg"), 0, 0, RowS.PictureUnits, RowS.PictureUnits, order: StageOrder + 10).RaycastTarget = false;
+        // One cell of reel: the five reels' backdrop squeezed into this window would stripe it.
+        var backing = kit.Image("x0MaskWindowBacking", window, null, 0, 0, RowS.PictureUnits, RowS.PictureUnits, order: StageOrder + 10);
+        backing.Color = Color.Hex("#fdf3dc");
+        backing.RaycastTarget = false;
         // The strip itself is not one of the styles' switched objects, so that it turns in every style.
         var strip = kit.Node("TokenStrip", window);
         var stripView = new TokenStripView(strip);
