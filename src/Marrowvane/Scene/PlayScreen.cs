@@ -124,6 +124,8 @@ public sealed class PlayScreen
         buttons[9] = kit.Button("Button10", controls, Art.GreenButton, "Done", 0, -238, 200, 80).Owner;
         foreach (var label in new[] { colorTextA, colorTextB, colorTextE, colorTextF })
         {
+            // No plate under them: a thick outline keeps them legible on the brightest backgrounds.
+            label.Outline = 0.2f;
             label.Enabled = false;
         }
 
@@ -137,9 +139,11 @@ public sealed class PlayScreen
 
         // In the free-spin layout the side panel shows the spins left, above the token panel.
         var colorTextH = kit.Label("ColorTextH", controls, "FREE SPINS", 0, -28, 200, 34, 24);
+        colorTextH.Outline = 0.16f;
         colorTextH.Enabled = false;
         var freeSpinsText = kit.Label("FreeSpinsText", controls, "", 0, -76, 200, 50, 36);
         freeSpinsText.Color = Color.Hex("#ffe07a");
+        freeSpinsText.Outline = 0.12f;
 
         var (x0Mask, colorTextD, tokens) = TokenPanel(controls);
         Bonus = BonusStage(controls, screen);
