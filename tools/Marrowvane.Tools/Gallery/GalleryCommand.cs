@@ -51,6 +51,7 @@ internal static class GalleryCommand
         ("coin-shower", seed => Playing(seed).Tap(Key.A).Run(90)),
         ("line-win", seed => AtLineWin(seed)),
         ("bonus", seed => AtBonus(seed)),
+        ("free-spins", seed => InFreeSpins(seed)),
     ];
 
     public static Command Create()
@@ -211,11 +212,23 @@ internal static class GalleryCommand
     }
 
     /// <summary>The bonus screen after a bonus hit, with the flash open and the token strip come to rest on the round's token.</summary>
-    private static HeadlessGame AtBonus(int seed)
+    private static HeadlessGame AtBonus(int seed, Style? style = null)
     {
-        var game = Playing(seed);
+        var game = Fresh(seed).Play(style);
         var state = game.Game.State;
         return game.SpinUntil(() => state.Bonus.bonusScreenRunning && state.Bonus.breakInitialSpin && state.TokenStrip.rowSstopped, "the bonus screen");
+    }
+
+    /// <summary>
+    /// The first free spin after the bonus screen, at rest: the side panel shows the spins left and
+    /// the round's token, in a style other than the first so that its own token art shows.
+    /// </summary>
+    private static HeadlessGame InFreeSpins(int seed)
+    {
+        var game = AtBonus(seed, Style.Named("Japanb"));
+        var state = game.Game.State;
+        game.Until(() => !state.Bonus.bonusScreenRunning && !state.Reels.AllStopped, "the first free spin");
+        return game.Until(() => state.Reels.AllStopped, "the first free spin's stop").Run(30);
     }
 
     /// <summary>
