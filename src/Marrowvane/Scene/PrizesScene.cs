@@ -162,10 +162,10 @@ public sealed class PrizesScene
             Plate($"PrizeCard{c + 1}", page, x, 136, 164, 184, 11);
             for (var j = 0; j < Cards[c].Length; j++)
             {
-                slots[Cards[c][j]] = new Vector2(x + ((j - ((Cards[c].Length - 1) / 2f)) * PictureSize(Cards[c].Length)), 184);
+                slots[Cards[c][j]] = new Vector2(x + ((j - ((Cards[c].Length - 1) / 2f)) * PictureSize(Cards[c].Length)), 180);
             }
 
-            texts[c] = kit.Label(names[c], page, "", x, 108, 150, 96, 18, order: 13);
+            texts[c] = kit.Label(names[c], page, "", x, 103, 150, 90, 17, order: 13);
         }
 
         Plate("PrizeCardBonus", page, 0, -20, 850, 100, 11);
