@@ -103,7 +103,7 @@ public sealed class MarrowvaneGame
         }
 
         Rows = Row.AddFive(Play.Reels, Play.Strips, Tuning.Strips, Tuning.StartArt, shared, book);
-        kit.Node("StyleStrips", null).Add(new StyleStrips(Rows, Tuning.Strips, State.Reels));
+        kit.Node("StyleStrips", null).Add(new StyleStrips(Rows, Tuning.Strips, State.Reels, Play.TokenStrip.View));
 
         // The screens around the machine: the free-coins gifts and their reminders, the rating prompt, the prizes and
         // options pages and the style tints, with the desktop services behind them.

@@ -162,10 +162,10 @@ public sealed class PrizesScene
             Plate($"PrizeCard{c + 1}", page, x, 136, 164, 184, 11);
             for (var j = 0; j < Cards[c].Length; j++)
             {
-                slots[Cards[c][j]] = new Vector2(x + ((j - ((Cards[c].Length - 1) / 2f)) * PictureSize(Cards[c].Length)), 184);
+                slots[Cards[c][j]] = new Vector2(x + ((j - ((Cards[c].Length - 1) / 2f)) * PictureSize(Cards[c].Length)), 180);
             }
 
-            texts[c] = kit.Label(names[c], page, "", x, 102, 150, 84, 19, order: 13);
+            texts[c] = kit.Label(names[c], page, "", x, 103, 150, 90, 17, order: 13);
         }
 
         Plate("PrizeCardBonus", page, 0, -20, 850, 100, 11);
@@ -215,13 +215,19 @@ public sealed class PrizesScene
     /// <summary>
     /// An example object of the main page: the picture of a symbol in one style. The style set-up
     /// switches them; until a style is taken up, the savanna's first look is shown. An object of
-    /// that name made elsewhere is used as it is.
+    /// that name that the style objects made already, out of sight, is moved onto its card here,
+    /// keeping whether it is on.
     /// </summary>
     private SceneObject Example(SceneObject parent, PayTableTheme theme, int style, Symbol symbol, Vector2 at, float size)
     {
         var name = $"Example{symbol.Text}{theme.Styles[style]}";
         if (tree.Find(name) is { } existing)
         {
+            existing.SetParent(parent);
+            existing.Position = new Vector3(at.X, at.Y, 0);
+            var picture = existing.Require<Image>();
+            picture.Size = new Vector2(size);
+            picture.DrawOrder = 12;
             return existing;
         }
 
@@ -268,7 +274,7 @@ public sealed class PrizesScene
                 var (rowIndex, column) = (i / perRow, i % perRow);
                 var inRow = Math.Min(perRow, pictures.Count - (rowIndex * perRow));
                 var px = x + ((column - ((inRow - 1) / 2f)) * (size + 8));
-                var py = pictures.Count <= 3 ? y + 34 : y + 58 - (rowIndex * (size + 4));
+                var py = pictures.Count <= 3 ? y + 34 : y + 50 - (rowIndex * (size + 4));
                 kit.Image($"{parent.Name}Picture{c + 1}_{i + 1}", parent, pictures[i], px, py, size, size, order: 4).RaycastTarget = false;
             }
         }
