@@ -32,21 +32,10 @@ internal sealed class HeadlessGame
         });
 
         // The first ticks evaluate the window the reels start on; the machine is at rest after that.
-        Until(() => Idle, "the start");
+        Until(() => RoundState.Quiet(Game.State), "the start");
     }
 
     public MarrowvaneGame Game { get; }
-
-    /// <summary>The round is over: reels at rest, every gate open, nothing presented.</summary>
-    private bool Idle
-    {
-        get
-        {
-            var gates = Game.State.Gates;
-            return Game.State.Reels.AllStopped && gates.canSpinMajor && gates.canSpin && gates.canSpin19Oct
-                && !gates.ArtBossActive && !gates.gameRoundOn && !gates.SOStrigger;
-        }
-    }
 
     public void Run(int ticks)
     {

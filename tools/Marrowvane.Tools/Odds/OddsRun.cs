@@ -152,14 +152,7 @@ public sealed class OddsRun
         balanceBefore = afterLastPull = game.Balance;
     }
 
-    /// <summary>The round is over and no free spins or bonus are due: the next spin is the player's to ask for.</summary>
-    private bool Over()
-    {
-        var state = game.Game.State;
-        var gates = state.Gates;
-        return state.Reels.AllStopped && gates.canSpinMajor && gates.canSpin && gates.canSpin19Oct && !gates.ArtBossActive
-            && !gates.gameRoundOn && !gates.SOStrigger && state.Bonus.BonusCounterCumulative == 0 && state.Bonus.BonusCounter < 3;
-    }
+    private bool Over() => RoundState.PlayersTurn(game.Game.State);
 
     private void Watch()
     {
