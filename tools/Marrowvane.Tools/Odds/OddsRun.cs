@@ -46,6 +46,15 @@ public sealed class OddsRun
 
     public long Prizes { get; private set; }
 
+    /// <summary>The part of <see cref="Prizes"/> that paid spins won on their lines.</summary>
+    public long PaidSpinPrizes { get; private set; }
+
+    /// <summary>The part that free spins won on their lines as they landed.</summary>
+    public long FreeSpinPrizes { get; private set; }
+
+    /// <summary>The part that the second checks of revealed windows paid.</summary>
+    public long SecondCheckPrizes { get; private set; }
+
     public long Ticks { get; private set; }
 
     public TimeSpan Took { get; private set; }
@@ -175,6 +184,23 @@ public sealed class OddsRun
             }
 
             afterLastPull = game.Balance;
+        }
+        else if (game.Balance > balanceBefore && PaidSpins + FreeSpins > 0)
+        {
+            // The presentation of a reveal's window runs while the reveal it followed is marked called.
+            var gained = game.Balance - balanceBefore;
+            if (state.Bonus.SpecialTokenIECalled)
+            {
+                SecondCheckPrizes += gained;
+            }
+            else if (lastWasPaid)
+            {
+                PaidSpinPrizes += gained;
+            }
+            else
+            {
+                FreeSpinPrizes += gained;
+            }
         }
 
         var freeSpinsDue = state.Bonus.BonusCounterCumulative > 0;
