@@ -39,6 +39,20 @@ public sealed class StyleChoiceTests
         game.AssertShows(name);
     }
 
+    [Fact]
+    public void A_hand_over_gives_the_tints_the_new_id_before_the_controller_takes_it_up()
+    {
+        var game = TestGame.Started().OpenStyles();
+        var state = game.Game.State;
+
+        // With the reels at rest the hand-over runs inside the press, before any frame.
+        game.Game.StyleButtons[Style.Named("Japanb")!.Number].SelectStyle();
+
+        Assert.Equal("buttonStyleSelect25", state.Style.whichStyle);
+        Assert.Equal("buttonStyleSelect25", state.Tints.SpawnAdjustStyle);
+        Assert.NotEqual("buttonStyleSelect25", state.Style.whichstyleflag);
+    }
+
     // Only a choice that raises no overlay leaves the pager free to be pressed while its hand-over waits.
     [Fact]
     public void A_hand_over_goes_on_when_its_card_is_paged_away()
