@@ -1,4 +1,7 @@
+using System.Numerics;
 using Marrowvane.Game;
+using Marrowvane.Platform.Drawing;
+using Marrowvane.Platform.Scene;
 using Marrowvane.Styles;
 
 namespace Marrowvane.Tests.Styles;
@@ -22,6 +25,7 @@ public sealed class StyleChoiceTests
         var handedOverWhileMoving = false;
         while (game.ScreenOpen())
         {
+            AssertCovered(game);
             overlaySeen |= parts.styleLoading.ActiveSelf;
             handedOverWhileMoving |= !state.Reels.AllStopped && state.Style.whichStyle != "x";
             game.Run(1);
@@ -151,5 +155,37 @@ public sealed class StyleChoiceTests
         Assert.False(game.ScreenOpen());
         Assert.False(state.Clock.speedTime);
         Assert.False(state.Gates.stopAttemptingToSpin);
+    }
+
+    /// <summary>
+    /// The style screen's backdrop fills the whole screen, and nothing but the screen itself and its
+    /// loading overlay is drawn over it: no half-switched object of the machine can show through.
+    /// </summary>
+    private static void AssertCovered(TestGame game)
+    {
+        var layout = game.Game.Tree.Layout;
+        layout.Build();
+        var backdrop = game.Game.Tree.Require("StyleScreenBackdrop").Require<Image>();
+        var at = layout.Items.ToList().FindIndex(item => item.Drawable == backdrop);
+        Assert.True(at >= 0, "The style screen's backdrop is not drawn.");
+        var cover = layout.Items[at];
+        Assert.True(cover.Contains(Vector2.Zero) && cover.Contains(layout.Screen), "The backdrop leaves part of the screen open.");
+        var over = layout.Items.Skip(at + 1).Select(item => item.Drawable.Owner)
+            .Where(owner => !Within(owner, game.Game.StyleScreenParts.StyleScreen) && !Within(owner, game.Game.StyleScreenParts.styleLoading))
+            .Select(owner => owner.Name).ToList();
+        Assert.True(over.Count == 0, $"Drawn over the style screen: {string.Join(", ", over)}");
+    }
+
+    private static bool Within(SceneObject obj, SceneObject root)
+    {
+        for (var at = obj; at is not null; at = at.Parent)
+        {
+            if (at == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
