@@ -115,6 +115,17 @@ public sealed class StyleChoiceTests
         Assert.False(state.Clock.speedTime);
         Assert.Equal(TimeManager.Normal, TimeManager.ScaleFor(state.Clock));
         game.AssertShows(Style.WithId(state.Style.whichstyleflag)!.Name);
+
+        // Spins are judged and paid again: one of a few dozen wins.
+        var paid = false;
+        for (var spin = 0; spin < 40 && !paid; spin++)
+        {
+            var before = game.Balance;
+            game.Press("Button01").RunUntilIdle();
+            paid = game.Balance > before;
+        }
+
+        Assert.True(paid, "No spin paid after the random choice.");
     }
 
     [Fact]
