@@ -33,14 +33,7 @@ public sealed class ScreenKit(Kit kit, Vector2 screen)
     public Vector3 Centre => new(screen.X / 2, screen.Y / 2, 0);
 
     /// <summary>The whole screen in reference pixels, once the canvases have been fitted to it.</summary>
-    public Vector2 ReferenceScreen
-    {
-        get
-        {
-            var scale = screen.Y / Canvas.ReferenceHeight * CameraScript.CanvasFit(screen);
-            return screen / scale;
-        }
-    }
+    public Vector2 ReferenceScreen => CameraScript.ReferenceScreen(screen);
 
     /// <summary>A page: a canvas at the screen's centre with a backdrop over the whole screen.</summary>
     public (SceneObject Page, Image Backdrop) Page(string name, string backdropName, int sortOrder, float dim = 0.78f)
