@@ -127,6 +127,7 @@ public sealed class MarrowvaneGame
         Screens.PauseResume.OnClick(pause.PauseButton);
         Screens.PauseResume.OnClick(Screens.Pause.Resume);
         Screens.Shop.backgroundSelectPrizes = SetUp.CopyBackground;
+        Prizes.BindBanners(Screens.Consent.ShowSmartBanner, Screens.Consent.ShowBanner, Screens.Consent.HideBanner);
 
         StyleButtons = [null!, .. Style.All.Select(style => new StyleSelect(style, State, Controller, log))];
         StyleScreenParts = StyleScreenScene.Build(kit, services.ScreenSize);

@@ -49,8 +49,8 @@ public sealed class PrizesScene
         var container = kit.Node("PrizesScreen", canvas);
 
         // The background of the style in play, covering the screen, then a shade to quiet it.
-        var width = Canvas.ReferenceHeight * screen.X / screen.Y;
-        var cover = MathF.Max(width / 16f, Canvas.ReferenceHeight / 9f);
+        var whole = CameraScript.ReferenceScreen(screen);
+        var cover = MathF.Max(whole.X / 16f, whole.Y / 9f);
         var background = kit.Image("MyImage", container, Styles.Theme.All[0].BackgroundSprites[0], 0, 0, 16 * cover, 9 * cover);
         Background = background;
         kit.Image("PrizesShade", container, null, 0, 0, 16 * cover, 9 * cover, order: 1).Color = new Color(0.06f, 0.02f, 0.1f, 0.45f);
@@ -126,6 +126,20 @@ public sealed class PrizesScene
         foreach (var page in pages.Concat(flowerSymbols).Append(parentTwo).Append(parentOne).Append(parentMain).Append(optionsMain).Append(container))
         {
             page.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// Shows a banner along the bottom while the prizes or the options pages are open, and hides it
+    /// with every closing control. The pages' plates stop above the strip the banner takes.
+    /// </summary>
+    public void BindBanners(Action prizes, Action options, Action hide)
+    {
+        Bind("Button11", prizes);
+        Bind("Button12", options);
+        foreach (var close in new[] { "PrizesClose", "PayTableClose", "CompareClose", "OptionsClose" })
+        {
+            Bind(close, hide);
         }
     }
 

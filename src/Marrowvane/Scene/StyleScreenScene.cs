@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Scene;
+using Marrowvane.Screens;
 using Marrowvane.State;
 using Marrowvane.Styles;
 
@@ -34,9 +35,10 @@ public static class StyleScreenScene
     public static StyleScreenParts Build(Kit kit, Vector2 screen)
     {
         var tree = kit.Tree;
-        var width = (screen.X * Canvas.ReferenceHeight / screen.Y) + 8;
+        // The canvases shrink on screens narrower than the machine, so the stage is sized to the screen it must cover.
+        var whole = CameraScript.ReferenceScreen(screen) + new Vector2(8);
         var root = kit.Canvas("StyleScreen", screen.X / 2, screen.Y / 2, sortOrder: 30);
-        kit.Image("StyleScreenBackdrop", root, Backdrop, 0, 0, width, Canvas.ReferenceHeight + 8, order: -10);
+        kit.Image("StyleScreenBackdrop", root, Backdrop, 0, 0, whole.X, whole.Y, order: -10);
 
         var header = kit.Image("StyleScreenHeader", root, Art.Plate, 0, 308, 460, 70);
         header.RaycastTarget = false;
@@ -66,7 +68,7 @@ public static class StyleScreenScene
         return new StyleScreenParts
         {
             StyleScreen = root,
-            styleLoading = Loading(kit, screen, width),
+            styleLoading = Loading(kit, screen, whole),
             Entries = entries,
             Playing = playing,
             PageNumber = pageNumber,
@@ -135,10 +137,10 @@ public static class StyleScreenScene
     }
 
     /// <summary>`styleLoading`: dims the style screen and says the machine is being set up; it catches presses too.</summary>
-    private static SceneObject Loading(Kit kit, Vector2 screen, float width)
+    private static SceneObject Loading(Kit kit, Vector2 screen, Vector2 whole)
     {
         var root = kit.Canvas("styleLoading", screen.X / 2, screen.Y / 2, sortOrder: 31);
-        var dim = kit.Image("styleLoadingDim", root, null, 0, 0, width, Canvas.ReferenceHeight + 8);
+        var dim = kit.Image("styleLoadingDim", root, null, 0, 0, whole.X, whole.Y);
         dim.Color = Color.Hex("#0a0512b0");
         var panel = Decor(kit.Image("styleLoadingPanel", root, Art.Panel, 0, 10, 520, 220, order: 1));
         kit.Label("styleLoadingText", panel.Owner, "Setting up your machine", 0, 36, 460, 48, 34, order: 2).Color = Gold;

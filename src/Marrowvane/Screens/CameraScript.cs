@@ -85,6 +85,9 @@ public sealed class CameraScript(IReadOnlyList<SceneObject> controlCanvases, Sce
         }
     }
 
+    /// <summary>The whole screen in the reference pixels of a canvas fitted to it: what a picture must span to cover it.</summary>
+    public static Vector2 ReferenceScreen(Vector2 screen) => screen / (screen.Y / Canvas.ReferenceHeight * CanvasFit(screen));
+
     /// <summary>Moves a control that lies on a canvas to the given screen x, keeping its height.</summary>
     private static void PlaceInScreenPixels(SceneObject control, float x)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marrowvane.Game;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Routines;
 using Marrowvane.Platform.Scene;

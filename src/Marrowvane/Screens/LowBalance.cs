@@ -1,4 +1,3 @@
-using Marrowvane.Game;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Routines;
 using Marrowvane.Platform.Scene;
@@ -28,16 +27,17 @@ public sealed class LowBalance
     private readonly GameState state;
     private readonly ControlPanel panel;
     private readonly Behaviour host;
-    private readonly SpinGate gate;
-    private readonly AutoPlayLoop autoPlay;
+    private readonly Action gateBody;
+    private readonly IAutoPlayStop autoPlay;
     private readonly CoinShop shop;
 
-    public LowBalance(GameState state, ControlPanel panel, Behaviour host, SpinGate gate, AutoPlayLoop autoPlay, CoinShop shop)
+    /// <summary><paramref name="gateBody"/> is the spin gate's own body, the steps after its balance check.</summary>
+    public LowBalance(GameState state, ControlPanel panel, Behaviour host, Action gateBody, IAutoPlayStop autoPlay, CoinShop shop)
     {
         this.state = state;
         this.panel = panel;
         this.host = host;
-        this.gate = gate;
+        this.gateBody = gateBody;
         this.autoPlay = autoPlay;
         this.shop = shop;
         host.Routines.Add("ScoreTooLow", ScoreTooLow);
@@ -79,7 +79,7 @@ public sealed class LowBalance
     {
         Gates.hasOffered = false;
         panel.ShowNoMoney(false, marker, Log);
-        gate.Body();
+        gateBody();
     }
 
     private void Offer()

@@ -38,6 +38,26 @@ public class AdvertTests
     }
 
     [Theory]
+    [InlineData("Button11", "AdSmartBanner", new[] { "PrizesClose" })]
+    [InlineData("Button11", "AdSmartBanner", new[] { "PrizesMore", "PayTableClose" })]
+    [InlineData("Button11", "AdSmartBanner", new[] { "PrizesMore", "PayTableCompare", "CompareCompare", "CompareClose" })]
+    [InlineData("Button12", "AdBanner", new[] { "OptionsClose" })]
+    public void A_banner_shows_on_the_prizes_and_options_pages_and_goes_with_them(string open, string banner, string[] wayOut)
+    {
+        var game = TestGame.Started().RunSeconds(DesktopAdverts.LoadSeconds);
+        game.Press(open);
+        foreach (var control in wayOut)
+        {
+            Assert.True(game.Shown(banner), $"No banner before {control}.");
+            game.Press(control);
+        }
+
+        Assert.False(game.Shown("AdBanner") || game.Shown("AdSmartBanner"));
+        game.Press("MoreCoins").Press("AdInterstitialClose");
+        Assert.False(game.Shown("AdBanner") || game.Shown("AdSmartBanner"));
+    }
+
+    [Theory]
     [InlineData("YesButton", new[] { "africa", "japan", "dessert" })]
     [InlineData("NoButton", new[] { "japan", "dessert", "marine" })]
     public void With_consent_the_cards_leave_out_the_theme_in_play(string answer, string[] themes)

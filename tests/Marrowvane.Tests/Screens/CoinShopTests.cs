@@ -145,7 +145,13 @@ public class CoinShopTests
         game.Press("rewardedButton");
         Assert.True(game.Shown("AdRewarded"));
         Assert.False(game.Game.Tree.Require("rewardedButton").Require<Button>().Interactable);
-        game.RunSeconds(4.5);
+
+        // Five real seconds while the shop holds the game clock, with a bar that fills meanwhile.
+        game.RunSeconds(2.5);
+        var bar = game.Game.Tree.Require("AdRewardedBar").Require<Image>();
+        Assert.InRange(bar.Size.X / 720, 0.48, 0.52);
+        Assert.Equal("Reward in 3 s", game.Text("AdRewardedStatus"));
+        game.RunSeconds(2);
         Assert.True(game.Shown("AdRewarded"));
         if (closeEarly)
         {

@@ -90,6 +90,7 @@ public class StartScreenTests
 
         game = game.RestartAtStart().PressStart();
         Assert.True(game.Shown("RatingPrompt"));
+        Assert.Equal("Your answer stays on this computer.", game.Text("RatingPrivate"));
         game.Press("RatingNotNow");
         Assert.False(game.Shown("RatingPrompt"));
 

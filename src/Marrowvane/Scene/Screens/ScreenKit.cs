@@ -17,6 +17,11 @@ public sealed class ScreenKit(Kit kit, Vector2 screen)
 
     public const float PanelWidth = 880;
 
+    /// <summary>The side column's backing: its width, and how far it runs past the top of the screen.</summary>
+    private const float ColumnWidth = 256;
+
+    private const float ColumnOverhang = 160;
+
     /// <summary>The colour of titles, the play screen's gold.</summary>
     public static Color Gold { get; } = Color.Hex("#ffe07a");
 
@@ -33,14 +38,7 @@ public sealed class ScreenKit(Kit kit, Vector2 screen)
     public Vector3 Centre => new(screen.X / 2, screen.Y / 2, 0);
 
     /// <summary>The whole screen in reference pixels, once the canvases have been fitted to it.</summary>
-    public Vector2 ReferenceScreen
-    {
-        get
-        {
-            var scale = screen.Y / Canvas.ReferenceHeight * CameraScript.CanvasFit(screen);
-            return screen / scale;
-        }
-    }
+    public Vector2 ReferenceScreen => CameraScript.ReferenceScreen(screen);
 
     /// <summary>A page: a canvas at the screen's centre with a backdrop over the whole screen.</summary>
     public (SceneObject Page, Image Backdrop) Page(string name, string backdropName, int sortOrder, float dim = 0.78f)
@@ -89,9 +87,13 @@ public sealed class ScreenKit(Kit kit, Vector2 screen)
         var column = kit.Node(name, page, screen.X * 0.8936f, screen.Y * 0.9185f);
         column.Add(new Canvas { SortOrder = sortOrder });
 
-        // A tall backing of its own, so that the play screen's column does not show through.
+        // A backing of its own, so that the play screen's column does not show through: wider than the
+        // buttons by its rims, and running off the top of the screen, where its round corners would
+        // leave the gift button's corners and badge showing.
         var height = ReferenceScreen.Y;
-        var backing = kit.Image(name + "Backing", column, Art.Panel, 0, (height / 2) - (height * 0.9185f), 236, height - 16, order: -1);
+        var bottom = (-height * 0.9185f) + 8;
+        var top = (height * (1 - 0.9185f)) + ColumnOverhang;
+        var backing = kit.Image(name + "Backing", column, Art.Panel, 0, (top + bottom) / 2, ColumnWidth, top - bottom, order: -1);
         backing.RaycastTarget = false;
         return column;
     }

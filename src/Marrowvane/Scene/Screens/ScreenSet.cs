@@ -82,7 +82,7 @@ public sealed class ScreenSet
         play.MoreCoins.OnClick(Shop.BuyMenu);
         panel.buttonNoMoney.Require<Button>().OnClick(Shop.BuyMenu);
 
-        LowBalance = new LowBalance(state, panel, controller, gate, autoPlay, Shop);
+        LowBalance = new LowBalance(state, panel, controller, gate.Body, autoPlay, Shop);
         StartUp = new StartUp(start.Objects, state, Adverts, Rating, Consent, controller);
         StartButton.OnClick(StartUp.RandonNewGame);
         controller.Owner.Add(new ScreenUpkeep(Adverts, state.Fit, controller, shop.InterstitialButton, shop.RewardedButton));
