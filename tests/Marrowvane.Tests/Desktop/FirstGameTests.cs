@@ -30,15 +30,17 @@ public sealed class FirstGameTests : IDisposable
 
     private int SavedBalance() => new SaveSystem(new DiskFolder(data), new MemoryLog()).Read(SaveSlot.Balance) ?? Balance.Start;
 
-    /// <summary>The screen once the balance has stopped counting: unchanged over a second.</summary>
+    /// <summary>The screen once the balance has stopped counting: unchanged over three seconds, as a busy machine may pause a count-up for one.</summary>
     private static Screenshot Settled(XSession x)
     {
         var last = x.Capture();
-        for (var second = 0; second < 30; second++)
+        var unchanged = 0;
+        for (var second = 0; second < 60; second++)
         {
             Thread.Sleep(1000);
             var now = x.Capture();
-            if (Difference(now, last, BalanceDigits) < 0.2)
+            unchanged = Difference(now, last, BalanceDigits) < 0.2 ? unchanged + 1 : 0;
+            if (unchanged == 3)
             {
                 return now;
             }
@@ -92,6 +94,6 @@ public sealed class FirstGameTests : IDisposable
         Assert.True(x.WaitForOutput($"Data retrieved from local memory: scoreSave = {saved}\n"), "The balance did not come back.");
         Assert.True(x.WaitUntil(30, shot => Green(shot, PlayControl)), "The start screen did not show at the second start.");
         x.PastTheStart(askedForConsent: false);
-        Assert.True(x.WaitUntil(10, shot => Difference(shot, shown, BalanceDigits) < 0.2), "The balance does not show the balance it showed before quitting.");
+        Assert.True(x.WaitUntil(30, shot => Difference(shot, shown, BalanceDigits) < 0.2), "The balance does not show the balance it showed before quitting.");
     }
 }
