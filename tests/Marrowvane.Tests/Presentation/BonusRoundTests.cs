@@ -1,5 +1,10 @@
+using Marrowvane.Platform.Drawing;
+using Marrowvane.Platform.Scene;
 using Marrowvane.Reveal;
+using Marrowvane.Scene;
 using Marrowvane.State;
+using Marrowvane.Styles;
+using Marrowvane.Tests.Styles;
 
 namespace Marrowvane.Tests.Presentation;
 
@@ -21,20 +26,61 @@ public class BonusRoundTests
     private static string Tokens(int count) =>
         "05 06 07 08 09 / 05 06 07 08 09 / " + string.Join(' ', Enumerable.Range(0, 5).Select(r => r < count ? "01" : $"{r + 5:00}"));
 
-    /// <summary>A started game, with the spin pressed and stopped on a bonus hit whose token is made 01.</summary>
-    private static TestGame BonusHit(int characters, int seed = 1, string press = "Button01")
+    /// <summary>A started game, in the given style if one is named, with the spin pressed and stopped on a bonus hit whose token is made 01.</summary>
+    private static TestGame BonusHit(int characters, int seed = 1, string press = "Button01", string? style = null)
     {
         var game = TestGame.Started(seed: seed).RunUntilIdle();
+        if (style is not null)
+        {
+            game.Choose(style).RunUntilIdle();
+        }
+
+        return Hit(game, characters, press);
+    }
+
+    /// <summary>Presses the control and stops on a bonus hit whose token is made 01.</summary>
+    private static TestGame Hit(TestGame game, int characters, string press = "Button01")
+    {
         game.Press(press).StopOn(Characters(characters)).Run(1);
         game.Game.State.Bonus.tokenValue = Token;
         return game;
     }
 
+    /// <summary>The one token strip that the style in play has left on.</summary>
+    private static TokenStripObjects StripInPlay(TestGame game) => Assert.Single(game.Game.Play.TokenStrips, s => s.Strip.ActiveSelf);
+
+    /// <summary>The one bonus flash that the style in play has left on.</summary>
+    private static BonusFlashObjects FlashInPlay(TestGame game) => Assert.Single(game.Game.Play.BonusFlashes, f => f.Flash.ActiveSelf);
+
+    /// <summary>The picture that the token strip in play shows in its window.</summary>
+    private static Sprite? InWindow(TestGame game)
+    {
+        var strip = StripInPlay(game);
+        return strip.View.Pictures.Single(p => Math.Abs(p.Owner.Position.Y + strip.Strip.Position.Y) < 0.01f).Sprite;
+    }
+
+    /// <summary>The symbol pictures drawn on the screen now, within the object if one is given, wherever they are.</summary>
+    private static HashSet<Sprite> DrawnSymbols(TestGame game, SceneObject? within = null)
+    {
+        var layout = game.Game.Tree.Layout;
+        layout.Build();
+        return [.. layout.Items
+            .Where(i => within is null || Within(i.Drawable.Owner, within))
+            .Select(i => i.Drawable switch { Image image => image.Sprite, SpriteRenderer sprite => sprite.Sprite, _ => null })
+            .OfType<Sprite>()
+            .Where(s => s.Path.Contains("/symbols/", StringComparison.Ordinal))];
+    }
+
+    private static bool Within(SceneObject? obj, SceneObject root) => obj is not null && (obj == root || Within(obj.Parent, root));
+
     /// <summary>What one free spin stopped on, and after a reveal what the window was re-read as.</summary>
     private sealed record FreeSpin(Symbol[] Stop, Symbol[]? Revealed, int Toss);
 
-    /// <summary>Plays the free spins, stopping the n-th (from 1) on <paramref name="window"/>(n), until the normal layout is back.</summary>
-    private static List<FreeSpin> PlayFreeSpins(TestGame game, Func<int, string> window)
+    /// <summary>
+    /// Plays the free spins, stopping the n-th (from 1) on <paramref name="window"/>(n), until the normal layout is back;
+    /// <paramref name="look"/>, if given, is shown the game every few ticks.
+    /// </summary>
+    private static List<FreeSpin> PlayFreeSpins(TestGame game, Func<int, string> window, Action? look = null)
     {
         var state = game.Game.State;
         var spins = new List<FreeSpin>();
@@ -53,6 +99,11 @@ public class BonusRoundTests
             }
 
             revealWasRunning = state.Bonus.SpecialTokenIERunning;
+            if (look is not null && tick % 10 == 0)
+            {
+                look();
+            }
+
             if (spins.Count > 0 && state.Bonus.BonusCounterCumulative == 0 && state.Gates.trigger004 && game.Idle && !state.Gates.trigger011)
             {
                 return spins;
@@ -134,18 +185,18 @@ public class BonusRoundTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    public void The_token_strip_comes_to_rest_with_the_rounds_token_in_its_window(int token)
+    [InlineData(1, "Africaa")]
+    [InlineData(2, "Spaina")]
+    [InlineData(3, "x3flowers")]
+    [InlineData(4, "Mexicob")]
+    [InlineData(5, "RobotsAndroid")]
+    [InlineData(6, "Japanb")]
+    [InlineData(7, "Sciencea")]
+    [InlineData(8, "Thailandb")]
+    [InlineData(9, "x6flowers")]
+    public void The_token_strip_comes_to_rest_with_the_rounds_token_in_its_window(int token, string style)
     {
-        var game = BonusHit(3, seed: token);
+        var game = BonusHit(3, seed: token, style: style);
         game.Game.State.Bonus.tokenValue = token;
         var state = game.Game.State;
         for (var i = 0; !state.TokenStrip.rowSstopped || state.Bonus.bonusScreenRunning; i++)
@@ -154,10 +205,40 @@ public class BonusRoundTests
             game.Run(1);
         }
 
-        var strip = game.Game.Play.TokenStrip;
-        var inWindow = strip.View.Pictures.Single(p => Math.Abs(p.Owner.Position.Y + strip.Strip.Position.Y) < 0.01f);
-        Assert.Equal(Marrowvane.Scene.Tuning.StartArt[new Symbol(token)], inWindow.Sprite);
+        var picture = Style.Named(style)!.Picture(new Symbol(token))!;
+        Assert.Equal(picture, InWindow(game));
         Assert.True(game.Game.Play.Panel.TokenPictures[token - 1].ActiveSelf);
+        Assert.Contains(picture, DrawnSymbols(game));
+    }
+
+    [Fact]
+    public void A_whole_bonus_round_after_a_style_change_shows_that_styles_pictures_and_its_themes_flash()
+    {
+        var game = BonusHit(3);
+        PlayFreeSpins(game, _ => Blank);
+        var style = Style.Named("Spainb")!;
+        game.Choose(style.Name).RunUntilIdle();
+        Hit(game, 4);
+
+        var panel = game.Game.Play.Panel;
+        var drawn = new HashSet<Sprite>();
+        var tokenArt = new HashSet<Sprite>();
+        var widest = 0f;
+        var spins = PlayFreeSpins(game, n => n == 2 ? Tokens(5) : Blank, () =>
+        {
+            drawn.UnionWith(DrawnSymbols(game));
+            tokenArt.UnionWith(DrawnSymbols(game, panel.TokenPictures[Token - 1]));
+            widest = MathF.Max(widest, FlashInPlay(game).Flash.Scale.X);
+        });
+
+        Assert.Equal(6, spins.Count);
+        Assert.NotNull(spins[1].Revealed);
+        Assert.All(drawn, s => Assert.StartsWith($"themes/{style.Theme.Data.Folder}/", s.Path, StringComparison.Ordinal));
+        Assert.Contains(style.Picture(Symbol.Character)!, drawn);
+        Assert.Equal([style.Picture(new Symbol(Token))!], tokenArt);
+        Assert.Equal(style.Theme.BonusFlash, FlashInPlay(game).Flash.Name);
+        Assert.InRange(widest, 9, 9.3);
+        Assert.True(game.Ready);
     }
 
     [Fact]
@@ -165,7 +246,8 @@ public class BonusRoundTests
     {
         var game = BonusHit(3);
         var state = game.Game.State;
-        var flash = game.Game.Play.Bonus;
+        var bonus = game.Game.Play.Bonus;
+        var flash = FlashInPlay(game);
         var ticks = 0;
         while (!state.Bonus.bonusScreenRunning)
         {
@@ -173,11 +255,11 @@ public class BonusRoundTests
             game.Run(1);
         }
 
-        Assert.True(flash.Boss.ActiveSelf);
+        Assert.True(bonus.Boss.ActiveSelf);
         Assert.True(flash.Burst.ActiveSelf);
         Assert.InRange(flash.Flash.Scale.X, 9, 9.3);
         Assert.Equal(3, Cell.All.Count(c => game.Game.Play.View.Overlays[Symbol.Count, c.Index]!.ActiveSelf));
-        Assert.Equal("3 FREE SPINS", flash.FreeSpins.Text);
+        Assert.Equal("3 FREE SPINS", bonus.FreeSpins.Text);
 
         ticks = 0;
         while (state.Bonus.bonusScreenRunning)
@@ -188,7 +270,7 @@ public class BonusRoundTests
 
         Assert.InRange(ticks, 16 * TicksPerSecond, 20 * TicksPerSecond);
         game.Run(1);
-        Assert.False(flash.Boss.ActiveSelf);
+        Assert.False(bonus.Boss.ActiveSelf);
         Assert.False(flash.Burst.ActiveSelf);
         Assert.InRange(flash.Flash.Scale.X, 0.09, 0.11);
         Assert.All(Cell.All, c => Assert.False(game.Game.Play.View.Overlays[Symbol.Count, c.Index]!.ActiveSelf));
@@ -227,9 +309,9 @@ public class BonusRoundTests
         else
         {
             game.Press("PauseButton");
-            var counter = game.Game.Play.TokenStrip.Strip.Position.Y;
+            var counter = StripInPlay(game).Strip.Position.Y;
             game.Run(10 * TicksPerSecond);
-            Assert.Equal(counter, game.Game.Play.TokenStrip.Strip.Position.Y);
+            Assert.Equal(counter, StripInPlay(game).Strip.Position.Y);
             Assert.True(state.Bonus.bonusScreenRunning);
             game.Press("ResumeButton");
         }
@@ -285,10 +367,8 @@ public class BonusRoundTests
         var spins = PlayFreeSpins(game, _ => Blank);
 
         Assert.Equal(6, spins.Count);
-        var strip = game.Game.Play.TokenStrip;
-        var inWindow = strip.View.Pictures.Single(p => Math.Abs(p.Owner.Position.Y + strip.Strip.Position.Y) < 0.01f);
-        Assert.Equal(Marrowvane.Scene.Tuning.StartArt[new Symbol(8)], inWindow.Sprite);
+        Assert.Equal(Style.Named(TestGame.FirstStyle)!.Picture(new Symbol(8)), InWindow(game));
         Assert.Equal(2, game.Log.DebugLines.Count(l => l.Contains("opened the bonus screen", StringComparison.Ordinal)));
-        Assert.InRange(game.Game.Play.Bonus.Flash.Scale.X, 0.09, 0.11);
+        Assert.InRange(FlashInPlay(game).Flash.Scale.X, 0.09, 0.11);
     }
 }
