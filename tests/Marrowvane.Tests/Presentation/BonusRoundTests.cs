@@ -277,12 +277,19 @@ public class BonusRoundTests
         Assert.True(game.Game.Play.Panel.x0Mask.ActiveSelf);
     }
 
-    [Fact]
-    public void One_bonus_screen_opens_though_the_free_spin_loop_asks_in_the_frame_it_opens()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_bonus_screen_opens_though_the_free_spin_loop_asks_in_the_frame_it_opens(bool spinPressedMeanwhile)
     {
         var game = BonusHit(3);
+        if (spinPressedMeanwhile)
+        {
+            // The spin control's request stays pending, and is asked again, while the bonus screen runs.
+            game.Press("Button01");
+        }
 
-        PlayFreeSpins(game, _ => Blank);
+        Assert.Equal(3, PlayFreeSpins(game, _ => Blank).Count);
 
         Assert.Single(game.Log.DebugLines, l => l.Contains("opened the bonus screen", StringComparison.Ordinal));
     }
@@ -301,10 +308,12 @@ public class BonusRoundTests
 
         if (menu)
         {
-            state.Clock.stopTime = true;
+            // The flash catches no presses: the options control under it opens its page.
+            game.Press("Button12");
             game.Run(3);
+            Assert.True(game.Shown("OptionsClose"));
             Assert.Equal(0.0001, game.Game.Tree.Clock.TimeScale);
-            state.Clock.stopTime = false;
+            game.Press("OptionsClose");
         }
         else
         {
