@@ -74,7 +74,7 @@ public sealed class MarrowvaneGame
         }
 
         Play.X0MaskFlash.Add(new FlashAlphaToken { flashAlphaAmount = 0.6f });
-        Play.Bonus.FreeSpins.Owner.Add(new BonusBanner(State.Bonus, Play.Bonus.FreeSpins));
+        Play.Bonus.FreeSpins.Owner.Add(new BonusBanner(State.Bonus, Play.Bonus.FreeSpins, Play.Bonus.TokenNews, Play.X0MaskFlash));
         presentation.Bonus = new BonusRound(State, panel, Play.View, overlays, new CharacterFlashing(State.Bonus, Play.View), Controller, gate.OneSpin)
         {
             X0MaskFlash = Play.X0MaskFlash,

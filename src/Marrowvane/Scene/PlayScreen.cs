@@ -366,8 +366,15 @@ public sealed class PlayScreen
         count.Color = Color.Hex("#ffe07a");
         count.OutlineColor = Color.Hex("#5a1a00");
         count.Outline = 0.12f;
+
+        // Once the strip has stopped on the token, the screen says what the token is for.
+        var news = kit.Label("BonusTokenNews", boss, "EVERY TOKEN THAT LANDS TURNS CELLS INTO WINS", centre.X, 226, 900, 44, 32, order: StageOrder + 4);
+        news.Color = Color.Hex("#ffffff");
+        news.OutlineColor = Color.Hex("#5a1a00");
+        news.Outline = 0.14f;
+        news.Enabled = false;
         boss.SetActive(false);
-        return new BonusObjects(stage, boss, count);
+        return new BonusObjects(stage, boss, count, news);
     }
 
     /// <summary>`X0MaskFlash`: the flash over the token strip's window, lit when the strip stops.</summary>
@@ -563,5 +570,5 @@ public sealed record TokenStripObjects(SceneObject Strip, TokenStripView View);
 /// <summary>A theme's bonus flash and its burst of light, which is drawn only while the flash is open.</summary>
 public sealed record BonusFlashObjects(SceneObject Flash, SceneObject Burst);
 
-/// <summary>The bonus stage, the character `Boss` and the label of the free spins won.</summary>
-public sealed record BonusObjects(SceneObject Stage, SceneObject Boss, Label FreeSpins);
+/// <summary>The bonus stage, the character `Boss`, the label of the free spins won and the news of the token.</summary>
+public sealed record BonusObjects(SceneObject Stage, SceneObject Boss, Label FreeSpins, Label TokenNews);

@@ -260,15 +260,24 @@ public class BonusRoundTests
         Assert.InRange(flash.Flash.Scale.X, 9, 9.3);
         Assert.Equal(3, Cell.All.Count(c => game.Game.Play.View.Overlays[Symbol.Count, c.Index]!.ActiveSelf));
         Assert.Equal("3 FREE SPINS", bonus.FreeSpins.Text);
+        Assert.False(bonus.TokenNews.Enabled);
 
+        // The token's news shows only once the strip has stopped on it, for the seconds its flash pulses.
         ticks = 0;
+        var newsTicks = 0;
         while (state.Bonus.bonusScreenRunning)
         {
             ticks++;
             game.Run(1);
+            if (bonus.TokenNews.Enabled && bonus.Boss.ActiveSelf)
+            {
+                Assert.True(game.Game.Play.X0MaskFlash.ActiveSelf);
+                newsTicks++;
+            }
         }
 
         Assert.InRange(ticks, 16 * TicksPerSecond, 20 * TicksPerSecond);
+        Assert.InRange(newsTicks, 5 * TicksPerSecond, 7 * TicksPerSecond);
         game.Run(1);
         Assert.False(bonus.Boss.ActiveSelf);
         Assert.False(flash.Burst.ActiveSelf);
