@@ -44,7 +44,7 @@ public class BonusMusicTests
     public void A_bonus_round_in_play_loops_its_music_until_the_pull_after_it()
     {
         const string Blank = "05 06 07 08 09 / 05 06 07 08 09 / 05 06 07 08 09";
-        var music = new MusicGame().ChooseStyle(5);
+        var music = new MusicGame().Playing().ChooseStyle(5);
         var game = music.Test.RunUntilIdle();
         var state = music.Game.State;
 

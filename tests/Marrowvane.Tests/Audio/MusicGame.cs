@@ -81,6 +81,14 @@ internal sealed class MusicGame
         return this;
     }
 
+    /// <summary>Chooses the first style on the open style screen, as a player does, and plays on; its clicks are not heard.</summary>
+    public MusicGame Playing()
+    {
+        Test.ChooseFirstStyle();
+        Audio.OneShots.Clear();
+        return this;
+    }
+
     /// <summary>A style change: its id is dispatched at once, and its first title asked for when the set-up is done.</summary>
     public MusicGame ChooseStyle(int number)
     {

@@ -53,16 +53,17 @@ public class SoundOptionsTests
     [Fact]
     public void Next_previous_and_stop_move_the_theme_music_and_the_label_names_the_title()
     {
+        // The first style's theme starts with title 6.
         var game = Options();
-        Assert.Equal(MusicGame.TitleName(2), game.Sound.TitleLabel.Text);
+        Assert.Equal(MusicGame.TitleName(6), game.Sound.TitleLabel.Text);
 
         game.Test.Press("OptionsMusicNext");
-        Assert.Equal(3, game.MainTitle);
-        Assert.Equal(MusicGame.TitleName(3), game.Sound.TitleLabel.Text);
+        Assert.Equal(7, game.MainTitle);
+        Assert.Equal(MusicGame.TitleName(7), game.Sound.TitleLabel.Text);
 
         game.Test.Press("OptionsMusicPrevious").Press("OptionsMusicPrevious");
-        Assert.Equal(1, game.MainTitle);
-        Assert.Equal(MusicGame.TitleName(1), game.Sound.TitleLabel.Text);
+        Assert.Equal(5, game.MainTitle);
+        Assert.Equal(MusicGame.TitleName(5), game.Sound.TitleLabel.Text);
 
         game.Test.Press("OptionsMusicStop").Run(MusicGame.Ticks(2 * MusicGame.TitleSeconds(15)));
         Assert.Equal(-1, game.MainTitle);
@@ -72,7 +73,7 @@ public class SoundOptionsTests
     /// <summary>A fresh game with the options page open and its click already heard.</summary>
     private static MusicGame Options()
     {
-        var game = new MusicGame();
+        var game = new MusicGame().Playing();
         game.Test.Press("Button12");
         game.Audio.OneShots.Clear();
         return game;
