@@ -122,13 +122,13 @@ public sealed class MarrowvaneGame
         Gifts = GiftScene.Build(kit, giftLinks);
         Toast = ServiceScene.Toast(kit, Notifications);
         Prizes = PrizesScene.Build(kit, State, Play, culture, log, Gifts[0].InitManual, speed, Sound, () => SetUp!.CopyBackground());
-        SetUp = controllerObject.Add(new StyleSetUp(State.Style, services.Draws.Play, [Prizes.Background]));
-        SetUp.ShowAtStart(Style.Numbered(1));
         TintScene.Build(kit, State, Play);
 
 
         // The screens around the machine: start, consent, coin shop, low balance, pause menu, fitting.
         Screens = ScreenSet.Build(kit, services, State, Play, Controller, gate, autoPlay, Score, Store);
+        SetUp = controllerObject.Add(new StyleSetUp(State.Style, services.Draws.Play, [Prizes.Background, .. Screens.Scenery]));
+        SetUp.ShowAtStart(Style.Numbered(1));
         links.ScoreTooLow = Screens.LowBalance.Start;
         upkeep.ShopPageKey = open => (open ? (Action)Screens.Shop.BuyMenu3 : Screens.Shop.BuyMenu3Close)();
         Play.PauseButton.OnClick(Screens.Pause.Pause);

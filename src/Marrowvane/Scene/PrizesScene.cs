@@ -215,8 +215,8 @@ public sealed class PrizesScene
     /// <summary>
     /// An example object of the main page: the picture of a symbol in one style. The style set-up
     /// switches them; until a style is taken up, the savanna's first look is shown. An object of
-    /// that name that the style objects made already, out of sight, is moved onto its card here,
-    /// keeping whether it is on.
+    /// that name made before this page, such as the style objects' hidden stand-in, is moved onto
+    /// the page and drawn as the page's picture, keeping the state the set-up gave it.
     /// </summary>
     private SceneObject Example(SceneObject parent, PayTableTheme theme, int style, Symbol symbol, Vector2 at, float size)
     {
@@ -225,16 +225,26 @@ public sealed class PrizesScene
         {
             existing.SetParent(parent);
             existing.Position = new Vector3(at.X, at.Y, 0);
-            var picture = existing.Require<Image>();
-            picture.Size = new Vector2(size);
-            picture.DrawOrder = 12;
+            if (existing.Get<Image>() is { } shown)
+            {
+                Picture(shown, theme.Picture(symbol, style), size);
+            }
+
             return existing;
         }
 
-        var image = kit.Image(name, parent, theme.Picture(symbol, style), at.X, at.Y, size, size, order: 12);
-        image.RaycastTarget = false;
+        var image = kit.Image(name, parent, null, at.X, at.Y, size, size);
+        Picture(image, theme.Picture(symbol, style), size);
         image.Owner.SetActive(theme.Styles[style] == "Africaa");
         return image.Owner;
+    }
+
+    private static void Picture(Image image, Sprite picture, float size)
+    {
+        image.Sprite = picture;
+        image.Size = new Vector2(size, size);
+        image.DrawOrder = 12;
+        image.RaycastTarget = false;
     }
 
     /// <summary>The plates and prize texts of a theme page (the flowers page has one set for its six themes).</summary>

@@ -52,6 +52,9 @@ public sealed class StyleSelect(Style style, GameState state, Behaviour host, IL
 
         state.Clock.speedTime = false;
         Change.whichStyle = whichStyle;
+
+        // A tinted sprite made before the controller takes the id up already takes the new style's tint.
+        state.Tints.SpawnAdjustStyle = whichStyle;
         log.Debug("clicked");
     }
 }

@@ -1,40 +1,85 @@
+using Marrowvane.Styles;
+
 namespace Marrowvane.Tests.Desktop;
 
 [Collection("Real window")]
 public sealed class StyleWindowTests : IDisposable
 {
+    /// <summary>Where the cards of a page stand across: three side by side, or one in the middle.</summary>
+    private static readonly int[][] CardX = [[640], [], [320, 640, 960]];
+
     private readonly string data = Directory.CreateTempSubdirectory("marrowvane-styles-").FullName;
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
+    /// <summary>
+    /// One card of every page, the left, middle and right one in turn, so that every page and every
+    /// place of a card is pressed with the mouse; each choice must set its own style up and change
+    /// what the reels show. The screen opens again on the page last shown, so one press turns to the next.
+    /// </summary>
     [SkippableFact]
-    public void A_player_with_the_mouse_pages_to_a_flower_style_chooses_it_and_later_the_last_page()
+    public void A_player_with_the_mouse_reaches_every_page_and_each_choice_changes_the_machine()
     {
         using var x = XSession.Start();
         x.Launch("--data-dir", data, "--log");
         x.PastTheStart(askedForConsent: true);
-
-        // Styles, once the game plays, then nine presses of the next-page control to page 10, and its middle card.
         Thread.Sleep(500);
         var play = x.Capture();
-        x.Click(1144, 178);
-        Assert.True(x.WaitForChange(play, 420, 20, 440, 60), "The style screen did not open.");
-        for (var press = 0; press < 9; press++)
+
+        for (var page = 0; page < StyleScreen.PageCount; page++)
         {
-            NextPage(x);
+            var cards = StyleScreen.Pages[page];
+            var place = page % cards.Count;
+            var name = Style.Numbered(cards[place]).Name;
+
+            x.Click(1144, 178);
+            Assert.True(x.WaitForChange(play, 420, 20, 440, 60), "The style screen did not open.");
+            if (page > 0)
+            {
+                NextPage(x);
+            }
+
+            // The set-up of a change to the reset style logs its name once more than the reset pass does.
+            var styles = x.Capture();
+            var setUps = Lines(x, name) + (name == "x6flowers" ? 1 : 0);
+            x.Click(CardX[cards.Count - 1][place], 400);
+            Assert.True(Within(TimeSpan.FromSeconds(10), () => Lines(x, name) > setUps), $"The card of {name} did not start its set-up.");
+            Assert.True(x.WaitForChange(styles, 420, 20, 440, 60), $"The style screen did not close after {name}.");
+            Thread.Sleep(300);
+
+            var shown = x.Capture();
+            Assert.True(shown.Difference(play, 110, 90, 900, 530) > 10, $"The reels look the same after {name}.");
+            play = shown;
+        }
+    }
+
+    /// <summary>How often the game has written the line so far.</summary>
+    private static int Lines(XSession x, string line)
+    {
+        var output = "\n" + x.Output;
+        var count = 0;
+        for (var at = output.IndexOf("\n" + line + "\n", StringComparison.Ordinal); at >= 0; at = output.IndexOf("\n" + line + "\n", at + 1, StringComparison.Ordinal))
+        {
+            count++;
         }
 
-        x.Click(640, 400);
-        Assert.True(x.WaitForOutput("clicked\n"), "The card handed nothing over.");
-        Assert.True(x.WaitForOutput("x5flowers\n"), "The flower style's set-up did not start.");
-        Thread.Sleep(1000);
+        return count;
+    }
 
-        // The screen opens again on page 10; one press more shows the robots alone, in the middle.
-        x.Click(1144, 178);
-        Thread.Sleep(400);
-        NextPage(x);
-        x.Click(640, 400);
-        Assert.True(x.WaitForOutput("RobotsAndroid\n"), "The last page's card was not chosen.");
+    private static bool Within(TimeSpan limit, Func<bool> condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > limit)
+            {
+                return false;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return true;
     }
 
     /// <summary>A page draws its pictures the first time it shows, which can take a few frames: wait until its cards have changed.</summary>

@@ -1,3 +1,4 @@
+using Marrowvane.Platform.Drawing;
 using Marrowvane.Styles;
 
 namespace Marrowvane.Tests.Styles;
@@ -57,6 +58,20 @@ public sealed class BackgroundDrawTests
         scene.Objects["gameBackground40"].SetActive(false);
         scene.SetUp.CopyBackground();
         Assert.All(scene.Images, image => Assert.Equal("themes/antarctica/backgrounds/2-aurora-night.svg", image.Sprite?.Path));
+    }
+
+    [Fact]
+    public void A_change_gives_the_prize_options_and_shop_pictures_the_background_it_drew()
+    {
+        var game = TestGame.Started().Choose("Japanb");
+        var tree = game.Game.Tree;
+        var shown = Enumerable.Range(1, 60).Select(n => tree.Require($"gameBackground{n}")).Single(b => b.ActiveSelf);
+        var drawn = shown.Require<SpriteRenderer>().Sprite;
+
+        foreach (var name in new[] { "MyImage", "MyImage2", "MyImage3", "MyImage4" })
+        {
+            Assert.Equal(drawn, tree.Require(name).Require<Image>().Sprite);
+        }
     }
 
     /// <summary>Rolls the given values in turn, the last one from then on.</summary>

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Marrowvane.Game;
+using Marrowvane.Platform.Drawing;
+using Marrowvane.Platform.Scene;
 using Marrowvane.Styles;
 
 namespace Marrowvane.Tests.Styles;
@@ -22,6 +25,7 @@ public sealed class StyleChoiceTests
         var handedOverWhileMoving = false;
         while (game.ScreenOpen())
         {
+            AssertCovered(game);
             overlaySeen |= parts.styleLoading.ActiveSelf;
             handedOverWhileMoving |= !state.Reels.AllStopped && state.Style.whichStyle != "x";
             game.Run(1);
@@ -37,6 +41,20 @@ public sealed class StyleChoiceTests
         Assert.False(parts.styleLoading.ActiveSelf);
         Assert.False(state.Clock.speedTime);
         game.AssertShows(name);
+    }
+
+    [Fact]
+    public void A_hand_over_gives_the_tints_the_new_id_before_the_controller_takes_it_up()
+    {
+        var game = TestGame.Started().OpenStyles();
+        var state = game.Game.State;
+
+        // With the reels at rest the hand-over runs inside the press, before any frame.
+        game.Game.StyleButtons[Style.Named("Japanb")!.Number].SelectStyle();
+
+        Assert.Equal("buttonStyleSelect25", state.Style.whichStyle);
+        Assert.Equal("buttonStyleSelect25", state.Tints.SpawnAdjustStyle);
+        Assert.NotEqual("buttonStyleSelect25", state.Style.whichstyleflag);
     }
 
     // Only a choice that raises no overlay leaves the pager free to be pressed while its hand-over waits.
@@ -97,6 +115,17 @@ public sealed class StyleChoiceTests
         Assert.False(state.Clock.speedTime);
         Assert.Equal(TimeManager.Normal, TimeManager.ScaleFor(state.Clock));
         game.AssertShows(Style.WithId(state.Style.whichstyleflag)!.Name);
+
+        // Spins are judged and paid again: one of a few dozen wins.
+        var paid = false;
+        for (var spin = 0; spin < 40 && !paid; spin++)
+        {
+            var before = game.Balance;
+            game.Press("Button01").RunUntilIdle();
+            paid = game.Balance > before;
+        }
+
+        Assert.True(paid, "No spin paid after the random choice.");
     }
 
     [Fact]
@@ -137,5 +166,37 @@ public sealed class StyleChoiceTests
         Assert.False(game.ScreenOpen());
         Assert.False(state.Clock.speedTime);
         Assert.False(state.Gates.stopAttemptingToSpin);
+    }
+
+    /// <summary>
+    /// The style screen's backdrop fills the whole screen, and nothing but the screen itself and its
+    /// loading overlay is drawn over it: no half-switched object of the machine can show through.
+    /// </summary>
+    private static void AssertCovered(TestGame game)
+    {
+        var layout = game.Game.Tree.Layout;
+        layout.Build();
+        var backdrop = game.Game.Tree.Require("StyleScreenBackdrop").Require<Image>();
+        var at = layout.Items.ToList().FindIndex(item => item.Drawable == backdrop);
+        Assert.True(at >= 0, "The style screen's backdrop is not drawn.");
+        var cover = layout.Items[at];
+        Assert.True(cover.Contains(Vector2.Zero) && cover.Contains(layout.Screen), "The backdrop leaves part of the screen open.");
+        var over = layout.Items.Skip(at + 1).Select(item => item.Drawable.Owner)
+            .Where(owner => !Within(owner, game.Game.StyleScreenParts.StyleScreen) && !Within(owner, game.Game.StyleScreenParts.styleLoading))
+            .Select(owner => owner.Name).ToList();
+        Assert.True(over.Count == 0, $"Drawn over the style screen: {string.Join(", ", over)}");
+    }
+
+    private static bool Within(SceneObject obj, SceneObject root)
+    {
+        for (var at = obj; at is not null; at = at.Parent)
+        {
+            if (at == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -26,4 +26,26 @@ public class StyleSceneTests
         Assert.Contains(drawn, p => p.StartsWith($"themes/{folder}/symbols/", StringComparison.Ordinal));
         Assert.DoesNotContain(drawn, p => p.StartsWith("themes/africa/symbols/", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("Spaina")]
+    [InlineData("Africab")]
+    [InlineData("x6flowers")]
+    public void The_prizes_page_draws_the_ten_example_pictures_of_the_style_in_play(string name)
+    {
+        var game = TestGame.Started();
+        if (name != TestGame.FirstStyle)
+        {
+            game.Choose(name);
+        }
+
+        game.Press("Button11").Run(1);
+        var tree = game.Game.Tree;
+        tree.Layout.Build();
+        var drawn = tree.Layout.Items.Select(i => i.Drawable.Owner.Name).Where(n => n.StartsWith("Example", StringComparison.Ordinal));
+
+        var own = Expected.Own(Expected.Get(name)).Where(n => n.StartsWith("Example", StringComparison.Ordinal));
+        Assert.Equal(10, own.Count());
+        Assert.Equal(own.Order(StringComparer.Ordinal), drawn.Order(StringComparer.Ordinal));
+    }
 }

@@ -51,6 +51,18 @@ public sealed class ScreenKit(Kit kit, Vector2 screen)
         return (page, backdrop);
     }
 
+    /// <summary>
+    /// The background of the style in play, covering a page under its backdrop, so that the page
+    /// stands over the style's scenery rather than over the machine. The background copy fills it in.
+    /// </summary>
+    public Image Scenery(string name, SceneObject page)
+    {
+        var cover = MathF.Max(ReferenceScreen.X / 16, ReferenceScreen.Y / 9) + 1;
+        var scenery = kit.Image(name, page, null, 0, 0, 16 * cover, 9 * cover, order: -11);
+        scenery.RaycastTarget = false;
+        return scenery;
+    }
+
     /// <summary>A panel with a title plate on its top rim.</summary>
     public SceneObject Panel(string name, SceneObject parent, string title, float x, float y, float width, float height)
     {

@@ -76,6 +76,7 @@ public sealed class ScreenSet
             ActiveBackground = ActiveBackground,
         };
         shop.BindColumns(screens, Shop);
+        Scenery = [shop.MyImage2, shop.MyImage3, shop.MyImage4];
         shop.RewardedButton.OnClick(Consent.RewardedButtonPressed);
         shop.InterstitialButton.OnClick(Consent.InterstitialButtonPressed);
         play.MoreCoins.OnClick(Shop.BuyMenu);
@@ -103,6 +104,9 @@ public sealed class ScreenSet
     public AdvertConsent Consent { get; }
 
     public CoinShop Shop { get; }
+
+    /// <summary>The shop pages' pictures of the background in play, for the background copy.</summary>
+    public IReadOnlyList<Image> Scenery { get; }
 
     public LowBalance LowBalance { get; }
 

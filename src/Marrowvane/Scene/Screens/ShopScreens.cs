@@ -24,8 +24,11 @@ public sealed class ShopScreens
         var kit = screens.Kit;
         (BuyScreen, ControlsCanvasBuy) = PackPage(screens, "BuyScreen", "ControlsCanvasBuy", "Coin Shop", 1, culture, buy);
         (BuyScreen2, ControlsCanvasBuy2) = PackPage(screens, "BuyScreen2", "ControlsCanvasBuy2", "More Coin Packs", 4, culture, buy);
+        MyImage2 = screens.Scenery("MyImage2", BuyScreen.Page);
+        MyImage3 = screens.Scenery("MyImage3", BuyScreen2.Page);
 
         var (page3, backdrop3) = screens.Page("BuyScreen3", "BuyScreen3BG", Page3SortOrder);
+        MyImage4 = screens.Scenery("MyImage4", page3);
         var panel = screens.Panel("BuyPanel3", page3, "Free Coins", ScreenKit.ContentX, 0, ScreenKit.PanelWidth, 560);
         var frame = kit.Image("MyImage5Frame", panel, Art.Plate, -200, 20, 384, 232, order: 1);
         frame.RaycastTarget = false;
@@ -58,6 +61,13 @@ public sealed class ShopScreens
     public SceneObject ControlsCanvasBuy2 { get; }
 
     public SceneObject ControlsCanvasBuy3 { get; }
+
+    /// <summary>The scenery of pages 1, 2 and 3, which the background copy gives the background in play.</summary>
+    public Image MyImage2 { get; }
+
+    public Image MyImage3 { get; }
+
+    public Image MyImage4 { get; }
 
     public Image MyImage5 { get; }
 
