@@ -38,15 +38,6 @@ public sealed class TokenStripView(SceneObject carrier)
         }
     }
 
-    /// <summary>Swaps in another style's pictures; each keeps its place on the strip.</summary>
-    public void Repaint(SymbolArt art)
-    {
-        for (var at = 0; at < pictures.Count; at++)
-        {
-            pictures[at].Sprite = art[SymbolAt(at - 1)];
-        }
-    }
-
     /// <summary>The symbol at a place of the strip, which repeats above and below its ends.</summary>
     private static Symbol SymbolAt(int slot)
     {

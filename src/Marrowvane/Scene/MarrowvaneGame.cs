@@ -62,14 +62,22 @@ public sealed class MarrowvaneGame
 
         // The bonus round: the flash and the character, the bonus screen with its token strip, the token reveals.
         _ = new SpecialTokenReveal(State, Play.View, Controller, services.Draws.Play);
-        var tokenStrip = Play.TokenStrip;
-        tokenStrip.Strip.Add(new RowS(State.Bonus, State.TokenStrip, tokenStrip.X0MaskFlash, services.Draws.Decor));
-        tokenStrip.X0MaskFlash.Add(new FlashAlphaToken { flashAlphaAmount = 0.6f });
-        Play.Bonus.Flash.Add(new BonusFlash(State.Bonus, State.Music, Play.Bonus.Boss, Play.Bonus.Burst));
-        Play.Bonus.FreeSpins.Owner.Add(new BonusBanner(State.Bonus, Play.Bonus.FreeSpins));
+        // Every style has its token strip and every theme its flash; the style in play leaves one of each on.
+        foreach (var strip in Play.TokenStrips)
+        {
+            strip.Strip.Add(new RowS(State.Bonus, State.TokenStrip, Play.X0MaskFlash, services.Draws.Decor));
+        }
+
+        foreach (var flash in Play.BonusFlashes)
+        {
+            flash.Flash.Add(new BonusFlash(State.Bonus, State.Music, Play.Bonus.Boss, flash.Burst));
+        }
+
+        Play.X0MaskFlash.Add(new FlashAlphaToken { flashAlphaAmount = 0.6f });
+        Play.Bonus.FreeSpins.Owner.Add(new BonusBanner(State.Bonus, Play.Bonus.FreeSpins, Play.Bonus.TokenNews, Play.X0MaskFlash));
         presentation.Bonus = new BonusRound(State, panel, Play.View, overlays, new CharacterFlashing(State.Bonus, Play.View), Controller, gate.OneSpin)
         {
-            X0MaskFlash = tokenStrip.X0MaskFlash,
+            X0MaskFlash = Play.X0MaskFlash,
             Boss = Play.Bonus.Boss,
         };
 
@@ -103,7 +111,7 @@ public sealed class MarrowvaneGame
         }
 
         Rows = Row.AddFive(Play.Reels, Play.Strips, Tuning.Strips, Tuning.StartArt, shared, book);
-        kit.Node("StyleStrips", null).Add(new StyleStrips(Rows, Tuning.Strips, State.Reels, Play.TokenStrip.View));
+        kit.Node("StyleStrips", null).Add(new StyleStrips(Rows, Tuning.Strips, State.Reels));
 
         // The screens around the machine: the free-coins gifts and their reminders, the rating prompt, the prizes and
         // options pages and the style tints, with the desktop services behind them.

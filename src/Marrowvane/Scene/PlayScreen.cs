@@ -45,6 +45,9 @@ public sealed class PlayScreen
     private static readonly Sprite TokenPanelFrame = new("ui/token-panel.svg", 60, 300, 300, SliceScale: 0.36f);
 
     private readonly Kit kit;
+    private readonly List<TokenStripObjects> tokenStrips = [];
+    private readonly List<BonusFlashObjects> bonusFlashes = [];
+    private SceneObject tokenWindow = null!;
 
     private PlayScreen(Kit kit, Vector2 screen)
     {
@@ -262,26 +265,84 @@ public sealed class PlayScreen
         var backing = kit.Image("x0MaskWindowBacking", window, null, 0, 0, RowS.PictureUnits, RowS.PictureUnits, order: StageOrder + 10);
         backing.Color = Color.Hex("#fdf3dc");
         backing.RaycastTarget = false;
-        // The strip itself is not one of the styles' switched objects, so that it turns in every style.
-        var strip = kit.Node("TokenStrip", window);
-        var stripView = new TokenStripView(strip);
-        stripView.Show(Tuning.StartArt, StageOrder + 11);
+        tokenWindow = window;
         var flash = kit.Image("X0MaskFlash", window, new Sprite("ui/overlay-backing.svg"), 0, 0, RowS.PictureUnits, RowS.PictureUnits, order: StageOrder + 12);
         flash.RaycastTarget = false;
         flash.Owner.SetActive(false);
+        X0MaskFlash = flash.Owner;
 
+        // Each style's token art hangs below the picture object, as the cell art hangs below an overlay.
         var tokens = new SceneObject[9];
         for (var i = 0; i < tokens.Length; i++)
         {
-            // The style's token art hangs below the picture object, as the cell art hangs below an overlay.
             tokens[i] = kit.Node($"x{i + 1:00}XX", x0Mask, -62, -108);
-            kit.Image($"x{i + 1:00}XXArt", tokens[i], Tuning.StartArt[new Symbol(i + 1)], 0, 0, 40, 40, order: 7).RaycastTarget = false;
             tokens[i].SetActive(false);
         }
 
         x0Mask.SetActive(false);
-        TokenStrip = new TokenStripObjects(strip, stripView, flash.Owner);
         return (x0Mask, colorTextD, tokens);
+    }
+
+    /// <summary>A style's token strip `rowS&lt;Style&gt;` in the token panel's window, with the style's pictures on it.</summary>
+    public TokenStripObjects AddTokenStrip(string name, SymbolArt? art)
+    {
+        var strip = kit.Node(name, tokenWindow);
+        var view = new TokenStripView(strip);
+        if (art is not null)
+        {
+            view.Show(art, StageOrder + 11);
+        }
+
+        var made = new TokenStripObjects(strip, view);
+        tokenStrips.Add(made);
+        return made;
+    }
+
+    /// <summary>A style's picture of a token, below the token picture `x&lt;NN&gt;XX` of its value.</summary>
+    public SceneObject AddTokenArt(string name, Symbol symbol, Sprite? sprite)
+    {
+        var image = kit.Image(name, Panel.TokenPictures[symbol.Id - 1], sprite, 0, 0, 40, 40, order: 7);
+        image.RaycastTarget = false;
+        return image.Owner;
+    }
+
+    /// <summary>
+    /// A style's picture of a symbol in one cell, below the cell's overlay: in the machine for the
+    /// tokens, on the bonus stage for the lit characters.
+    /// </summary>
+    public SceneObject AddCellArt(string name, Symbol symbol, Cell cell, Sprite? sprite)
+    {
+        var overlay = View.Overlays[symbol.Id, cell.Index]!;
+        var size = CellSize * 0.86f;
+        if (symbol.IsCharacter)
+        {
+            var image = kit.Image(name, overlay, sprite, 0, 0, size * PixelsPerUnit, size * PixelsPerUnit, order: StageOrder + 6);
+            image.RaycastTarget = false;
+            return image.Owner;
+        }
+
+        return kit.Sprite(name, overlay, sprite, 0, 0, size, size, order: 11).Owner;
+    }
+
+    /// <summary>
+    /// A theme's bonus flash `BonusFlash&lt;code&gt;`, folded on the bonus stage over the reels: a ground of
+    /// the theme's main colour under rays of its accent. Only the burst is drawn, and only while open.
+    /// </summary>
+    public BonusFlashObjects AddBonusFlash(string name, Color main, Color accent)
+    {
+        var centre = new Vector2(WindowX, WindowY) * PixelsPerUnit;
+        var flash = kit.Node(name, Bonus.Stage, centre.X, centre.Y);
+        flash.Scale = new Vector3(RestingFlashScale, RestingFlashScale, 1);
+        var burst = kit.Node(name + "Burst", flash);
+        var ground = kit.Image(name + "Ground", burst, new Sprite("ui/bonus-backdrop.svg"), 0, 0, FlashSize, FlashSize, order: StageOrder);
+        ground.RaycastTarget = false;
+        ground.Color = main;
+        var rays = kit.Image(name + "Rays", burst, Art.BonusFlash, 0, 0, FlashSize, FlashSize, order: StageOrder + 1);
+        rays.RaycastTarget = false;
+        rays.Color = accent;
+        var made = new BonusFlashObjects(flash, burst);
+        bonusFlashes.Add(made);
+        return made;
     }
 
     /// <summary>
@@ -298,16 +359,7 @@ public sealed class PlayScreen
         stage.Scale = new Vector3(fit, fit, 1);
         var centre = new Vector2(WindowX, WindowY) * PixelsPerUnit;
 
-        var flash = kit.Node("BonusFlashAf", stage, centre.X, centre.Y);
-        flash.Scale = new Vector3(RestingFlashScale, RestingFlashScale, 1);
-        var burst = kit.Node("BonusFlashAfBurst", flash);
-        var ground = kit.Image("BonusFlashAfGround", burst, new Sprite("ui/bonus-backdrop.svg"), 0, 0, FlashSize, FlashSize, order: StageOrder);
-        ground.RaycastTarget = false;
-        ground.Color = Color.Hex("#f29a2e");
-        var rays = kit.Image("BonusFlashAfRays", burst, Art.BonusFlash, 0, 0, FlashSize, FlashSize, order: StageOrder + 1);
-        rays.RaycastTarget = false;
-        rays.Color = Color.Hex("#fff2b0");
-
+        // The themes' bonus flashes are added to the stage with the other objects that the styles switch.
         var boss = kit.Node("Boss", stage);
         var picture = kit.Image("BossPicture", boss, Art.Boss, centre.X, -36, 430, 430, order: StageOrder + 3);
         picture.RaycastTarget = false;
@@ -321,12 +373,25 @@ public sealed class PlayScreen
         count.Color = Color.Hex("#ffe07a");
         count.OutlineColor = Color.Hex("#5a1a00");
         count.Outline = 0.12f;
+
+        // Once the strip has stopped on the token, the screen says what the token is for.
+        var news = kit.Label("BonusTokenNews", boss, "EVERY TOKEN THAT LANDS TURNS CELLS INTO WINS", centre.X, 226, 900, 44, 32, order: StageOrder + 4);
+        news.Color = Color.Hex("#ffffff");
+        news.OutlineColor = Color.Hex("#5a1a00");
+        news.Outline = 0.14f;
+        news.Enabled = false;
         boss.SetActive(false);
-        return new BonusObjects(stage, flash, burst, boss, count);
+        return new BonusObjects(stage, boss, count, news);
     }
 
-    /// <summary>The token strip's objects.</summary>
-    public TokenStripObjects TokenStrip { get; private set; } = null!;
+    /// <summary>`X0MaskFlash`: the flash over the token strip's window, lit when the strip stops.</summary>
+    public SceneObject X0MaskFlash { get; private set; } = null!;
+
+    /// <summary>The styles' token strips, one of which the style in play leaves on.</summary>
+    public IReadOnlyList<TokenStripObjects> TokenStrips => tokenStrips;
+
+    /// <summary>The themes' bonus flashes, one of which the style in play leaves on.</summary>
+    public IReadOnlyList<BonusFlashObjects> BonusFlashes => bonusFlashes;
 
     private (SceneObject[] Lines, SceneObject[] Markers, SceneObject?[,] WinMarkers, SceneObject[] PrizeObjects, Label[] PrizeTexts) LineObjects(SceneObject main, float centre)
     {
@@ -389,7 +454,6 @@ public sealed class PlayScreen
             {
                 var overlay = kit.Node($"x{id:00}{cell.Name}", Machine, at.X, at.Y);
                 overlay.Add(new SpriteRenderer { Sprite = new Sprite("ui/overlay-backing.svg"), Size = new Vector2(CellSize * 0.96f), DrawOrder = 10 });
-                kit.Sprite($"x{id:00}{cell.Name}Art", overlay, Tuning.StartArt[new Symbol(id)], 0, 0, CellSize * 0.86f, CellSize * 0.86f, order: 11);
                 overlay.SetActive(false);
                 overlays[id, cell.Index] = overlay;
             }
@@ -398,8 +462,6 @@ public sealed class PlayScreen
             var pixels = (new Vector2(WindowX, WindowY) + at) * PixelsPerUnit;
             var character = kit.Image($"x10{cell.Name}", stage, new Sprite("ui/overlay-backing.svg"), pixels.X, pixels.Y, CellSize * 0.96f * PixelsPerUnit, CellSize * 0.96f * PixelsPerUnit, order: StageOrder + 5);
             character.RaycastTarget = false;
-            var art = kit.Image($"x10{cell.Name}Art", character.Owner, Tuning.StartArt[Symbol.Character], 0, 0, CellSize * 0.86f * PixelsPerUnit, CellSize * 0.86f * PixelsPerUnit, order: StageOrder + 6);
-            art.RaycastTarget = false;
             character.Owner.SetActive(false);
             overlays[Symbol.Count, cell.Index] = character.Owner;
         }
@@ -515,8 +577,11 @@ public sealed class PlayScreen
     }
 }
 
-/// <summary>The token strip, its pictures, and the flash `X0MaskFlash` over its window.</summary>
-public sealed record TokenStripObjects(SceneObject Strip, TokenStripView View, SceneObject X0MaskFlash);
+/// <summary>A style's token strip and its pictures.</summary>
+public sealed record TokenStripObjects(SceneObject Strip, TokenStripView View);
 
-/// <summary>The bonus stage, the theme's bonus flash with its burst of light, the character `Boss` and the label of the free spins won.</summary>
-public sealed record BonusObjects(SceneObject Stage, SceneObject Flash, SceneObject Burst, SceneObject Boss, Label FreeSpins);
+/// <summary>A theme's bonus flash and its burst of light, which is drawn only while the flash is open.</summary>
+public sealed record BonusFlashObjects(SceneObject Flash, SceneObject Burst);
+
+/// <summary>The bonus stage, the character `Boss`, the label of the free spins won and the news of the token.</summary>
+public sealed record BonusObjects(SceneObject Stage, SceneObject Boss, Label FreeSpins, Label TokenNews);

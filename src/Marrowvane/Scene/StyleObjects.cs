@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Scene;
+using Marrowvane.Reels;
 using Marrowvane.State;
 using Marrowvane.Styles;
 
@@ -8,9 +9,10 @@ namespace Marrowvane.Scene;
 
 /// <summary>
 /// Creates every object that the style set-up switches, each where it shows: a style's cell art
-/// under the cell's overlay, its token art under the bonus screen's token picture, the theme's
-/// backgrounds behind the machine and its bonus flash over it. The set-up leaves exactly the
-/// chosen style's objects on; until a style is chosen the first background shows.
+/// under the cell's overlay, its token art under the bonus screen's token picture, its token strip
+/// in the token panel's window, the theme's backgrounds behind the machine and its bonus flash on
+/// the bonus stage. The set-up leaves exactly the chosen style's objects on; until a style is
+/// chosen the first background shows.
 /// </summary>
 public static class StyleObjects
 {
@@ -19,10 +21,8 @@ public static class StyleObjects
         var tree = kit.Tree;
         kit.Node(Reference.Placeholder, null).SetActive(false);
         var backgrounds = kit.Node("Backgrounds", tree.Require("World"));
-        var flashes = kit.Node("BonusFlashes", tree.Require("World"));
         var examples = kit.Canvas("StyleExamples", 0, 0, sortOrder: -1);
         examples.SetActive(false);
-        var tokenStrips = kit.Node("TokenStrips", null);
 
         foreach (var reference in StepTable.All)
         {
@@ -34,31 +34,15 @@ public static class StyleObjects
             var made = reference.Family switch
             {
                 Family.ReelStrip => kit.Node(reference.Name, play.Reels[reference.Index]),
-                Family.CellArt => CellArt(kit, play, reference),
-                Family.XxArt => TokenArt(kit, play, reference),
+                Family.CellArt => play.AddCellArt(reference.Name, reference.Symbol, reference.Cell, Sprite(reference)),
+                Family.XxArt => play.AddTokenArt(reference.Name, reference.Symbol, Sprite(reference)),
                 Family.Example => Picture(kit, examples, reference),
-                Family.TokenStrip => kit.Node(reference.Name, tokenStrips),
-                Family.BonusFlash => Flash(kit, flashes, reference),
+                Family.TokenStrip => play.AddTokenStrip(reference.Name, Art(reference.Style!)).Strip,
+                Family.BonusFlash => play.AddBonusFlash(reference.Name, reference.Theme!.Data.Flash[0], reference.Theme.Data.Flash[1]).Flash,
                 _ => Background(kit, backgrounds, reference, backgroundSize),
             };
             made.SetActive(reference.Family == Family.Background && reference.Index == 1);
         }
-    }
-
-    private static SceneObject CellArt(Kit kit, PlayScreen play, Reference reference)
-    {
-        var overlay = play.View.Overlays[reference.Symbol.Id, reference.Cell.Index]!;
-        var size = PlayScreen.CellSize * 0.86f;
-        return kit.Sprite(reference.Name, overlay, Sprite(reference), 0, 0, size, size, order: 11).Owner;
-    }
-
-    private static SceneObject TokenArt(Kit kit, PlayScreen play, Reference reference)
-    {
-        var token = play.Panel.TokenPictures[reference.Symbol.Id - 1];
-        // As large as the starting art it covers, so that it stays on the token's plate.
-        var image = kit.Image(reference.Name, token, Sprite(reference), 0, 0, 40, 40, order: 8);
-        image.RaycastTarget = false;
-        return image.Owner;
     }
 
     private static SceneObject Picture(Kit kit, SceneObject parent, Reference reference)
@@ -66,16 +50,6 @@ public static class StyleObjects
         var image = kit.Image(reference.Name, parent, Sprite(reference), 0, 0, 96, 96);
         image.RaycastTarget = false;
         return image.Owner;
-    }
-
-    private static SceneObject Flash(Kit kit, SceneObject parent, Reference reference)
-    {
-        var flash = kit.Sprite(reference.Name, parent, Art.BonusFlash, PlayScreen.WindowX, PlayScreen.WindowY, 13, 13, order: 45);
-        flash.Color = reference.Theme!.Data.Flash[0];
-
-        // Folded to nothing while its theme is in play: the bonus round opens it over the reels.
-        flash.Owner.Scale = Vector3.Zero;
-        return flash.Owner;
     }
 
     private static SceneObject Background(Kit kit, SceneObject parent, Reference reference, Vector2 size)
@@ -86,4 +60,7 @@ public static class StyleObjects
     }
 
     private static Sprite? Sprite(Reference reference) => reference.Style?.Picture(reference.Symbol);
+
+    /// <summary>The pictures a style's token strip carries; the placeholders have none.</summary>
+    private static SymbolArt? Art(Style style) => style.Pictures.Count == 0 ? null : new SymbolArt([.. style.Pictures]);
 }

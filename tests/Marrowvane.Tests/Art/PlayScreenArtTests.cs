@@ -17,8 +17,9 @@ public class PlayScreenArtTests
 
         var layout = game.Game.Tree.Layout;
         layout.Build();
-        var flashes = layout.Items.Where(i => i.Drawable is SpriteRenderer { Sprite: var s } && s == GameArt.BonusFlash);
+        var flashes = layout.Items.Where(i => (i.Drawable switch { Image m => m.Sprite, SpriteRenderer r => r.Sprite, _ => null }) == GameArt.BonusFlash);
         Assert.All(flashes, f => Assert.True(f.Size.X < 0.5f, $"the flash is drawn {f.Size.X:0} pixels wide"));
+        Assert.Single(game.Game.Play.BonusFlashes, f => f.Flash.ActiveSelf && f.Flash.Name == "BonusFlashJa");
         Assert.True(game.Game.State.Style.graphicsChanged);
     }
 }

@@ -9,7 +9,7 @@ public sealed class BonusWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
-    /// <summary>The balance plate, dark purple in play.</summary>
+    /// <summary>The balance plate, dark purple in play, lit by the red and gold of the Spain flash.</summary>
     private static bool Lit(Screenshot shot)
     {
         var (r, _, b) = shot.Mean(110, 20, 320, 40);
@@ -32,7 +32,7 @@ public sealed class BonusWindowTests : IDisposable
         return false;
     }
 
-    [SkippableFact(Skip = "Being reworked: the bonus flash of the style chosen at the start does not yet light the balance plate.")]
+    [SkippableFact]
     public void The_bonus_flash_covers_the_screen_on_a_bonus_hit_and_folds_away_for_the_free_spins()
     {
         using var x = XSession.Start();
@@ -42,7 +42,7 @@ public sealed class BonusWindowTests : IDisposable
         var before = x.Capture();
         Assert.False(Lit(before));
 
-        // The first spin of this seed stops on three characters. A window that falls behind on a busy
+        // The first spin of this seed in Spaina stops on four characters. A window that falls behind on a busy
         // machine may take a press and its release as one frame and miss them, so the press is repeated
         // until the reels move; the limits are generous for the same reason.
         var spinning = false;

@@ -1,4 +1,7 @@
+using Marrowvane.Platform.Drawing;
+using Marrowvane.Platform.Scene;
 using Marrowvane.Reveal;
+using Marrowvane.Scene;
 using Marrowvane.State;
 using Marrowvane.Styles;
 using Marrowvane.Tests.Styles;
@@ -23,7 +26,7 @@ public class BonusRoundTests
     private static string Tokens(int count) =>
         "05 06 07 08 09 / 05 06 07 08 09 / " + string.Join(' ', Enumerable.Range(0, 5).Select(r => r < count ? "01" : $"{r + 5:00}"));
 
-    /// <summary>A started game, with the spin pressed and stopped on a bonus hit whose token is made 01.</summary>
+    /// <summary>A started game, in the given style if one is named, with the spin pressed and stopped on a bonus hit whose token is made 01.</summary>
     private static TestGame BonusHit(int characters, int seed = 1, string press = "Button01", string? style = null)
     {
         var game = TestGame.Started(seed: seed).RunUntilIdle();
@@ -32,16 +35,52 @@ public class BonusRoundTests
             game.Choose(style).RunUntilIdle();
         }
 
+        return Hit(game, characters, press);
+    }
+
+    /// <summary>Presses the control and stops on a bonus hit whose token is made 01.</summary>
+    private static TestGame Hit(TestGame game, int characters, string press = "Button01")
+    {
         game.Press(press).StopOn(Characters(characters)).Run(1);
         game.Game.State.Bonus.tokenValue = Token;
         return game;
     }
 
+    /// <summary>The one token strip that the style in play has left on.</summary>
+    private static TokenStripObjects StripInPlay(TestGame game) => Assert.Single(game.Game.Play.TokenStrips, s => s.Strip.ActiveSelf);
+
+    /// <summary>The one bonus flash that the style in play has left on.</summary>
+    private static BonusFlashObjects FlashInPlay(TestGame game) => Assert.Single(game.Game.Play.BonusFlashes, f => f.Flash.ActiveSelf);
+
+    /// <summary>The picture that the token strip in play shows in its window.</summary>
+    private static Sprite? InWindow(TestGame game)
+    {
+        var strip = StripInPlay(game);
+        return strip.View.Pictures.Single(p => Math.Abs(p.Owner.Position.Y + strip.Strip.Position.Y) < 0.01f).Sprite;
+    }
+
+    /// <summary>The symbol pictures drawn on the screen now, within the object if one is given, wherever they are.</summary>
+    private static HashSet<Sprite> DrawnSymbols(TestGame game, SceneObject? within = null)
+    {
+        var layout = game.Game.Tree.Layout;
+        layout.Build();
+        return [.. layout.Items
+            .Where(i => within is null || Within(i.Drawable.Owner, within))
+            .Select(i => i.Drawable switch { Image image => image.Sprite, SpriteRenderer sprite => sprite.Sprite, _ => null })
+            .OfType<Sprite>()
+            .Where(s => s.Path.Contains("/symbols/", StringComparison.Ordinal))];
+    }
+
+    private static bool Within(SceneObject? obj, SceneObject root) => obj is not null && (obj == root || Within(obj.Parent, root));
+
     /// <summary>What one free spin stopped on, and after a reveal what the window was re-read as.</summary>
     private sealed record FreeSpin(Symbol[] Stop, Symbol[]? Revealed, int Toss);
 
-    /// <summary>Plays the free spins, stopping the n-th (from 1) on <paramref name="window"/>(n), until the normal layout is back.</summary>
-    private static List<FreeSpin> PlayFreeSpins(TestGame game, Func<int, string> window)
+    /// <summary>
+    /// Plays the free spins, stopping the n-th (from 1) on <paramref name="window"/>(n), until the normal layout is back;
+    /// <paramref name="look"/>, if given, is shown the game every few ticks.
+    /// </summary>
+    private static List<FreeSpin> PlayFreeSpins(TestGame game, Func<int, string> window, Action? look = null)
     {
         var state = game.Game.State;
         var spins = new List<FreeSpin>();
@@ -60,6 +99,11 @@ public class BonusRoundTests
             }
 
             revealWasRunning = state.Bonus.SpecialTokenIERunning;
+            if (look is not null && tick % 10 == 0)
+            {
+                look();
+            }
+
             if (spins.Count > 0 && state.Bonus.BonusCounterCumulative == 0 && state.Gates.trigger004 && game.Idle && !state.Gates.trigger011)
             {
                 return spins;
@@ -141,18 +185,16 @@ public class BonusRoundTests
     }
 
     [Theory]
-    [InlineData(1, null)]
-    [InlineData(2, null)]
-    [InlineData(3, null)]
-    [InlineData(4, null)]
-    [InlineData(5, null)]
-    [InlineData(6, null)]
-    [InlineData(7, null)]
-    [InlineData(8, null)]
-    [InlineData(9, null)]
-    [InlineData(4, "Japanb")]
-    [InlineData(8, "x5flowers")]
-    public void The_token_strip_comes_to_rest_with_the_rounds_token_in_its_window_in_the_pictures_of_the_style(int token, string? style)
+    [InlineData(1, "Africaa")]
+    [InlineData(2, "Spaina")]
+    [InlineData(3, "x3flowers")]
+    [InlineData(4, "Mexicob")]
+    [InlineData(5, "RobotsAndroid")]
+    [InlineData(6, "Japanb")]
+    [InlineData(7, "Sciencea")]
+    [InlineData(8, "Thailandb")]
+    [InlineData(9, "x6flowers")]
+    public void The_token_strip_comes_to_rest_with_the_rounds_token_in_its_window(int token, string style)
     {
         var game = BonusHit(3, seed: token, style: style);
         game.Game.State.Bonus.tokenValue = token;
@@ -163,11 +205,40 @@ public class BonusRoundTests
             game.Run(1);
         }
 
-        var strip = game.Game.Play.TokenStrip;
-        var inWindow = strip.View.Pictures.Single(p => Math.Abs(p.Owner.Position.Y + strip.Strip.Position.Y) < 0.01f);
-        var expected = style is null ? Marrowvane.Scene.Tuning.StartArt[new Symbol(token)] : Style.Named(style)!.Picture(new Symbol(token));
-        Assert.Equal(expected, inWindow.Sprite);
+        var picture = Style.Named(style)!.Picture(new Symbol(token))!;
+        Assert.Equal(picture, InWindow(game));
         Assert.True(game.Game.Play.Panel.TokenPictures[token - 1].ActiveSelf);
+        Assert.Contains(picture, DrawnSymbols(game));
+    }
+
+    [Fact]
+    public void A_whole_bonus_round_after_a_style_change_shows_that_styles_pictures_and_its_themes_flash()
+    {
+        var game = BonusHit(3);
+        PlayFreeSpins(game, _ => Blank);
+        var style = Style.Named("Spainb")!;
+        game.Choose(style.Name).RunUntilIdle();
+        Hit(game, 4);
+
+        var panel = game.Game.Play.Panel;
+        var drawn = new HashSet<Sprite>();
+        var tokenArt = new HashSet<Sprite>();
+        var widest = 0f;
+        var spins = PlayFreeSpins(game, n => n == 2 ? Tokens(5) : Blank, () =>
+        {
+            drawn.UnionWith(DrawnSymbols(game));
+            tokenArt.UnionWith(DrawnSymbols(game, panel.TokenPictures[Token - 1]));
+            widest = MathF.Max(widest, FlashInPlay(game).Flash.Scale.X);
+        });
+
+        Assert.Equal(6, spins.Count);
+        Assert.NotNull(spins[1].Revealed);
+        Assert.All(drawn, s => Assert.StartsWith($"themes/{style.Theme.Data.Folder}/", s.Path, StringComparison.Ordinal));
+        Assert.Contains(style.Picture(Symbol.Character)!, drawn);
+        Assert.Equal([style.Picture(new Symbol(Token))!], tokenArt);
+        Assert.Equal(style.Theme.BonusFlash, FlashInPlay(game).Flash.Name);
+        Assert.InRange(widest, 9, 9.3);
+        Assert.True(game.Ready);
     }
 
     [Fact]
@@ -175,7 +246,8 @@ public class BonusRoundTests
     {
         var game = BonusHit(3);
         var state = game.Game.State;
-        var flash = game.Game.Play.Bonus;
+        var bonus = game.Game.Play.Bonus;
+        var flash = FlashInPlay(game);
         var ticks = 0;
         while (!state.Bonus.bonusScreenRunning)
         {
@@ -183,34 +255,50 @@ public class BonusRoundTests
             game.Run(1);
         }
 
-        Assert.True(flash.Boss.ActiveSelf);
+        Assert.True(bonus.Boss.ActiveSelf);
         Assert.True(flash.Burst.ActiveSelf);
         Assert.InRange(flash.Flash.Scale.X, 9, 9.3);
         Assert.Equal(3, Cell.All.Count(c => game.Game.Play.View.Overlays[Symbol.Count, c.Index]!.ActiveSelf));
-        Assert.Equal("3 FREE SPINS", flash.FreeSpins.Text);
+        Assert.Equal("3 FREE SPINS", bonus.FreeSpins.Text);
+        Assert.False(bonus.TokenNews.Enabled);
 
+        // The token's news shows only once the strip has stopped on it, for the seconds its flash pulses.
         ticks = 0;
+        var newsTicks = 0;
         while (state.Bonus.bonusScreenRunning)
         {
             ticks++;
             game.Run(1);
+            if (bonus.TokenNews.Enabled && bonus.Boss.ActiveSelf)
+            {
+                Assert.True(game.Game.Play.X0MaskFlash.ActiveSelf);
+                newsTicks++;
+            }
         }
 
         Assert.InRange(ticks, 16 * TicksPerSecond, 20 * TicksPerSecond);
+        Assert.InRange(newsTicks, 5 * TicksPerSecond, 7 * TicksPerSecond);
         game.Run(1);
-        Assert.False(flash.Boss.ActiveSelf);
+        Assert.False(bonus.Boss.ActiveSelf);
         Assert.False(flash.Burst.ActiveSelf);
         Assert.InRange(flash.Flash.Scale.X, 0.09, 0.11);
         Assert.All(Cell.All, c => Assert.False(game.Game.Play.View.Overlays[Symbol.Count, c.Index]!.ActiveSelf));
         Assert.True(game.Game.Play.Panel.x0Mask.ActiveSelf);
     }
 
-    [Fact]
-    public void One_bonus_screen_opens_though_the_free_spin_loop_asks_in_the_frame_it_opens()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_bonus_screen_opens_though_the_free_spin_loop_asks_in_the_frame_it_opens(bool spinPressedMeanwhile)
     {
         var game = BonusHit(3);
+        if (spinPressedMeanwhile)
+        {
+            // The spin control's request stays pending, and is asked again, while the bonus screen runs.
+            game.Press("Button01");
+        }
 
-        PlayFreeSpins(game, _ => Blank);
+        Assert.Equal(3, PlayFreeSpins(game, _ => Blank).Count);
 
         Assert.Single(game.Log.DebugLines, l => l.Contains("opened the bonus screen", StringComparison.Ordinal));
     }
@@ -229,17 +317,19 @@ public class BonusRoundTests
 
         if (menu)
         {
-            state.Clock.stopTime = true;
+            // The flash catches no presses: the options control under it opens its page.
+            game.Press("Button12");
             game.Run(3);
+            Assert.True(game.Shown("OptionsClose"));
             Assert.Equal(0.0001, game.Game.Tree.Clock.TimeScale);
-            state.Clock.stopTime = false;
+            game.Press("OptionsClose");
         }
         else
         {
             game.Press("PauseButton");
-            var counter = game.Game.Play.TokenStrip.Strip.Position.Y;
+            var counter = StripInPlay(game).Strip.Position.Y;
             game.Run(10 * TicksPerSecond);
-            Assert.Equal(counter, game.Game.Play.TokenStrip.Strip.Position.Y);
+            Assert.Equal(counter, StripInPlay(game).Strip.Position.Y);
             Assert.True(state.Bonus.bonusScreenRunning);
             game.Press("ResumeButton");
         }
@@ -295,10 +385,8 @@ public class BonusRoundTests
         var spins = PlayFreeSpins(game, _ => Blank);
 
         Assert.Equal(6, spins.Count);
-        var strip = game.Game.Play.TokenStrip;
-        var inWindow = strip.View.Pictures.Single(p => Math.Abs(p.Owner.Position.Y + strip.Strip.Position.Y) < 0.01f);
-        Assert.Equal(Marrowvane.Scene.Tuning.StartArt[new Symbol(8)], inWindow.Sprite);
+        Assert.Equal(Style.Named(TestGame.FirstStyle)!.Picture(new Symbol(8)), InWindow(game));
         Assert.Equal(2, game.Log.DebugLines.Count(l => l.Contains("opened the bonus screen", StringComparison.Ordinal)));
-        Assert.InRange(game.Game.Play.Bonus.Flash.Scale.X, 0.09, 0.11);
+        Assert.InRange(FlashInPlay(game).Flash.Scale.X, 0.09, 0.11);
     }
 }
