@@ -139,6 +139,8 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
         worker?.Join();
         if (deviceOpen)
         {
+            // The server drops what it holds when the device closes, so that is played out first.
+            Thread.Sleep(SoundServer.BufferMilliseconds);
             deviceOpen = false;
             Raylib.StopAudioStream(stream);
             Volatile.Write(ref heard, null);
@@ -150,11 +152,13 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
     }
 
     /// <summary>
-    /// Opens the device without the window library's warning on standard output or the sound library's
-    /// complaints on standard error: a missing device gets one plain line in the error log instead.
+    /// Opens the device, with enough sound in hand to ride out a busy computer, without the window
+    /// library's warning on standard output or the sound library's complaints on standard error: a
+    /// missing device gets one plain line in the error log instead.
     /// </summary>
     private static void OpenDeviceQuietly()
     {
+        SoundServer.AskForBuffer();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var hushed = OperatingSystem.IsLinux() && SoundLibrary.Hush(true);
         try

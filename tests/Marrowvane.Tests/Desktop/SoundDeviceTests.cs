@@ -61,8 +61,12 @@ public sealed class SoundDeviceTests : IDisposable
         AssertHolds(capture, title: 2, seconds: 3, VolumeSteps.Start);
     }
 
-    /// <summary>The window draws its slowest frames as it starts, while the music plays on from the device's own thread.</summary>
-    [SkippableFact(Skip = "Breaks of 6 to 13 ms in about one run of three while the window starts: the device's thread asks for sound late, up to 35 ms apart where 19 are due, past the little it holds, though the mix itself takes about a millisecond. None in six runs with the server's buffer at 150 ms, which the window library does not let the game set.")]
+    /// <summary>
+    /// The window draws its slowest frames as it starts, while the music plays on from the device's own
+    /// thread. On a busy computer that thread is now and then late by more than the server's usual
+    /// 20 ms, so this holds only because the game asks the server to keep more.
+    /// </summary>
+    [SkippableFact]
     public void The_real_games_music_reaches_a_device_that_keeps_time_without_a_break()
     {
         using var capture = SoundCapture.AtRealSpeed();
