@@ -21,6 +21,7 @@ public sealed class GameWindow : IDisposable
     private readonly TextPainter text = new();
     private readonly Renderer renderer;
     private RenderTexture2D target;
+    private string? screenshot;
     private volatile bool quitRequested;
     private bool minimised;
     private bool focused = true;
@@ -168,11 +169,30 @@ public sealed class GameWindow : IDisposable
     private void Draw()
     {
         game.Tree.Layout.Build();
+        var (scale, offset) = Fit();
+        if (scale == 1 && offset == Vector2.Zero && screenshot is null)
+        {
+            // At its own size the picture goes straight into the window, which spares a pass over every pixel.
+            Raylib.BeginDrawing();
+            renderer.Draw(game.Tree.Layout);
+            Raylib.EndDrawing();
+            pictures.EndFrame();
+            return;
+        }
+
         Raylib.BeginTextureMode(target);
         renderer.Draw(game.Tree.Layout);
         Raylib.EndTextureMode();
+        if (screenshot is { } path)
+        {
+            // The library's own capture drops the folder from the path, so the picture is read back and exported.
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            screenshot = null;
+        }
 
-        var (scale, offset) = Fit();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var source = new Rectangle(0, 0, size.X, -size.Y);
@@ -190,12 +210,6 @@ public sealed class GameWindow : IDisposable
         return (scale, (window - (size * scale)) / 2);
     }
 
-    private void SaveScreenshot(string path)
-    {
-        // The library's own capture drops the folder from the path, so the picture is read back and exported.
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-    }
+    /// <summary>Saves the next frame drawn, which shows what the tick that asked for it did.</summary>
+    private void SaveScreenshot(string path) => screenshot = path;
 }
