@@ -87,16 +87,18 @@ internal static class GameBench
         Console.WriteLine(string.Create(c, $"shower-p99-ms: {showers.Percentile(99):0.00}"));
 
         Progress("every style, twice");
-        var styles = new FrameTimes();
-        player.Times = styles;
+        var longest = 0.0;
         for (var round = 1; round <= 2; round++)
         {
-            ChooseEveryStyle(player, round);
+            var styles = new FrameTimes();
+            player.Times = styles;
+            ChooseEveryStyle(player);
+            player.Times = null;
+            longest = Math.Max(longest, styles.Longest);
+            Console.Error.WriteLine(string.Create(c, $"  round {round}: longest frame {styles.Longest:0.0} ms, while {styles.LongestDuring}; median {styles.Median:0.00} ms"));
         }
 
-        player.Times = null;
-        Console.WriteLine(string.Create(c, $"longest-ms: {styles.Longest:0.0}"));
-        Console.Error.WriteLine($"  the longest frame came while {styles.LongestDuring}");
+        Console.WriteLine(string.Create(c, $"longest-ms: {longest:0.0}"));
         Console.WriteLine(string.Create(c, $"peak-mb: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024):0}"));
         var heap = GC.GetGCMemoryInfo();
         Console.Error.WriteLine($"  the managed heap holds {heap.HeapSizeBytes >> 20} MB now, {heap.TotalCommittedBytes >> 20} MB committed");
@@ -189,7 +191,7 @@ internal static class GameBench
     }
 
     /// <summary>Pages through the style screen and chooses each style on it in turn, reopening it after each.</summary>
-    private static void ChooseEveryStyle(WindowPlayer player, int round)
+    private static void ChooseEveryStyle(WindowPlayer player)
     {
         var change = player.Game.State.Style;
         var styleScreen = player.Game.Tree.Require("StyleScreen");
@@ -199,7 +201,7 @@ internal static class GameBench
             {
                 var style = Style.Numbered(number);
                 var card = style.Name + "Select";
-                player.Doing = $"opening the style screen for {style.Name} (round {round})";
+                player.Doing = $"opening the style screen for {style.Name}";
                 player.Until(() => player.Idle && player.Find("Button09") is not null, "the style control");
                 player.Press("Button09");
                 for (var turn = 0; player.Find(card) is null; turn++)
@@ -209,11 +211,11 @@ internal static class GameBench
                         throw new InvalidOperationException($"No page of the style screen shows {style.Name}.");
                     }
 
-                    player.Doing = $"turning the page to {style.Name} (round {round})";
+                    player.Doing = $"turning the page to {style.Name}";
                     player.Press("StyleScreenRight");
                 }
 
-                player.Doing = $"changing to {style.Name} (round {round})";
+                player.Doing = $"changing to {style.Name}";
                 player.Press(card);
                 player.Until(() => change.graphicsChanged && !styleScreen.ActiveSelf, $"the change to {style.Name}");
                 player.RunTicks(30);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Marrowvane.Tools.Frames;
 
@@ -34,10 +35,20 @@ internal sealed class VirtualDisplay(Process server) : IDisposable
         return null;
     }
 
+    /// <summary>Stops the server as the system would, so that it takes its socket and lock file away; a killed one leaves them, and the display reads as taken.</summary>
     public void Dispose()
     {
-        server.Kill();
-        server.WaitForExit();
+        using (var stop = Process.Start("kill", ["-TERM", server.Id.ToString(CultureInfo.InvariantCulture)]))
+        {
+            stop.WaitForExit();
+        }
+
+        if (!server.WaitForExit(TimeSpan.FromSeconds(10)))
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+
         server.Dispose();
     }
 }
