@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Marrowvane.Tools;
+using Marrowvane.Tools.Frames;
 using Marrowvane.Tools.Gallery;
 using Marrowvane.Tools.Music;
 using Marrowvane.Tools.Odds;
@@ -12,4 +13,9 @@ root.Subcommands.Add(ListenCommand.Create());
 root.Subcommands.Add(StyleChangeBenchmark.Create());
 root.Subcommands.Add(SoakCommand.Create());
 root.Subcommands.Add(OddsCommand.Create());
+foreach (var frames in FramesCommand.Create())
+{
+    root.Subcommands.Add(frames);
+}
+
 return root.Parse(args).Invoke();

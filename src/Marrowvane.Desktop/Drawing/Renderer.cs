@@ -12,9 +12,13 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
 {
     private static readonly Vector4 Everywhere = new(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
 
+    /// <summary>The blend mode set now. Each change makes the library send what it has batched, so it is changed only when needed.</summary>
+    private BlendMode blend;
+
     public void Draw(Layout layout)
     {
         Raylib.ClearBackground(Colors.Straight(layout.Background));
+        Raylib.BeginBlendMode(blend = BlendMode.Alpha);
         var clip = Everywhere;
         var items = layout.Items;
         for (var i = 0; i < items.Count; i++)
@@ -35,9 +39,11 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
                     Picture(item, sprite, image.Color, image.FlipX, image.Owner.Get<Button>());
                     break;
                 case Image image when image.Color.A > 0:
+                    Blend(BlendMode.Alpha);
                     Raylib.DrawRectangleV(item.Center - (item.Size / 2), item.Size, Colors.Straight(image.Color));
                     break;
                 case Label label:
+                    Blend(BlendMode.Alpha);
                     text.Draw(item, label);
                     break;
             }
@@ -47,6 +53,8 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         {
             Raylib.EndScissorMode();
         }
+
+        Raylib.EndBlendMode();
     }
 
     private void Picture(DrawItem item, Sprite sprite, Platform.Drawing.Color color, bool flip, Button? button)
@@ -62,7 +70,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
             { IsPressed: true } => color * new Platform.Drawing.Color(0.78f, 0.78f, 0.78f),
             _ => color,
         };
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Blend(BlendMode.AlphaPremultiply);
         if (sprite.SliceMargin > 0)
         {
             Sliced(item, sprite, Colors.Premultiplied(tint));
@@ -75,12 +83,18 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
             if (button is { IsHovered: true, IsPressed: false, Interactable: true })
             {
                 // A light sheen over the picture shows where a press would land.
-                Raylib.BeginBlendMode(BlendMode.Additive);
+                Blend(BlendMode.Additive);
                 Raylib.DrawTexturePro(texture, source, target, item.Size / 2, item.Rotation, new Color(40, 40, 40, 40));
             }
         }
+    }
 
-        Raylib.EndBlendMode();
+    private void Blend(BlendMode mode)
+    {
+        if (mode != blend)
+        {
+            Raylib.BeginBlendMode(blend = mode);
+        }
     }
 
     /// <summary>Nine-slice: corners keep their size, edges and centre stretch.</summary>

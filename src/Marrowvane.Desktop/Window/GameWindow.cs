@@ -21,6 +21,7 @@ public sealed class GameWindow : IDisposable
     private readonly TextPainter text = new();
     private readonly Renderer renderer;
     private RenderTexture2D target;
+    private string? screenshot;
     private volatile bool quitRequested;
     private bool minimised;
     private bool focused = true;
@@ -33,8 +34,14 @@ public sealed class GameWindow : IDisposable
         renderer = new Renderer(pictures, text);
     }
 
-    /// <summary>Opens the window; null with a reason when there is no display to open it on.</summary>
-    public static (GameWindow? Window, string? Error) Open(Vector2 size, Func<Action<string>, MarrowvaneGame> makeGame)
+    /// <summary>The game in the window.</summary>
+    public MarrowvaneGame Game => game;
+
+    /// <summary>
+    /// Opens the window; null with a reason when there is no display to open it on. Without
+    /// <paramref name="frameCap"/> it draws as fast as it can, for measuring what a frame costs.
+    /// </summary>
+    public static (GameWindow? Window, string? Error) Open(Vector2 size, Func<Action<string>, MarrowvaneGame> makeGame, bool frameCap = true)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -43,7 +50,7 @@ public sealed class GameWindow : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(frameCap ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow((int)size.X, (int)size.Y, "Marrowvane");
         if (!Raylib.IsWindowReady())
         {
@@ -52,7 +59,7 @@ public sealed class GameWindow : IDisposable
 
         // Esc must not close the game behind the player's back.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(frameCap ? 60 : 0);
         GameWindow? window = null;
         var game = makeGame(path => window?.SaveScreenshot(path));
         window = new GameWindow(game, size);
@@ -65,23 +72,38 @@ public sealed class GameWindow : IDisposable
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
-        while (!quitRequested && !Raylib.WindowShouldClose())
+        while (!quitRequested && Frame())
         {
-            Gather();
-            if (minimised)
-            {
-                // A minimised window blocks the loop; the pause was reported before it did.
-                Raylib.WaitTime(0.05);
-                Raylib.PollInputEvents();
-                continue;
-            }
-
-            game.Loop.Advance(Raylib.GetFrameTime(), frame);
-            frame.ClearEdges();
-            Draw();
         }
 
         game.Tree.Dispatch(AppEvent.Quit);
+    }
+
+    /// <summary>
+    /// One frame: gathers the input, lets <paramref name="addInput"/> add to it (a benchmark's
+    /// presses), runs the ticks that are due and draws. False once the window is being closed.
+    /// </summary>
+    public bool Frame(Action<InputFrame>? addInput = null)
+    {
+        if (Raylib.WindowShouldClose())
+        {
+            return false;
+        }
+
+        Gather();
+        if (minimised)
+        {
+            // A minimised window blocks the loop; the pause was reported before it did.
+            Raylib.WaitTime(0.05);
+            Raylib.PollInputEvents();
+            return true;
+        }
+
+        addInput?.Invoke(frame);
+        game.Loop.Advance(Raylib.GetFrameTime(), frame);
+        frame.ClearEdges();
+        Draw();
+        return true;
     }
 
     public void Dispose()
@@ -126,8 +148,10 @@ public sealed class GameWindow : IDisposable
             frame.PointerEdges.Add(false);
         }
 
-        foreach (var (key, raylibKey) in KeyMap.Keys)
+        // An index loop: a list walked by foreach allocates its enumerator in every frame.
+        for (var i = 0; i < KeyMap.Keys.Count; i++)
         {
+            var (key, raylibKey) = KeyMap.Keys[i];
             if (Raylib.IsKeyPressed(raylibKey))
             {
                 frame.Pressed.Add(key);
@@ -145,11 +169,30 @@ public sealed class GameWindow : IDisposable
     private void Draw()
     {
         game.Tree.Layout.Build();
+        var (scale, offset) = Fit();
+        if (scale == 1 && offset == Vector2.Zero && screenshot is null)
+        {
+            // At its own size the picture goes straight into the window, which spares a pass over every pixel.
+            Raylib.BeginDrawing();
+            renderer.Draw(game.Tree.Layout);
+            Raylib.EndDrawing();
+            pictures.EndFrame();
+            return;
+        }
+
         Raylib.BeginTextureMode(target);
         renderer.Draw(game.Tree.Layout);
         Raylib.EndTextureMode();
+        if (screenshot is { } path)
+        {
+            // The library's own capture drops the folder from the path, so the picture is read back and exported.
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            screenshot = null;
+        }
 
-        var (scale, offset) = Fit();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var source = new Rectangle(0, 0, size.X, -size.Y);
@@ -167,12 +210,6 @@ public sealed class GameWindow : IDisposable
         return (scale, (window - (size * scale)) / 2);
     }
 
-    private void SaveScreenshot(string path)
-    {
-        // The library's own capture drops the folder from the path, so the picture is read back and exported.
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-    }
+    /// <summary>Saves the next frame drawn, which shows what the tick that asked for it did.</summary>
+    private void SaveScreenshot(string path) => screenshot = path;
 }

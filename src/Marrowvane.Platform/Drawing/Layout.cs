@@ -9,7 +9,8 @@ namespace Marrowvane.Platform.Drawing;
 /// </summary>
 public sealed class Layout
 {
-    private static readonly IComparer<DrawItem> Order = Comparer<DrawItem>.Create(static (a, b) =>
+    // A comparison rather than a comparer: sorting with a comparer makes a delegate of it in every build.
+    private static readonly Comparison<DrawItem> Order = static (a, b) =>
     {
         var c = a.Layer.CompareTo(b.Layer);
         if (c == 0)
@@ -23,7 +24,7 @@ public sealed class Layout
         }
 
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    });
+    };
 
     private readonly List<DrawItem> items = [];
     private readonly SceneTree tree;

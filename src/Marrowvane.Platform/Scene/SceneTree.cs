@@ -450,17 +450,20 @@ public sealed class SceneTree
             return null;
         }
 
-        foreach (var component in obj.Components)
+        // Index loops: the layout looks for the camera this way in every drawn frame, which must not allocate.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is T match && match.Enabled)
+            if (components[i] is T match && match.Enabled)
             {
                 return match;
             }
         }
 
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (FindLive<T>(child) is { } found)
+            if (FindLive<T>(children[i]) is { } found)
             {
                 return found;
             }

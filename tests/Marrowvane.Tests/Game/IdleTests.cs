@@ -7,16 +7,44 @@ public class IdleTests
     {
         var game = TestGame.Started().Run(600);
 
-        // The runtime itself allocates now and then (a method compiled anew), so the least of three
-        // stretches is taken; a tick that allocates shows in every one of them.
+        var least = LeastOfThreeStretches(() => game.Run(600));
+
+        Assert.True(least == 0, $"600 idle ticks allocated {least} bytes.");
+    }
+
+    [Fact]
+    public void Laying_out_the_idle_screen_for_drawing_allocates_nothing()
+    {
+        // The window lays the scene out in every frame it draws, ticks or no ticks; the layout looks
+        // for the camera and sorts what it found, and neither may allocate.
+        var game = TestGame.Started().Run(600);
+        var layout = game.Game.Tree.Layout;
+
+        var least = LeastOfThreeStretches(() =>
+        {
+            for (var frame = 0; frame < 600; frame++)
+            {
+                layout.Build();
+            }
+        });
+
+        Assert.True(least == 0, $"600 layouts of the idle screen allocated {least} bytes.");
+    }
+
+    /// <summary>
+    /// The runtime itself allocates now and then (a method compiled anew), so the least of three
+    /// stretches is taken; work that allocates shows in every one of them.
+    /// </summary>
+    private static long LeastOfThreeStretches(Action stretch)
+    {
         var least = long.MaxValue;
-        for (var stretch = 0; stretch < 3; stretch++)
+        for (var i = 0; i < 3; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            game.Run(600);
+            stretch();
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.True(least == 0, $"600 idle ticks allocated {least} bytes.");
+        return least;
     }
 }

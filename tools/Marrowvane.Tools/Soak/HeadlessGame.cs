@@ -3,6 +3,7 @@ using System.Numerics;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Input;
+using Marrowvane.Platform.Scene;
 using Marrowvane.Platform.Storage;
 using Marrowvane.Save;
 using Marrowvane.Scene;
@@ -97,19 +98,21 @@ public sealed class HeadlessGame
     }
 
     /// <summary>The controls a player could press now: drawn, live, and not covered by anything that catches the pointer.</summary>
-    public List<Control> Pressables()
+    public List<Control> Pressables() => PressablesOn(Game.Tree, Screen);
+
+    /// <summary>The controls a player could press now on a screen of this size, in any host of the game.</summary>
+    public static List<Control> PressablesOn(SceneTree tree, Vector2 screen)
     {
-        var tree = Game.Tree;
         tree.Layout.Build();
         var found = new List<Control>();
         foreach (var item in tree.Layout.Items)
         {
-            if (item.Drawable.Owner.Get<Button>() is not { } button || !item.IsOnScreen(Screen))
+            if (item.Drawable.Owner.Get<Button>() is not { } button || !item.IsOnScreen(screen))
             {
                 continue;
             }
 
-            var at = VisibleCentre(item);
+            var at = VisibleCentre(item, screen);
             if (ReferenceEquals(tree.Pointer.ButtonAt(at), button) && !found.Exists(c => ReferenceEquals(c.Button, button)))
             {
                 found.Add(new Control(button.Owner.Name, at, button));
@@ -120,13 +123,13 @@ public sealed class HeadlessGame
     }
 
     /// <summary>The centre of the part of an item that its clip leaves on the screen.</summary>
-    private static Vector2 VisibleCentre(DrawItem item)
+    private static Vector2 VisibleCentre(DrawItem item, Vector2 screen)
     {
         var half = item.Size / 2;
         var left = MathF.Max(item.Center.X - half.X, MathF.Max(item.Clip.X, 0));
-        var right = MathF.Min(item.Center.X + half.X, MathF.Min(item.Clip.Z, Screen.X - 1));
+        var right = MathF.Min(item.Center.X + half.X, MathF.Min(item.Clip.Z, screen.X - 1));
         var top = MathF.Max(item.Center.Y - half.Y, MathF.Max(item.Clip.Y, 0));
-        var bottom = MathF.Min(item.Center.Y + half.Y, MathF.Min(item.Clip.W, Screen.Y - 1));
+        var bottom = MathF.Min(item.Center.Y + half.Y, MathF.Min(item.Clip.W, screen.Y - 1));
         return new Vector2((left + right) / 2, (top + bottom) / 2);
     }
 }

@@ -1,0 +1,152 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+
+namespace Marrowvane.Tools.Frames;
+
+/// <summary>
+/// The <c>frames</c> verb: what the real window's frames cost at 1280 × 720 with the frame cap off, in
+/// a virtual display of its own, weighed against the bare window library in the same run. The floor,
+/// the game and each start run in processes of their own, so that memory and start times are theirs.
+/// </summary>
+internal static class FramesCommand
+{
+    /// <summary>Measured frames of the floor.</summary>
+    private const int FloorFrames = 3000;
+
+    private const string FloorVerb = "frames-floor";
+    private const string GameVerb = "frames-game";
+
+    public static IEnumerable<Command> Create()
+    {
+        var display = new Option<string>("--display") { Description = "The virtual display to start, such as :99; it must be free.", DefaultValueFactory = _ => ":99" };
+        var seed = new Option<int>("--seed") { Description = "The seed of the game that is played.", DefaultValueFactory = _ => 1 };
+        var frames = new Command("frames", "Measure the real window's frames, start, memory and idle allocation against the bare window library.") { display, seed };
+        frames.SetAction(result => Run(result.GetValue(display)!, result.GetValue(seed)));
+        yield return frames;
+
+        var count = new Option<int>("--frames") { Description = "Frames to measure; 0 draws until stopped.", DefaultValueFactory = _ => FloorFrames };
+        var floor = new Command(FloorVerb, "The floor of the frames benchmark, in the current display.") { count };
+        floor.Hidden = true;
+        floor.SetAction(result => Floor.Run(result.GetValue(count)));
+        yield return floor;
+
+        var game = new Command(GameVerb, "The game's part of the frames benchmark, in the current display.") { seed };
+        game.Hidden = true;
+        game.SetAction(result => GameBench.Run(result.GetValue(seed)));
+        yield return game;
+    }
+
+    private static int Run(string display, int seed)
+    {
+        if (new[] { "Xvfb", "import" }.FirstOrDefault(tool => Which(tool) is null) is { } missing)
+        {
+            Console.Error.WriteLine($"{missing} is needed: the frames are measured in a virtual display and the start is watched on it.");
+            return 1;
+        }
+
+        using var server = VirtualDisplay.Start(display);
+        if (server is null)
+        {
+            Console.Error.WriteLine($"The virtual display {display} did not start; is it taken? Try another with --display.");
+            return 1;
+        }
+
+        Console.Error.WriteLine($"load before: {File.ReadAllText("/proc/loadavg").Trim()}");
+        var figures = new Dictionary<string, double>();
+        Console.Error.WriteLine("measuring the floor");
+        Collect(figures, Child(display, [FloorVerb, "--frames", $"{FloorFrames}"]));
+
+        Console.Error.WriteLine("watching the floor and the game start");
+        Watch(figures, "floor-start-seconds", Child(display, [FloorVerb, "--frames", "0"]), display);
+        var data = Directory.CreateTempSubdirectory("marrowvane-start-");
+        try
+        {
+            var game = Launch(display, Path.Combine(AppContext.BaseDirectory, "Marrowvane.Desktop.dll"), ["--data-dir", data.FullName]);
+            Watch(figures, "start-seconds", game, display);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+
+        Collect(figures, Child(display, [GameVerb, "--seed", $"{seed}"]));
+        Console.Error.WriteLine($"load after: {File.ReadAllText("/proc/loadavg").Trim()}");
+
+        var c = CultureInfo.InvariantCulture;
+        foreach (var (name, value) in figures)
+        {
+            Console.WriteLine(string.Create(c, $"{name}: {value}"));
+        }
+
+        if (figures.TryGetValue("floor-ms", out var floor) && floor > 0)
+        {
+            foreach (var (name, target) in new[] { ("play-ms", 1.5), ("shower-p99-ms", 3.0), ("longest-ms", 12.0) })
+            {
+                if (figures.TryGetValue(name, out var value))
+                {
+                    Console.Error.WriteLine(string.Create(c, $"{name} is {value / floor:0.00} × the floor (target {target})"));
+                }
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>Runs the child to its end and keeps the figures it printed.</summary>
+    private static void Collect(Dictionary<string, double> figures, ProcessStartInfo start)
+    {
+        start.RedirectStandardOutput = true;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start.");
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            var colon = line.IndexOf(": ", StringComparison.Ordinal);
+            if (colon > 0 && double.TryParse(line.AsSpan(colon + 2), NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+            {
+                figures[line[..colon]] = value;
+                Console.Error.WriteLine($"  {line}");
+            }
+            else
+            {
+                Console.Error.WriteLine(line);
+            }
+        }
+
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{string.Join(' ', start.ArgumentList)} ended with {process.ExitCode}.");
+        }
+    }
+
+    private static void Watch(Dictionary<string, double> figures, string name, ProcessStartInfo start, string display)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        if (StartWatch.SecondsToShow(start, display) is { } shown)
+        {
+            figures[name] = Math.Round(shown.Seconds, 2);
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name}: shots {shown.Spacing * 1000:0} ms apart"));
+        }
+        else
+        {
+            Console.Error.WriteLine($"  {name}: the picture never settled");
+        }
+    }
+
+    /// <summary>This tool again, with another verb, in the display.</summary>
+    private static ProcessStartInfo Child(string display, string[] args) =>
+        Launch(display, Assembly.GetExecutingAssembly().Location, args);
+
+    private static ProcessStartInfo Launch(string display, string assembly, string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet", [assembly, .. args]);
+        start.Environment["DISPLAY"] = display;
+        return start;
+    }
+
+    internal static string? Which(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Select(dir => Path.Combine(dir, tool)).FirstOrDefault(File.Exists);
+}
