@@ -86,7 +86,8 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         gameTicks = 0;
 
         // The reels come to rest on their start places in the first tick; that is no spin and pays nothing.
-        wasStopped = false;
+        // They count as at rest from the start, so that a pull made in that tick is seen as one.
+        wasStopped = true;
         spinsAtBegin = Spins;
         pending = null;
         undecided = null;
@@ -326,7 +327,11 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         owed += stop.FreeSpins;
     }
 
-    /// <summary>A stop that may have been dropped under the style screen counts as paid if the balance says so.</summary>
+    /// <summary>
+    /// A stop that may have been dropped under the style screen counts as paid if the free spins due
+    /// say so, or else the balance. Free spins are asked first: at the limit a prize leaves no trace
+    /// in the balance.
+    /// </summary>
     private void ResolveUndecided()
     {
         if (undecided is not { } stop)
@@ -335,9 +340,9 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         }
 
         undecided = null;
-        var paid = stop.Prize > 0
-            ? game!.Balance == Math.Min(int.MaxValue, ledger + stop.Prize)
-            : stop.FreeSpins > 0 && Game.State.Bonus.BonusCounterCumulative >= owed + stop.FreeSpins;
+        var paid = stop.FreeSpins > 0
+            ? Game.State.Bonus.BonusCounterCumulative >= owed + stop.FreeSpins
+            : stop.Prize > 0 && game!.Balance == Math.Min(int.MaxValue, ledger + stop.Prize);
         if (paid)
         {
             Apply(stop);
