@@ -42,6 +42,10 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     /// <summary>The player switched auto-play on and has not asked for it to stop since.</summary>
     private bool autoWanted;
 
+    /// <summary>The balance and the free spins due as the last tick left them, with this tick's credits: what a pull in this tick started from.</summary>
+    private long balanceBefore;
+    private int dueBefore;
+
     private long recoverySince = -1;
     private bool pulledSinceRecovery;
 
@@ -92,6 +96,8 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         pending = null;
         undecided = null;
         owed = 0;
+        balanceBefore = balanceOnLoad;
+        dueBefore = 0;
         spinAsked = false;
         autoWanted = false;
         pullBet = Game.State.Stake.betPerLine;
@@ -161,6 +167,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         {
             credits += credited;
             ledger = Math.Min(int.MaxValue, ledger + credited);
+            balanceBefore = Math.Min(int.MaxValue, balanceBefore + credited);
         }
 
         if (game.Log.SecondChecks != secondChecks)
@@ -216,6 +223,9 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         {
             CheckRecovery();
         }
+
+        balanceBefore = game.Balance;
+        dueBefore = Game.State.Bonus.BonusCounterCumulative;
     }
 
     /// <summary>Before a quit: what the next game must load.</summary>
@@ -226,12 +236,13 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
 
     private void OnPull()
     {
-        ResolveUndecided();
+        // The pull has already taken its stake and its free spin: an earlier stop is judged by the figures before it.
+        ResolveUndecided(balanceBefore, dueBefore);
         if (pending is { } unjudged)
         {
             pending = null;
             undecided = unjudged with { MayBeDropped = true };
-            ResolveUndecided();
+            ResolveUndecided(balanceBefore, dueBefore);
         }
 
         var stake = Game.State.Stake;
@@ -332,7 +343,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     /// say so, or else the balance. Free spins are asked first: at the limit a prize leaves no trace
     /// in the balance.
     /// </summary>
-    private void ResolveUndecided()
+    private void ResolveUndecided(long balance, int due)
     {
         if (undecided is not { } stop)
         {
@@ -341,8 +352,8 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
 
         undecided = null;
         var paid = stop.FreeSpins > 0
-            ? Game.State.Bonus.BonusCounterCumulative >= owed + stop.FreeSpins
-            : stop.Prize > 0 && game!.Balance == Math.Min(int.MaxValue, ledger + stop.Prize);
+            ? due >= owed + stop.FreeSpins
+            : stop.Prize > 0 && balance == Math.Min(int.MaxValue, ledger + stop.Prize);
         if (paid)
         {
             Apply(stop);
@@ -359,7 +370,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
 
     private void CheckIdle()
     {
-        ResolveUndecided();
+        ResolveUndecided(game!.Balance, Game.State.Bonus.BonusCounterCumulative);
         if (game!.Balance != ledger)
         {
             Fail("balance", $"the machine is idle with {game.Balance} coins; the books say {Books()}");
