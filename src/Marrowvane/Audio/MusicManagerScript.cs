@@ -178,8 +178,8 @@ public sealed class MusicManagerScript : Behaviour
         }
     }
 
-    /// <summary>The title label; the one place that turns a clip into the name shown.</summary>
-    private void ShowCurrentTitle() => clipTitleText.Text = source.Clip?.Name ?? "";
+    /// <summary>The title label: the name the title's clip shows the player.</summary>
+    private void ShowCurrentTitle() => clipTitleText.Text = source.Clip?.Title ?? "";
 
     // Checks every tick, whatever the game clock does; a muted title is still playing.
     private IEnumerator<Wait> WaitforMusicEnd()

@@ -22,8 +22,7 @@ public sealed class TokenStripView(SceneObject carrier)
     /// <summary>Lays out the pictures of a style's art, reusing those already there.</summary>
     public void Show(SymbolArt art, int drawOrder)
     {
-        var count = RowS.Order.Count;
-        for (var slot = -1; slot <= count + 1; slot++)
+        for (var slot = -1; slot <= RowS.Order.Count + 1; slot++)
         {
             var at = slot + 1;
             if (at == pictures.Count)
@@ -35,7 +34,23 @@ public sealed class TokenStripView(SceneObject carrier)
             var picture = pictures[at];
             picture.DrawOrder = drawOrder;
             picture.Owner.Position = new Vector3(0, -RowS.PictureUnits * slot, 0);
-            picture.Sprite = art[new Symbol(RowS.Order[((slot % count) + count) % count])];
+            picture.Sprite = art[SymbolAt(slot)];
         }
+    }
+
+    /// <summary>Swaps in another style's pictures; each keeps its place on the strip.</summary>
+    public void Repaint(SymbolArt art)
+    {
+        for (var at = 0; at < pictures.Count; at++)
+        {
+            pictures[at].Sprite = art[SymbolAt(at - 1)];
+        }
+    }
+
+    /// <summary>The symbol at a place of the strip, which repeats above and below its ends.</summary>
+    private static Symbol SymbolAt(int slot)
+    {
+        var count = RowS.Order.Count;
+        return new Symbol(RowS.Order[((slot % count) + count) % count]);
     }
 }

@@ -103,7 +103,7 @@ public sealed class MarrowvaneGame
         }
 
         Rows = Row.AddFive(Play.Reels, Play.Strips, Tuning.Strips, Tuning.StartArt, shared, book);
-        kit.Node("StyleStrips", null).Add(new StyleStrips(Rows, Tuning.Strips, State.Reels));
+        kit.Node("StyleStrips", null).Add(new StyleStrips(Rows, Tuning.Strips, State.Reels, Play.TokenStrip.View));
 
         // The screens around the machine: the free-coins gifts and their reminders, the rating prompt, the prizes and
         // options pages and the style tints, with the desktop services behind them.
@@ -113,7 +113,7 @@ public sealed class MarrowvaneGame
         var giftLinks = new GiftLinks(RewardTimer, Notifications, Notifications, reminders, State.Balance, panel.betScreenWarning, panel.betScreenWarningText1of2, panel.betScreenWarningText2of2);
         Gifts = GiftScene.Build(kit, giftLinks);
         Toast = ServiceScene.Toast(kit, Notifications);
-        Prizes = PrizesScene.Build(kit, State, Play, culture, log, Gifts[0].InitManual, speed, () => SetUp!.CopyBackground());
+        Prizes = PrizesScene.Build(kit, State, Play, culture, log, Gifts[0].InitManual, speed, Sound, () => SetUp!.CopyBackground());
         SetUp = controllerObject.Add(new StyleSetUp(State.Style, services.Draws.Play, [Prizes.Background]));
         SetUp.ShowAtStart(Style.Numbered(1));
         TintScene.Build(kit, State, Play);

@@ -124,6 +124,8 @@ public sealed class PlayScreen
         buttons[9] = kit.Button("Button10", controls, Art.GreenButton, "Done", 0, -238, 200, 80).Owner;
         foreach (var label in new[] { colorTextA, colorTextB, colorTextE, colorTextF })
         {
+            // No plate under them: a thick outline keeps them legible on the brightest backgrounds.
+            label.Outline = 0.2f;
             label.Enabled = false;
         }
 
@@ -137,9 +139,11 @@ public sealed class PlayScreen
 
         // In the free-spin layout the side panel shows the spins left, above the token panel.
         var colorTextH = kit.Label("ColorTextH", controls, "FREE SPINS", 0, -28, 200, 34, 24);
+        colorTextH.Outline = 0.16f;
         colorTextH.Enabled = false;
         var freeSpinsText = kit.Label("FreeSpinsText", controls, "", 0, -76, 200, 50, 36);
         freeSpinsText.Color = Color.Hex("#ffe07a");
+        freeSpinsText.Outline = 0.12f;
 
         var (x0Mask, colorTextD, tokens) = TokenPanel(controls);
         Bonus = BonusStage(controls, screen);
@@ -149,8 +153,8 @@ public sealed class PlayScreen
         GameSpeedText = kit.Label("gameSpeedText", controls, "", 0, 0, 10, 10, 10);
 
         var (lines, markers, winMarkers, prizeObjects, prizeTexts) = LineObjects(main, centre);
-        var (wait, waitText1, waitText2) = WarningPanel(main, "betScreenWarning", centre, "Please wait...", "Your spin starts as soon as the reels are free");
-        var (noMoney, noMoneyText1, noMoneyText2) = WarningPanel(main, "betScreenWarning2", centre, InterfaceUpkeep.NotEnoughLong, InterfaceUpkeep.NotEnoughLong);
+        var (wait, waitText1, waitText2) = WarningPanel(main, "betScreenWarning", centre, "Please wait...");
+        var (noMoney, noMoneyText1, noMoneyText2) = WarningPanel(main, "betScreenWarning2", centre, InterfaceUpkeep.NotEnoughLong);
         var buttonNoMoney = kit.Button("buttonNoMoney", noMoney, Art.GreenButton, "More Coins", 0, -60, 180, 50).Owner;
 
         Panel = new ControlPanel
@@ -254,7 +258,10 @@ public sealed class PlayScreen
         var window = kit.Node("x0MaskWindow", x0Mask);
         window.Scale = new Vector3(StripWindow / RowS.PictureUnits, StripWindow / RowS.PictureUnits, 1);
         window.Add(new ClipRect { Size = new Vector2(RowS.PictureUnits) });
-        kit.Image("x0MaskWindowBacking", window, new Sprite("ui/reel-backdrop.svg"), 0, 0, RowS.PictureUnits, RowS.PictureUnits, order: StageOrder + 10).RaycastTarget = false;
+        // One cell of reel: the five reels' backdrop squeezed into this window would stripe it.
+        var backing = kit.Image("x0MaskWindowBacking", window, null, 0, 0, RowS.PictureUnits, RowS.PictureUnits, order: StageOrder + 10);
+        backing.Color = Color.Hex("#fdf3dc");
+        backing.RaycastTarget = false;
         // The strip itself is not one of the styles' switched objects, so that it turns in every style.
         var strip = kit.Node("TokenStrip", window);
         var stripView = new TokenStripView(strip);
@@ -456,12 +463,18 @@ public sealed class PlayScreen
         return button.Owner;
     }
 
-    private (SceneObject Panel, Label First, Label Second) WarningPanel(SceneObject parent, string name, float x, string first, string second)
+    /// <summary>
+    /// A panel over the reels with one message in two layers: the lettering and, under it, its drop
+    /// shadow. Whoever writes the message writes both, so each must lie where the other does.
+    /// </summary>
+    private (SceneObject Panel, Label First, Label Second) WarningPanel(SceneObject parent, string name, float x, string text)
     {
         var panel = kit.Image(name, parent, Art.Panel, x, 20, 560, 220, order: 50);
         panel.RaycastTarget = false;
-        var one = kit.Label(name + "Text1of2", panel.Owner, first, 0, 50, 500, 44, 30, order: 51);
-        var two = kit.Label(name + "Text2of2", panel.Owner, second, 0, 6, 500, 30, 18, order: 51);
+        var one = kit.Label(name + "Text1of2", panel.Owner, text, 0, 14, 500, 90, 30, order: 52);
+        var two = kit.Label(name + "Text2of2", panel.Owner, text, 2, 10, 500, 90, 30, order: 51);
+        two.Color = Color.Hex("#120a1e");
+        two.Outline = 0;
         panel.Owner.SetActive(false);
         return (panel.Owner, one, two);
     }

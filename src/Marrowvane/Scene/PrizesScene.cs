@@ -40,7 +40,7 @@ public sealed class PrizesScene
     private readonly Kit kit;
     private readonly SceneTree tree;
 
-    private PrizesScene(Kit kit, GameState state, PlayScreen play, CultureInfo culture, ILog log, Action initManual, ReelSpeed speed, Action copyBackground)
+    private PrizesScene(Kit kit, GameState state, PlayScreen play, CultureInfo culture, ILog log, Action initManual, ReelSpeed speed, MusicScene sound, Action copyBackground)
     {
         this.kit = kit;
         tree = kit.Tree;
@@ -84,7 +84,7 @@ public sealed class PrizesScene
         var optionsMain = Page("OptionsMain", container, 10);
 
         var (detectors, prizeTexts, caption10, betCaption) = MainPage(parentMain);
-        var optionsColor = OptionsContent(optionsMain, initManual, speed);
+        var optionsColor = OptionsContent(optionsMain, initManual, speed, sound);
 
         Parts = new PrizesScreenParts
         {
@@ -143,8 +143,8 @@ public sealed class PrizesScene
     public PrizesScreenControl Control { get; }
 
     /// <summary>Builds the screen; <paramref name="copyBackground"/> shows the background in play on its own image.</summary>
-    public static PrizesScene Build(Kit kit, GameState state, PlayScreen play, CultureInfo culture, ILog log, Action initManual, ReelSpeed speed, Action copyBackground) =>
-        new(kit, state, play, culture, log, initManual, speed, copyBackground);
+    public static PrizesScene Build(Kit kit, GameState state, PlayScreen play, CultureInfo culture, ILog log, Action initManual, ReelSpeed speed, MusicScene sound, Action copyBackground) =>
+        new(kit, state, play, culture, log, initManual, speed, sound, copyBackground);
 
     /// <summary>The main page: the ten symbols of the style in play with their prizes at the bet, the bonus, and the ten lines.</summary>
     private (SceneObject[] Detectors, Label[] PrizeTexts, Label Caption10, Label BetCaption) MainPage(SceneObject page)
@@ -162,10 +162,10 @@ public sealed class PrizesScene
             Plate($"PrizeCard{c + 1}", page, x, 136, 164, 184, 11);
             for (var j = 0; j < Cards[c].Length; j++)
             {
-                slots[Cards[c][j]] = new Vector2(x + ((j - ((Cards[c].Length - 1) / 2f)) * PictureSize(Cards[c].Length)), 184);
+                slots[Cards[c][j]] = new Vector2(x + ((j - ((Cards[c].Length - 1) / 2f)) * PictureSize(Cards[c].Length)), 180);
             }
 
-            texts[c] = kit.Label(names[c], page, "", x, 102, 150, 84, 19, order: 13);
+            texts[c] = kit.Label(names[c], page, "", x, 103, 150, 90, 17, order: 13);
         }
 
         Plate("PrizeCardBonus", page, 0, -20, 850, 100, 11);
@@ -215,13 +215,19 @@ public sealed class PrizesScene
     /// <summary>
     /// An example object of the main page: the picture of a symbol in one style. The style set-up
     /// switches them; until a style is taken up, the savanna's first look is shown. An object of
-    /// that name made elsewhere is used as it is.
+    /// that name that the style objects made already, out of sight, is moved onto its card here,
+    /// keeping whether it is on.
     /// </summary>
     private SceneObject Example(SceneObject parent, PayTableTheme theme, int style, Symbol symbol, Vector2 at, float size)
     {
         var name = $"Example{symbol.Text}{theme.Styles[style]}";
         if (tree.Find(name) is { } existing)
         {
+            existing.SetParent(parent);
+            existing.Position = new Vector3(at.X, at.Y, 0);
+            var picture = existing.Require<Image>();
+            picture.Size = new Vector2(size);
+            picture.DrawOrder = 12;
             return existing;
         }
 
@@ -268,7 +274,7 @@ public sealed class PrizesScene
                 var (rowIndex, column) = (i / perRow, i % perRow);
                 var inRow = Math.Min(perRow, pictures.Count - (rowIndex * perRow));
                 var px = x + ((column - ((inRow - 1) / 2f)) * (size + 8));
-                var py = pictures.Count <= 3 ? y + 34 : y + 58 - (rowIndex * (size + 4));
+                var py = pictures.Count <= 3 ? y + 34 : y + 50 - (rowIndex * (size + 4));
                 kit.Image($"{parent.Name}Picture{c + 1}_{i + 1}", parent, pictures[i], px, py, size, size, order: 4).RaycastTarget = false;
             }
         }
@@ -296,38 +302,100 @@ public sealed class PrizesScene
             : $"{Pay(5)}   {Pay(4)}\n{Pay(3)}";
     }
 
-    /// <summary>The options page: the speed of the reels, the reminders, and room for the music controls.</summary>
-    private Label[] OptionsContent(SceneObject page, Action initManual, ReelSpeed speed)
+    /// <summary>The options page: the speed of the reels, the reminders, the music and the effects, and what play money means.</summary>
+    private Label[] OptionsContent(SceneObject page, Action initManual, ReelSpeed speed, MusicScene sound)
     {
         var labels = new Label[8];
         labels[7] = Title("OptionsColor08", page, "Options", 12);
         TextButton("OptionsClose", page, Close, "", 400, TitleY, 54, 54, 12);
 
-        labels[0] = RowCaption("OptionsColor01", page, "Reel speed", 176);
-        labels[1] = RowHint("OptionsColor02", page, "How fast the reels turn", 140);
-        TextButton("OptionsSpeedDown", page, Art.Button, "Slow", 90, 172, 130, 52, 12).OnClick(speed.SpeedDown);
-        TextButton("OptionsSpeedUp", page, Art.Button, "Fast", 232, 172, 130, 52, 12).OnClick(speed.SpeedUp);
-        var speedText = tree.Require("gameSpeedText");
-        speedText.SetParent(page);
-        speedText.Position = new Vector3(360, 172, 0);
-        var speedLabel = speedText.Require<Label>();
-        (speedLabel.Size, speedLabel.FontSize, speedLabel.DrawOrder, speedLabel.Color) = (new Vector2(110, 34), 24, 12, Gold);
+        labels[0] = RowCaption("OptionsColor01", page, "Reel speed", 198);
+        labels[1] = RowHint("OptionsColor02", page, "How fast the reels turn", 166);
+        TextButton("OptionsSpeedDown", page, Art.Button, "Slow", 90, 192, 130, 48, 12).OnClick(speed.SpeedDown);
+        TextButton("OptionsSpeedUp", page, Art.Button, "Fast", 232, 192, 130, 48, 12).OnClick(speed.SpeedUp);
+        var speedLabel = tree.Require("gameSpeedText").Require<Label>();
+        Value(speedLabel, page, 360, 192);
         if (speedLabel.Text.Length == 0)
         {
             speedLabel.Text = "Fast";
         }
 
-        labels[2] = RowCaption("OptionsColor03", page, "Reminders", 80);
-        labels[3] = RowHint("OptionsColor04", page, "Free-coin reminders show in this window while Marrowvane is open, and at its next start", 44);
-        TextButton("OptionsReminders", page, Art.Button, "Switch on", 161, 76, 272, 52, 12).OnClick(initManual);
+        labels[2] = RowCaption("OptionsColor03", page, "Reminders", 132);
+        labels[3] = RowHint("OptionsColor04", page, "Free-coin reminders show in this window while\nMarrowvane is open, and at its next start", 90);
+        labels[3].Size = new Vector2(800, 46);
+        TextButton("OptionsReminders", page, Art.Button, "Switch on", 161, 126, 272, 48, 12).OnClick(initManual);
 
-        // The music players put their volume, cut-off and effects controls here.
-        kit.Node("OptionsMusic", page, 0, -60);
+        MusicRows(page, sound);
 
-        labels[4] = RowCaption("OptionsColor05", page, "Play money", -176);
-        labels[5] = RowHint("OptionsColor06", page, "Coins can't be bought with real money, and can't be cashed out", -210);
-        labels[6] = RowHint("OptionsColor07", page, "Your coins and settings are kept on this computer only", -238);
+        labels[4] = RowCaption("OptionsColor05", page, "Play money", -186);
+        labels[5] = RowHint("OptionsColor06", page, "Coins can't be bought with real money, and can't be cashed out", -214);
+        labels[6] = RowHint("OptionsColor07", page, "Your coins and settings are kept on this computer only", -240);
         return labels;
+    }
+
+    /// <summary>
+    /// The sound rows: the title playing, with previous, next and stop; one music volume for the
+    /// theme and the bonus music; whether the bonus round has music of its own; the effects' volume.
+    /// </summary>
+    private void MusicRows(SceneObject page, MusicScene sound)
+    {
+        SoundCaption("OptionsMusicCaption", page, "Music", 38);
+        var title = sound.TitleLabel;
+        Place(title, page, -150, 38);
+        (title.Align, title.Size, title.FontSize) = (TextAlign.Left, new Vector2(290, 34), 22);
+        TextButton("OptionsMusicPrevious", page, Art.Button, "Previous", 90, 38, 130, 48, 12).OnClick(sound.Main.PreviousTitle);
+        TextButton("OptionsMusicNext", page, Art.Button, "Next", 232, 38, 130, 48, 12).OnClick(sound.Main.NextTitle);
+        TextButton("OptionsMusicStop", page, Art.Button, "Stop", 355, 38, 90, 48, 12).OnClick(sound.Main.StopMusic);
+
+        VolumeRow("OptionsMusicVolume", page, "Music volume", -18, sound.MusicVolumeImage, sound.MusicVolumeDown, sound.MusicVolumeUp);
+
+        SoundCaption("OptionsCutoffCaption", page, "Own music in the bonus round", -74);
+        TextButton("OptionsCutoffYes", page, Art.Button, "Yes", 90, -74, 130, 48, 12).OnClick(sound.CutoffYes);
+        TextButton("OptionsCutoffNo", page, Art.Button, "No", 232, -74, 130, 48, 12).OnClick(sound.CutoffNo);
+        Value(sound.CutoffLabel, page, 360, -74);
+
+        VolumeRow("OptionsEffectsVolume", page, "Effects volume", -130, sound.EffectsVolumeImage, sound.Effects.volumeDown, sound.Effects.volumeUp);
+    }
+
+    /// <summary>A volume row: its caption, one step down, the indicator, one step up.</summary>
+    private void VolumeRow(string name, SceneObject page, string caption, float y, Image indicator, Action down, Action up)
+    {
+        SoundCaption(name + "Caption", page, caption, y);
+        Sign(TextButton(name + "Down", page, Art.Button, "−", 55, y, 60, 48, 12)).OnClick(down);
+        indicator.Size = new Vector2(140, 42);
+        indicator.DrawOrder = 12;
+        indicator.RaycastTarget = false;
+        indicator.Owner.SetParent(page);
+        indicator.Owner.Position = new Vector3(161, y, 0);
+        Sign(TextButton(name + "Up", page, Art.Button, "+", 267, y, 60, 48, 12)).OnClick(up);
+    }
+
+    /// <summary>A button whose caption is a single sign, drawn larger than a word would be.</summary>
+    private static Button Sign(Button button)
+    {
+        button.Owner.Children[0].Require<Label>().FontSize = 30;
+        return button;
+    }
+
+    private void SoundCaption(string name, SceneObject page, string text, float y)
+    {
+        var label = kit.Label(name, page, text, -250, y, 300, 34, 24, order: 12);
+        label.Align = TextAlign.Left;
+    }
+
+    /// <summary>A label made elsewhere, such as a setting's value, moved onto the page in gold.</summary>
+    private static void Place(Label label, SceneObject page, float x, float y)
+    {
+        label.Owner.SetParent(page);
+        label.Owner.Position = new Vector3(x, y, 0);
+        (label.DrawOrder, label.Color) = (12, Gold);
+    }
+
+    /// <summary>The value of a setting, beside its controls.</summary>
+    private static void Value(Label label, SceneObject page, float x, float y)
+    {
+        Place(label, page, x, y);
+        (label.Size, label.FontSize) = (new Vector2(110, 34), 24);
     }
 
     private Label RowCaption(string name, SceneObject page, string text, float y)

@@ -55,7 +55,8 @@ public static class StyleObjects
     private static SceneObject TokenArt(Kit kit, PlayScreen play, Reference reference)
     {
         var token = play.Panel.TokenPictures[reference.Symbol.Id - 1];
-        var image = kit.Image(reference.Name, token, Sprite(reference), 0, 0, 96, 96, order: 6);
+        // As large as the starting art it covers, so that it stays on the token's plate.
+        var image = kit.Image(reference.Name, token, Sprite(reference), 0, 0, 40, 40, order: 8);
         image.RaycastTarget = false;
         return image.Owner;
     }

@@ -5,10 +5,10 @@ using Marrowvane.State;
 namespace Marrowvane.Styles;
 
 /// <summary>
-/// Gives the reels the pictures of the style whose reel strips the set-up left on. A change shows
-/// from the reels' next rest; the strips' symbol order stays the game's own.
+/// Gives the reels and the token strip the pictures of the style whose reel strips the set-up left
+/// on. A change shows from the reels' next rest; the strips' symbol order stays the game's own.
 /// </summary>
-public sealed class StyleStrips(IReadOnlyList<Row> rows, StripSet strips, ReelWindow window) : Behaviour
+public sealed class StyleStrips(IReadOnlyList<Row> rows, StripSet strips, ReelWindow window, TokenStripView tokenStrip) : Behaviour
 {
     private readonly SceneObject?[] stripOfStyle = new SceneObject?[Style.Count + 1];
     private Style? shown;
@@ -38,6 +38,8 @@ public sealed class StyleStrips(IReadOnlyList<Row> rows, StripSet strips, ReelWi
         {
             rows[reel].UseStrip(strips[reel], art);
         }
+
+        tokenStrip.Repaint(art);
     }
 
     private Style? ActiveStyle()

@@ -39,6 +39,49 @@ public class BonusMusicTests
         Assert.Equal(mainStarts, music.Audio.StartsOn(MusicGame.MainChannel).Count);
     }
 
+    /// <summary>The real round, played through the spin control: the flash hands over, the first pull after the round hands back.</summary>
+    [Fact]
+    public void A_bonus_round_in_play_loops_its_music_until_the_pull_after_it()
+    {
+        const string Blank = "05 06 07 08 09 / 05 06 07 08 09 / 05 06 07 08 09";
+        var music = new MusicGame().Playing().ChooseStyle(5);
+        var game = music.Test.RunUntilIdle();
+        var state = music.Game.State;
+
+        game.Press("Button01").StopOn("05 06 07 08 09 / 10 10 10 08 09 / 05 06 07 08 09").Run(1);
+        for (var i = 0; !state.Music.bonusMusicPlaying; i++)
+        {
+            Assert.True(i < 10 * 60, "The bonus music never started.");
+            game.Run(1);
+        }
+
+        Assert.True(music.Main.Mute);
+        Assert.NotEqual(-1, music.MainTitle);
+        Assert.Equal("bonus-02", music.Bonus.Clip?.Name);
+
+        for (var i = 0; state.Bonus.BonusCounterCumulative > 0 || state.Gates.trigger011 || !state.Gates.trigger004 || !game.Idle; i++)
+        {
+            Assert.True(i < 10 * 60 * 60, "The free spins never ended.");
+            if (!state.Reels.AllStopped)
+            {
+                game.StopOn(Blank);
+            }
+
+            game.Run(1);
+        }
+
+        game.Run(2 * MusicGame.Ticks(MusicGame.BonusSeconds));
+        Assert.True(state.Music.bonusMusicPlaying);
+        Assert.True(music.Bonus.IsPlaying);
+        Assert.True(music.Main.Mute);
+
+        game.Press("Button01").Run(1);
+        Assert.False(state.Music.bonusMusicPlaying);
+        Assert.False(music.Bonus.IsPlaying);
+        Assert.False(music.Main.Mute);
+        Assert.NotEqual(-1, music.MainTitle);
+    }
+
     [Fact]
     public void Before_any_style_a_bonus_round_is_silent_and_the_theme_stays_muted_across_titles()
     {

@@ -15,7 +15,7 @@ public class MainMusicTests
     {
         var music = new MusicGame();
         Assert.Equal(2, music.MainTitle);
-        Assert.Equal("title-02", music.Sound.TitleLabel.Text);
+        Assert.Equal(MusicGame.TitleName(2), music.Sound.TitleLabel.Text);
         Assert.Equal("", music.Sound.Main.styleSelected.Name);
         music.Game.State.Clock.gamePaused = clock == "paused";
         music.Game.State.Clock.speedTime = clock == "style screen";
@@ -32,6 +32,7 @@ public class MainMusicTests
         }
 
         Assert.True(music.Test.Log.Contains("NextTitleRandom() has selected track " + Number(titles[^1].Clip)));
+        Assert.Equal(MusicGame.TitleName(Number(titles[^1].Clip)), music.Sound.TitleLabel.Text);
     }
 
     [Fact]
@@ -131,7 +132,7 @@ public class MainMusicTests
         player.Track(current);
         player.NextTitle();
         Assert.Equal(next, music.MainTitle);
-        Assert.Equal(MusicClips.Title(next), music.Sound.TitleLabel.Text);
+        Assert.Equal(MusicGame.TitleName(next), music.Sound.TitleLabel.Text);
 
         player.Track(current);
         player.PreviousTitle();

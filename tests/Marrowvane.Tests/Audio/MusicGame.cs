@@ -8,8 +8,9 @@ using Marrowvane.Scene;
 namespace Marrowvane.Tests.Audio;
 
 /// <summary>
-/// The real game with clips of known length: title n lasts 10 + n seconds, each bonus loop 2
-/// seconds. Style changes and bonus rounds are made as the controller makes them.
+/// The real game with clips of known length: title n lasts 10 + n seconds and shows the name
+/// "Tune n", each bonus loop 2 seconds. Style changes and bonus rounds are made as the controller
+/// makes them.
 /// </summary>
 internal sealed class MusicGame
 {
@@ -24,9 +25,11 @@ internal sealed class MusicGame
             [MusicClips.Beep] = 0.1,
             [MusicClips.ReelStop] = 0.3,
         };
+        var titles = new Dictionary<string, string>();
         for (var n = 0; n < 16; n++)
         {
             lengths[MusicClips.Title(n)] = TitleSeconds(n);
+            titles[MusicClips.Title(n)] = TitleName(n);
         }
 
         foreach (var entry in new[] { 2, 8, 14 })
@@ -39,7 +42,7 @@ internal sealed class MusicGame
             lengths.Remove(without);
         }
 
-        Audio = new RecordingAudio(lengths);
+        Audio = new RecordingAudio(lengths, titles);
         Test = TestGame.AtStyleScreen(seed: seed, audio: Audio);
 
         // At the style screen that the start opens, before any style is chosen. The start and consent screens'
@@ -67,11 +70,22 @@ internal sealed class MusicGame
 
     public static double TitleSeconds(int title) => 10 + title;
 
+    /// <summary>The name title n shows on the title label.</summary>
+    public static string TitleName(int title) => string.Create(CultureInfo.InvariantCulture, $"Tune {title}");
+
     public static int Ticks(double seconds) => (int)Math.Round(seconds * GameClock.TicksPerSecond);
 
     public MusicGame Run(int ticks)
     {
         Test.Run(ticks);
+        return this;
+    }
+
+    /// <summary>Chooses the first style on the open style screen, as a player does, and plays on; its clicks are not heard.</summary>
+    public MusicGame Playing()
+    {
+        Test.ChooseFirstStyle();
+        Audio.OneShots.Clear();
         return this;
     }
 

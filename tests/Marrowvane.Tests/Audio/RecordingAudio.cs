@@ -3,8 +3,11 @@ using Marrowvane.Platform.Hosting;
 
 namespace Marrowvane.Tests.Audio;
 
-/// <summary>No sound device, with known clip lengths; it notes each start, with its tick, and each single shot.</summary>
-internal sealed class RecordingAudio(IReadOnlyDictionary<string, double> lengths) : IAudioOutput
+/// <summary>
+/// No sound device, with known clip lengths and, where given, the names the clips show; it notes
+/// each start, with its tick, and each single shot.
+/// </summary>
+internal sealed class RecordingAudio(IReadOnlyDictionary<string, double> lengths, IReadOnlyDictionary<string, string>? titles = null) : IAudioOutput
 {
     private readonly List<Start> starts = [];
 
@@ -16,7 +19,10 @@ internal sealed class RecordingAudio(IReadOnlyDictionary<string, double> lengths
     /// <summary>Starts on the channel of the named object, in order.</summary>
     public IReadOnlyList<Start> StartsOn(string channel) => [.. starts.Where(s => s.Channel == channel)];
 
-    public AudioClip? Load(string name) => lengths.TryGetValue(name, out var seconds) ? new AudioClip(name, seconds) : null;
+    public AudioClip? Load(string name) =>
+        !lengths.TryGetValue(name, out var seconds) ? null
+        : titles is not null && titles.TryGetValue(name, out var title) ? new AudioClip(name, seconds, title)
+        : new AudioClip(name, seconds);
 
     public void Play(AudioSource channel, AudioClip clip, bool loop) =>
         starts.Add(new Start(channel.Owner.Name, clip.Name, Clock?.Tick ?? 0));

@@ -6,12 +6,18 @@ namespace Marrowvane.Tests.Desktop;
 
 /// <summary>
 /// A sound system of the test's own: the environment it hands out makes the sound library's default
-/// device write into a WAV file in a temporary folder, or leaves no device at all. Nothing of the
-/// user's own sound set-up is read or changed. Where sox is missing the tests skip, except under CI.
+/// device write into a WAV file in a temporary folder, or plays into a sound server of the test's
+/// own that keeps real time and is recorded as it plays, or leaves no device at all. Nothing of the
+/// user's own sound set-up is read or changed. Where sox (or, for real time, the sound server) is
+/// missing the tests skip, except under CI.
 /// </summary>
 internal sealed partial class SoundCapture : IDisposable
 {
+    /// <summary>The game's own rate, so that the server passes its samples on unchanged.</summary>
+    private const int SampleRate = 44100;
+
     private readonly string folder = Directory.CreateTempSubdirectory("marrowvane-sound-").FullName;
+    private readonly List<Process> started = [];
 
     private SoundCapture(bool device)
     {
@@ -45,7 +51,7 @@ internal sealed partial class SoundCapture : IDisposable
 
     public string Recording => Path.Combine(folder, "captured.wav");
 
-    public IReadOnlyDictionary<string, string> Environment { get; }
+    public IReadOnlyDictionary<string, string> Environment { get; private set; }
 
     /// <summary>A default device that records into <see cref="Recording"/>.</summary>
     public static SoundCapture IntoFile() => Start(device: true);
@@ -53,9 +59,29 @@ internal sealed partial class SoundCapture : IDisposable
     /// <summary>No sound device at all.</summary>
     public static SoundCapture WithoutDevice() => Start(device: false);
 
+    /// <summary>
+    /// A default device that takes sound at the pace it is heard: a sound server with a silent output,
+    /// whose output is recorded into <see cref="Recording"/> as it plays. A player that falls behind
+    /// leaves a break in the recording. The sound library finds the server before any device of its own.
+    /// </summary>
+    public static SoundCapture AtRealSpeed()
+    {
+        var missing = new[] { "pulseaudio", "parec" }.FirstOrDefault(tool => XSession.Which(tool) is null);
+        if (missing is not null)
+        {
+            Assert.False(System.Environment.GetEnvironmentVariable("CI") == "true", $"{missing} is needed for the real-time sound test.");
+            Skip.If(true, $"{missing} is not installed.");
+        }
+
+        var capture = Start(device: false);
+        capture.StartServer();
+        return capture;
+    }
+
     /// <summary>The captured file's length and levels, as sox measures them.</summary>
     public (double Seconds, double Peak, double Rms) Measure()
     {
+        StopRecording();
         Assert.True(File.Exists(Recording), "Nothing was written to the sound device.");
         var start = new ProcessStartInfo("sox", [Recording, "-n", "stat"]) { RedirectStandardError = true, RedirectStandardOutput = true };
         using var sox = Process.Start(start)!;
@@ -69,8 +95,7 @@ internal sealed partial class SoundCapture : IDisposable
     /// <summary>The longest break in the sound, in seconds: digital silence between the first sound and the last.</summary>
     public double LongestBreak()
     {
-        var bytes = File.ReadAllBytes(Recording);
-        var (rate, samples) = Pcm16(bytes);
+        var (rate, samples) = Samples();
         var first = samples.IndexOfAnyExcept((short)0);
         Assert.True(first >= 0, "The recording is silent throughout.");
         int longest = 0, run = 0;
@@ -90,7 +115,96 @@ internal sealed partial class SoundCapture : IDisposable
         return (double)longest / rate;
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    /// <summary>The recording's sample rate and its 16-bit stereo samples, interleaved.</summary>
+    public (int Rate, short[] Samples) Samples()
+    {
+        StopRecording();
+        return Pcm16(File.ReadAllBytes(Recording));
+    }
+
+    public void Dispose()
+    {
+        foreach (var process in started)
+        {
+            if (!process.HasExited)
+            {
+                process.Kill();
+                process.WaitForExit();
+            }
+
+            process.Dispose();
+        }
+
+        Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>
+    /// Starts the server with a silent output of the game's sample rate, its socket in the test's
+    /// folder, and its recorder; it reads no configuration but its command line.
+    /// </summary>
+    private void StartServer()
+    {
+        var socket = Path.Combine(folder, "server");
+        var home = new Dictionary<string, string>
+        {
+            ["HOME"] = folder,
+            ["XDG_RUNTIME_DIR"] = Directory.CreateDirectory(Path.Combine(folder, "run")).FullName,
+            ["XDG_CONFIG_HOME"] = Directory.CreateDirectory(Path.Combine(folder, "config")).FullName,
+            ["PULSE_SERVER"] = "unix:" + socket,
+        };
+        Launch(home, "pulseaudio", "-n", "--daemonize=no", "--use-pid-file=no", "--exit-idle-time=-1", "--disable-shm=yes", "--log-target=stderr",
+            "-L", $"module-null-sink sink_name=heard rate={SampleRate} channels=2", "-L", $"module-native-protocol-unix socket={socket} auth-anonymous=1");
+        var watch = Stopwatch.StartNew();
+        while (!Path.Exists(socket))
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "The sound server did not start.");
+            Thread.Sleep(50);
+        }
+
+        Launch(home, "parec", "--device=heard.monitor", "--latency-msec=20", "--file-format=wav", "--format=s16le", $"--rate={SampleRate}", "--channels=2", Recording);
+
+        // The recorder takes a while to connect; the sound starts only once the silence before it is being written.
+        while (!File.Exists(Recording) || new FileInfo(Recording).Length < 44 + (SampleRate / 10 * 4))
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "The recorder did not start.");
+            Thread.Sleep(50);
+        }
+        Environment = new Dictionary<string, string>(Environment) { ["PULSE_SERVER"] = home["PULSE_SERVER"] };
+    }
+
+    private void Launch(IReadOnlyDictionary<string, string> environment, string tool, params string[] args)
+    {
+        var start = new ProcessStartInfo(tool, args) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
+        var process = Process.Start(start)!;
+        process.StandardOutput.ReadToEndAsync();
+        process.StandardError.ReadToEndAsync();
+        started.Add(process);
+    }
+
+    /// <summary>Asks the recorder, if any, to finish its file, and waits until it has.</summary>
+    private void StopRecording()
+    {
+        var recorder = started.Find(process => process.StartInfo.FileName == "parec");
+        if (recorder is null || recorder.HasExited)
+        {
+            return;
+        }
+
+        // What was played last is still on its way through the server.
+        Thread.Sleep(300);
+
+        using (var stop = Process.Start("kill", ["-TERM", recorder.Id.ToString(CultureInfo.InvariantCulture)]))
+        {
+            stop.WaitForExit();
+        }
+
+        Assert.True(recorder.WaitForExit(TimeSpan.FromSeconds(10)), "The recorder did not finish its file.");
+    }
 
     /// <summary>The sample rate and the 16-bit stereo samples of a WAV file.</summary>
     private static (int Rate, short[] Samples) Pcm16(byte[] bytes)

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Marrowvane.Audio;
+using Marrowvane.Desktop.Sound;
 
 namespace Marrowvane.Tests.Desktop;
 
@@ -10,11 +12,14 @@ public sealed class SoundDeviceTests : IDisposable
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
-    /// <summary>The player's thread only sleeps meanwhile, so the device must be fed from a thread of its own.</summary>
-    [SkippableFact(Skip = "The file device takes sound faster than real time, so a gap here says nothing of play at real speed; to be measured against a device that keeps time.")]
+    /// <summary>
+    /// The player's thread only sleeps meanwhile, so the device must be fed from a thread of its own;
+    /// the device takes the sound at the pace it is heard, so a late stretch shows as a break.
+    /// </summary>
+    [SkippableFact]
     public void A_title_played_the_way_the_game_plays_it_reaches_the_device_without_gaps()
     {
-        using var capture = SoundCapture.IntoFile();
+        using var capture = SoundCapture.AtRealSpeed();
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Marrowvane.Tools.dll"), "listen", "title-02", "--seconds", "2", "--scores", Sound.Repository.MusicFolder])
         {
             RedirectStandardError = true,
@@ -37,10 +42,11 @@ public sealed class SoundDeviceTests : IDisposable
         Assert.True(rms > 0.01, $"the recording is nearly silent (RMS {rms})");
         var gap = capture.LongestBreak();
         Assert.True(gap < 0.001, $"the music broke off for {gap:0.000} s");
+        AssertHolds(capture, title: 2, seconds: 2, volume: 1);
     }
 
     [SkippableFact]
-    public void The_real_game_plays_its_music_on_the_device()
+    public void The_real_game_plays_its_first_title_on_the_device()
     {
         using var capture = SoundCapture.IntoFile();
         using var x = XSession.Start();
@@ -52,6 +58,25 @@ public sealed class SoundDeviceTests : IDisposable
         Assert.True(seconds >= 1, $"only {seconds} s reached the device");
         Assert.InRange(peak, 0.05, 0.95);
         Assert.True(rms > 0.01, $"the recording is nearly silent (RMS {rms})");
+        AssertHolds(capture, title: 2, seconds: 3, VolumeSteps.Start);
+    }
+
+    /// <summary>The window draws its slowest frames as it starts, while the music plays on from the device's own thread.</summary>
+    [SkippableFact(Skip = "Breaks of 6 to 13 ms in about one run of three while the window starts: the device's thread asks for sound late, up to 35 ms apart where 19 are due, past the little it holds, though the mix itself takes about a millisecond. None in six runs with the server's buffer at 150 ms, which the window library does not let the game set.")]
+    public void The_real_games_music_reaches_a_device_that_keeps_time_without_a_break()
+    {
+        using var capture = SoundCapture.AtRealSpeed();
+        using var x = XSession.Start();
+        var game = x.Start(capture.Environment, "--data-dir", data, "--log");
+        x.PastTheStart(askedForConsent: true);
+        Thread.Sleep(1500);
+
+        Assert.Equal(0, game.Terminate());
+        var (_, peak, rms) = capture.Measure();
+        Assert.InRange(peak, 0.05, 0.95);
+        Assert.True(rms > 0.01, $"the recording is nearly silent (RMS {rms})");
+        var gap = capture.LongestBreak();
+        Assert.True(gap < 0.001, $"the music broke off for {gap:0.000} s");
     }
 
     [SkippableFact]
@@ -81,5 +106,78 @@ public sealed class SoundDeviceTests : IDisposable
         Assert.DoesNotContain("sound", game.StandardError, StringComparison.OrdinalIgnoreCase);
         var (seconds, _, _) = capture.Measure();
         Assert.True(seconds > 0.5, $"only {seconds} s reached the device");
+    }
+
+    /// <summary>
+    /// The recording holds the title as the game's own renderer plays it, at the given volume: the
+    /// same waveform from where its sound begins, once the volume has settled. A device of another
+    /// rate hears it resampled, and so the title is resampled alike before the two are compared.
+    /// </summary>
+    private static void AssertHolds(SoundCapture capture, int title, double seconds, float volume)
+    {
+        // The window library plays a stream in the middle at −3 dB on either side.
+        const double CentredLevel = 0.7071;
+        const double Settled = 0.5;
+        const float Audible = 0.002f;
+        var (rate, recorded) = capture.Samples();
+        var rendered = Sound.Audio.Render(MusicLibrary.Load(Sound.Repository.MusicFolder).CreateTitle(title), (long)((seconds + 1) * SampleRates.Audio));
+        var expected = Resample(rendered, SampleRates.Audio, rate);
+        var heard = Array.FindIndex(recorded, sample => Math.Abs(sample) >= Audible * volume * CentredLevel * 32768);
+        var played = Array.FindIndex(expected, sample => Math.Abs(sample) >= Audible);
+        Assert.True(heard >= 0 && played >= 0, "Neither the recording nor the title has any sound.");
+        heard -= heard % 2;
+        played -= played % 2;
+
+        const int Search = 256;
+        var from = (int)(Settled * rate) * 2;
+        var length = Math.Min((int)(seconds * rate * 2) - from, Math.Min(expected.Length - played, recorded.Length - heard) - from - Search);
+        Assert.True(length > rate, $"only {length / 2.0 / rate:0.00} s of the title were recorded after its start");
+
+        // Where the sound is first loud enough may differ by a little between the two.
+        var (best, gain) = (0.0, 0.0);
+        for (var lag = -Search; lag <= Search; lag += 2)
+        {
+            double both = 0, mine = 0, theirs = 0;
+            for (var i = 0; i < length; i++)
+            {
+                double r = recorded[heard + lag + from + i] / 32768.0, e = expected[played + from + i];
+                both += r * e;
+                mine += r * r;
+                theirs += e * e;
+            }
+
+            var correlation = mine > 0 ? both / Math.Sqrt(mine * theirs) : 0;
+            if (correlation > best)
+            {
+                (best, gain) = (correlation, Math.Sqrt(mine / theirs));
+            }
+        }
+
+        Assert.True(best > 0.95, $"the recording is not title {title}: it matches at {best:0.000} at best");
+        Assert.InRange(gain, volume * CentredLevel * 0.94, volume * CentredLevel * 1.06);
+    }
+
+    /// <summary>Interleaved stereo at another rate, by straight lines between neighbouring frames.</summary>
+    private static float[] Resample(float[] interleaved, int from, int to)
+    {
+        if (from == to)
+        {
+            return interleaved;
+        }
+
+        var frames = (int)((long)(interleaved.Length / 2) * to / from) - 1;
+        var result = new float[frames * 2];
+        for (var f = 0; f < frames; f++)
+        {
+            var at = (double)f * from / to;
+            var i = (int)at;
+            var t = (float)(at - i);
+            for (var c = 0; c < 2; c++)
+            {
+                result[(f * 2) + c] = (interleaved[(i * 2) + c] * (1 - t)) + (interleaved[((i + 1) * 2) + c] * t);
+            }
+        }
+
+        return result;
     }
 }

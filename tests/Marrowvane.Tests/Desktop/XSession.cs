@@ -104,13 +104,13 @@ internal sealed class XSession : IDisposable
     /// <summary>What the last game launched has written to standard output so far.</summary>
     public string Output => last?.StandardOutput ?? "";
 
-    /// <summary>Waits until the last game launched has written the text, for up to a minute.</summary>
-    public bool WaitForOutput(string text)
+    /// <summary>Waits until the last game launched has written the text, for up to a minute or the seconds given.</summary>
+    public bool WaitForOutput(string text, double seconds = 60)
     {
         var watch = Stopwatch.StartNew();
         while (!Output.Contains(text, StringComparison.Ordinal))
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(60))
+            if (watch.Elapsed > TimeSpan.FromSeconds(seconds))
             {
                 return false;
             }
@@ -123,6 +123,23 @@ internal sealed class XSession : IDisposable
 
     /// <summary>Asks the last game launched to stop, as the system does at shutdown, and waits for it.</summary>
     public int Terminate() => (last ?? throw new InvalidOperationException("No game was launched.")).Terminate();
+
+    /// <summary>Captures until a shot meets the condition, for up to the seconds given.</summary>
+    public bool WaitUntil(double seconds, Func<Screenshot, bool> condition)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(seconds))
+        {
+            if (condition(Capture()))
+            {
+                return true;
+            }
+
+            Thread.Sleep(250);
+        }
+
+        return false;
+    }
 
     /// <summary>Captures until the region differs clearly from the earlier shot, for up to ten seconds.</summary>
     public bool WaitForChange(Screenshot earlier, int left, int top, int width, int height)

@@ -1,5 +1,7 @@
 using Marrowvane.Reveal;
 using Marrowvane.State;
+using Marrowvane.Styles;
+using Marrowvane.Tests.Styles;
 
 namespace Marrowvane.Tests.Presentation;
 
@@ -22,9 +24,14 @@ public class BonusRoundTests
         "05 06 07 08 09 / 05 06 07 08 09 / " + string.Join(' ', Enumerable.Range(0, 5).Select(r => r < count ? "01" : $"{r + 5:00}"));
 
     /// <summary>A started game, with the spin pressed and stopped on a bonus hit whose token is made 01.</summary>
-    private static TestGame BonusHit(int characters, int seed = 1, string press = "Button01")
+    private static TestGame BonusHit(int characters, int seed = 1, string press = "Button01", string? style = null)
     {
         var game = TestGame.Started(seed: seed).RunUntilIdle();
+        if (style is not null)
+        {
+            game.Choose(style).RunUntilIdle();
+        }
+
         game.Press(press).StopOn(Characters(characters)).Run(1);
         game.Game.State.Bonus.tokenValue = Token;
         return game;
@@ -134,18 +141,20 @@ public class BonusRoundTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    public void The_token_strip_comes_to_rest_with_the_rounds_token_in_its_window(int token)
+    [InlineData(1, null)]
+    [InlineData(2, null)]
+    [InlineData(3, null)]
+    [InlineData(4, null)]
+    [InlineData(5, null)]
+    [InlineData(6, null)]
+    [InlineData(7, null)]
+    [InlineData(8, null)]
+    [InlineData(9, null)]
+    [InlineData(4, "Japanb")]
+    [InlineData(8, "x5flowers")]
+    public void The_token_strip_comes_to_rest_with_the_rounds_token_in_its_window_in_the_pictures_of_the_style(int token, string? style)
     {
-        var game = BonusHit(3, seed: token);
+        var game = BonusHit(3, seed: token, style: style);
         game.Game.State.Bonus.tokenValue = token;
         var state = game.Game.State;
         for (var i = 0; !state.TokenStrip.rowSstopped || state.Bonus.bonusScreenRunning; i++)
@@ -156,7 +165,8 @@ public class BonusRoundTests
 
         var strip = game.Game.Play.TokenStrip;
         var inWindow = strip.View.Pictures.Single(p => Math.Abs(p.Owner.Position.Y + strip.Strip.Position.Y) < 0.01f);
-        Assert.Equal(Marrowvane.Scene.Tuning.StartArt[new Symbol(token)], inWindow.Sprite);
+        var expected = style is null ? Marrowvane.Scene.Tuning.StartArt[new Symbol(token)] : Style.Named(style)!.Picture(new Symbol(token));
+        Assert.Equal(expected, inWindow.Sprite);
         Assert.True(game.Game.Play.Panel.TokenPictures[token - 1].ActiveSelf);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Marrowvane.Game;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Scene;
@@ -32,6 +33,19 @@ public sealed class PrizesScreenTests
         game.Press("PrizesClose").Run(1);
         Assert.False(Active("PrizesScreen") || Active("parentMain"));
         Assert.Equal(TimeManager.Normal, game.Game.Tree.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void The_main_page_draws_the_ten_symbols_of_the_style_in_play_on_its_cards()
+    {
+        game.Press("Button11");
+        var layout = game.Game.Tree.Layout;
+        layout.Build();
+        var cards = layout.Items.Where(i => i.Drawable.Owner.Name.StartsWith("PrizeCard", StringComparison.Ordinal)).ToList();
+        var drawn = layout.Items.Where(i => i.Drawable.Owner.Name.StartsWith("Example", StringComparison.Ordinal)).ToList();
+
+        Assert.Equal(Symbol.All.Select(s => $"Example{s.Text}Africaa"), drawn.Select(i => i.Drawable.Owner.Name).Order(StringComparer.Ordinal));
+        Assert.All(drawn, picture => Assert.Contains(cards, card => Vector2.Abs(picture.Center - card.Center) is var d && d.X < card.Size.X / 2 && d.Y < card.Size.Y / 2));
     }
 
     [Fact]

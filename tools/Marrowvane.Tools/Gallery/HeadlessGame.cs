@@ -11,22 +11,27 @@ namespace Marrowvane.Tools.Gallery;
 
 /// <summary>
 /// The real game with no window of its own: a memory folder, a fixed seed, and presses through the
-/// same hit-testing as the mouse. The gallery ticks it into the state it wants and then draws it.
+/// same hit-testing as the mouse. The gallery plays it into the state it wants, as a player would
+/// get there, and then draws it.
 /// </summary>
 internal sealed class HeadlessGame
 {
     /// <summary>Ticks allowed for any one wait, a minute and a half of play.</summary>
     private const int Patience = 60 * 90;
 
+    /// <summary>Paid spins allowed for a wished-for stop, such as a bonus hit, before the seed is given up on.</summary>
+    private const int SpinLimit = 3000;
+
     private readonly InputFrame input = new();
 
-    public HeadlessGame(Vector2 screen, int seed)
+    public HeadlessGame(Vector2 screen, int seed, MemoryFolder? folder = null)
     {
+        Folder = folder ?? new MemoryFolder();
         Game = MarrowvaneGame.Create(new GameServices
         {
             ScreenSize = screen,
             Log = new MemoryLog(keep: 200),
-            DataFolder = new MemoryFolder(),
+            DataFolder = Folder,
             Draws = new Draws(seed),
             Culture = CultureInfo.GetCultureInfo("en-GB"),
         });
@@ -37,8 +42,10 @@ internal sealed class HeadlessGame
 
     public MarrowvaneGame Game { get; }
 
+    public MemoryFolder Folder { get; }
+
     /// <summary>The round is over: reels at rest, every gate open, nothing presented.</summary>
-    private bool Idle
+    public bool Idle
     {
         get
         {
@@ -48,7 +55,10 @@ internal sealed class HeadlessGame
         }
     }
 
-    public void Run(int ticks)
+    /// <summary>Whether the named object is active, and all its parents.</summary>
+    public bool Shown(string name) => Game.Tree.Require(name).ActiveInHierarchy;
+
+    public HeadlessGame Run(int ticks)
     {
         for (var i = 0; i < ticks; i++)
         {
@@ -60,41 +70,164 @@ internal sealed class HeadlessGame
         {
             throw new InvalidOperationException($"The game threw: {Game.Tree.LastFault}");
         }
+
+        return this;
     }
 
-    /// <summary>Switches the machine to the style as the style buttons do, and waits until the change is complete.</summary>
-    public void ChangeTo(Style style)
+    /// <summary>
+    /// Waits until the named control can be pressed, as a player waits for it to appear, and presses
+    /// it with the pointer where it is drawn, holding it a few ticks as a hand would.
+    /// </summary>
+    public HeadlessGame Press(string name)
     {
-        var change = Game.State.Style;
-        change.graphicsChanged = false;
-        Game.SetUp.Select(style);
-        Until(() => change.preGraphicsDone, $"the reset pass before {style}");
-        Game.SetUp.StartPendingSetUp();
-        Until(() => change.graphicsChanged, $"the change to {style}");
-        Run(2);
-    }
-
-    /// <summary>Presses the named control with the pointer where it is drawn, holding it a few ticks as a hand would.</summary>
-    public void Press(string name)
-    {
-        Game.Tree.Layout.Build();
-        var image = Game.Tree.Require(name).Require<Image>();
-        var at = Game.Tree.Layout.Find(image) ?? throw new InvalidOperationException($"{name} is not on the screen.");
-        input.Pointer = at.Center;
+        input.Pointer = WaitFor(name);
         input.PointerEdges.Add(true);
         Run(3);
         input.PointerEdges.Add(false);
         Run(1);
         input.Pointer = new Vector2(-1, -1);
+        return this;
     }
 
-    private void Until(Func<bool> done, string what)
+    /// <summary>Plays on until the named control can be pressed, and leaves it unpressed.</summary>
+    public HeadlessGame Await(string name)
+    {
+        WaitFor(name);
+        return this;
+    }
+
+    /// <summary>
+    /// Plays on until the named control is drawn and a press at its centre would reach it, and
+    /// returns that centre. A control that stays covered is never reached: the gallery would show a
+    /// screen that the player can't get to.
+    /// </summary>
+    public Vector2 WaitFor(string name)
+    {
+        var tree = Game.Tree;
+        var target = tree.Require(name);
+        var why = "";
+        for (var i = 0; i < Patience; i++)
+        {
+            tree.Layout.Build();
+            if (target.ActiveInHierarchy && tree.Layout.Find(target.Require<Image>()) is { } at)
+            {
+                var button = tree.Pointer.ButtonAt(at.Center);
+                if (button is not null && ReferenceEquals(button.Owner, target) && button.Interactable)
+                {
+                    return at.Center;
+                }
+
+                why = $"covered by {button?.Owner.Name ?? "nothing that takes a press"}";
+            }
+            else
+            {
+                why = "not on the screen";
+            }
+
+            Run(1);
+        }
+
+        throw new TimeoutException($"{name} stayed {why}.");
+    }
+
+    /// <summary>Presses and lets go of a key, a tick each.</summary>
+    public HeadlessGame Tap(Key key)
+    {
+        input.Pressed.Add(key);
+        input.Hold(key, true);
+        Run(1);
+        input.Hold(key, false);
+        input.Released.Add(key);
+        return Run(1);
+    }
+
+    /// <summary>
+    /// From the start screen to the play screen of <paramref name="style"/> (the savanna's first look
+    /// when none is named): the start control, yes to the advert question when it is asked, and the
+    /// style's card on the style screen.
+    /// </summary>
+    public HeadlessGame Play(Style? style = null)
+    {
+        Press("StartButton");
+        if (Shown("AdScreen"))
+        {
+            Press("YesButton");
+        }
+
+        return ChooseStyle(style ?? Style.Named("Africaa")!);
+    }
+
+    /// <summary>Opens the style screen, unless it is open already, and waits until it has settled.</summary>
+    public HeadlessGame OpenStyles()
+    {
+        if (!Shown("StyleScreen"))
+        {
+            Press("Button09");
+        }
+
+        return Run(2);
+    }
+
+    /// <summary>Pages the style screen to the style's card, presses it, and waits until the machine has changed and is at rest.</summary>
+    public HeadlessGame ChooseStyle(Style style)
+    {
+        OpenStyles();
+        var card = style.Name + "Select";
+        for (var page = 0; !Shown(card); page++)
+        {
+            if (page == StyleScreen.PageCount)
+            {
+                throw new InvalidOperationException($"No page of the style screen shows {style.Name}.");
+            }
+
+            Press("StyleScreenRight").Run(1);
+        }
+
+        var change = Game.State.Style;
+        change.graphicsChanged = false;
+        Press(card);
+        Until(() => change.graphicsChanged, $"the change to {style.Name}");
+        return Until(() => Idle && !Shown("StyleScreen"), $"rest after the change to {style.Name}");
+    }
+
+    /// <summary>
+    /// Presses the spin control whenever the round is over, until <paramref name="reached"/> holds
+    /// after a tick: the way a player waits for a stop that chance must bring.
+    /// </summary>
+    public HeadlessGame SpinUntil(Func<bool> reached, string what)
+    {
+        var spins = 0;
+        for (var tick = 0; !reached(); tick++)
+        {
+            if (Idle && Game.State.Bonus.BonusCounterCumulative == 0)
+            {
+                if (++spins > SpinLimit)
+                {
+                    throw new TimeoutException($"{SpinLimit} spins never brought {what}.");
+                }
+
+                Press("Button01");
+                continue;
+            }
+
+            if (tick > SpinLimit * Patience)
+            {
+                throw new TimeoutException($"The game never reached {what}.");
+            }
+
+            Run(1);
+        }
+
+        return this;
+    }
+
+    public HeadlessGame Until(Func<bool> done, string what)
     {
         for (var i = 0; i < Patience; i++)
         {
             if (done())
             {
-                return;
+                return this;
             }
 
             Run(1);

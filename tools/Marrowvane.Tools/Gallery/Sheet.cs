@@ -49,13 +49,18 @@ internal sealed class Sheet(PictureCache pictures, TextPainter text)
         }
 
         top += 2 * (Tile + Caption);
-        var strip = new Rectangle(Margin, top, Width - (2 * Margin), Small + 16);
-        Raylib.DrawRectangleRounded(strip, 0.2f, 8, Cream);
-        var step = (strip.Width - 16) / symbols.Count;
-        for (var i = 0; i < symbols.Count; i++)
+
+        // A theme without symbols, such as the plain one, gets no empty strip.
+        if (symbols.Count > 0)
         {
-            var x = strip.X + 8 + (i * step) + ((step - Small) / 2);
-            Picture(Symbol(theme, symbols[i]), new Vector2(x, top + 8), new Vector2(Small));
+            var strip = new Rectangle(Margin, top, Width - (2 * Margin), Small + 16);
+            Raylib.DrawRectangleRounded(strip, 0.2f, 8, Cream);
+            var step = (strip.Width - 16) / symbols.Count;
+            for (var i = 0; i < symbols.Count; i++)
+            {
+                var x = strip.X + 8 + (i * step) + ((step - Small) / 2);
+                Picture(Symbol(theme, symbols[i]), new Vector2(x, top + 8), new Vector2(Small));
+            }
         }
 
         top += Small + 16 + 20;

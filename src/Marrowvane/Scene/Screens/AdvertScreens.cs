@@ -35,8 +35,9 @@ public static class AdvertScreens
         screens.Text("AdInterstitialLabel", interstitial, "Advert", -400, 300, 160, 30, 20, ScreenKit.Lilac);
 
         var (rewarded, _) = screens.Page("AdRewarded", "AdRewardedBG", SortOrder, dim: 0.9f);
-        var rewardedCard = Card(screens, rewarded, "AdRewardedCard", 900, 460);
-        var rewardedClose = screens.Button("AdRewardedClose", rewarded, new Sprite("ui/close.svg"), "", 470, 280, 64, 64);
+        // Narrower than the advert's card, so that its picture, kept at the screen's shape, fills it.
+        var rewardedCard = Card(screens, rewarded, "AdRewardedCard", 780, 460);
+        var rewardedClose = screens.Button("AdRewardedClose", rewarded, new Sprite("ui/close.svg"), "", 410, 250, 64, 64);
         var track = kit.Image("AdRewardedTrack", rewarded, Art.Plate, 0, -270, 760, 36, order: 5);
         track.RaycastTarget = false;
         const float progressWidth = 720;
