@@ -113,6 +113,35 @@ public class SoakTests
     }
 
     [Fact]
+    public void A_free_spin_left_unpaid_behind_a_forced_style_screen_is_reported()
+    {
+        var forced = 0;
+        var forcing = false;
+        var result = SoakEpisode.Run(11, QuarterHour, SoakLimits.Default, (game, referee) =>
+        {
+            // The style screen's fast clock, forced while a free spin turns, as the real screen never is:
+            // the stop is then skipped and pays nothing. The clock is let go once the stop has been judged.
+            var clock = game.Game.State.Clock;
+            var gates = game.Game.State.Gates;
+            var stopped = game.Game.State.Reels.AllStopped;
+            if (!forcing && gates.trigger011 && !stopped && !clock.speedTime)
+            {
+                forcing = true;
+                forced++;
+                clock.speedTime = true;
+            }
+            else if (forcing && stopped && gates.resultsChecked)
+            {
+                forcing = false;
+                clock.speedTime = false;
+            }
+        });
+
+        Assert.True(forced > 0, "No free spin turned.");
+        Assert.Contains(result.Findings, f => f.Kind is "balance" or "free-spins");
+    }
+
+    [Fact]
     public void The_screen_reads_the_symbols_the_reels_stopped_on()
     {
         var game = new HeadlessGame(new MemoryFolder(), 5, new PlayClock());

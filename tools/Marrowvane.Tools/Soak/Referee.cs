@@ -28,6 +28,9 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     private int owed;
     private bool wasStopped;
     private int pullBet;
+
+    /// <summary>The last pull used a free spin. Only a paid spin may stop behind the style screen unpaid.</summary>
+    private bool pullWasFree;
     private int pullLines;
     private Stop? pending;
     private Stop? undecided;
@@ -178,9 +181,9 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
 
         if (pending is { } stop && gameTicks > stop.Tick)
         {
-            // The stop was judged in the tick after the reels came to rest; behind the style screen it pays nothing.
+            // The stop was judged in the tick after the reels came to rest; behind the style screen a paid one pays nothing.
             pending = null;
-            if (stop.MayBeDropped || Game.State.Clock.speedTime)
+            if (stop.MayBeDropped || (Game.State.Clock.speedTime && !pullWasFree))
             {
                 undecided = stop;
             }
@@ -248,6 +251,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         var stake = Game.State.Stake;
         Spins++;
         pulledSinceRecovery |= Recovering;
+        pullWasFree = owed > 0;
         if (owed > 0)
         {
             owed--;
@@ -285,7 +289,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             Fail("window", $"the screen shows {lastShown} but the reels read {read}");
         }
 
-        pending = new Stop(gameTicks, PayRules.Prize(shown, pullLines, pullBet), PayRules.FreeSpins(shown), Game.State.Clock.speedTime);
+        pending = new Stop(gameTicks, PayRules.Prize(shown, pullLines, pullBet), PayRules.FreeSpins(shown), Game.State.Clock.speedTime && !pullWasFree);
         if (Recovering && pulledSinceRecovery)
         {
             LongestRecovery = Math.Max(LongestRecovery, Tick - recoverySince);
@@ -296,8 +300,8 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
 
     /// <summary>
     /// The reels have re-read a revealed window: it pays again, as the screen shows it with every
-    /// revealed cell turned, at the stake of the pull. Behind the style screen the second check is
-    /// skipped and pays nothing.
+    /// revealed cell turned, at the stake of the pull. Behind the style screen the second check of a
+    /// paid spin is skipped and pays nothing; a free spin's must pay.
     /// </summary>
     private void OnSecondCheck()
     {
@@ -308,7 +312,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             return;
         }
 
-        if (!Game.State.Clock.speedTime)
+        if (!Game.State.Clock.speedTime || pullWasFree)
         {
             Apply(new Stop(gameTicks, PayRules.Prize(shown, pullLines, pullBet), 0, MayBeDropped: false));
         }
