@@ -10,6 +10,7 @@ using Marrowvane.Scene;
 using Marrowvane.State;
 using Marrowvane.Styles;
 using Marrowvane.Tests.Styles;
+using Marrowvane.Tools;
 
 namespace Marrowvane.Tests;
 
@@ -209,18 +210,10 @@ internal sealed class TestGame
     public string Text(string name) => Game.Tree.Require(name).Require<Label>().Text;
 
     /// <summary>The round is over: reels at rest, every gate open, nothing presented.</summary>
-    public bool Idle
-    {
-        get
-        {
-            var gates = Game.State.Gates;
-            return Game.State.Reels.AllStopped && gates.canSpinMajor && gates.canSpin && gates.canSpin19Oct
-                && !gates.ArtBossActive && !gates.gameRoundOn && !gates.SOStrigger;
-        }
-    }
+    public bool Idle => RoundState.Quiet(Game.State);
 
     /// <summary>Idle, no bonus or free spins due, and the normal layout back: the next spin is the player's to ask for.</summary>
-    public bool Ready => Idle && Game.State.Gates.trigger004 && Game.State.Bonus is { BonusCounterCumulative: 0, BonusCounter: < 3 };
+    public bool Ready => RoundState.PlayersTurn(Game.State) && Game.State.Gates.trigger004;
 
     /// <summary>Plays on until the named control is on the screen, as a player waits for it; fails if it never is.</summary>
     public TestGame RunUntilShown(string name, int limit = 60 * 60 * 5)

@@ -19,5 +19,9 @@ public class OddsRunTests
         Assert.Equal((long)statistics.totalBetsX, run.Stakes);
         Assert.Equal((long)statistics.totalWinsX, run.Prizes);
         Assert.InRange(run.PaidSpinsWithAWin, 1, run.PaidSpins - 1);
+
+        // Every coin won falls to exactly one of the three sources, and each of them paid something here.
+        Assert.Equal(run.Prizes, run.PaidSpinPrizes + run.FreeSpinPrizes + run.SecondCheckPrizes);
+        Assert.All([run.PaidSpinPrizes, run.FreeSpinPrizes, run.SecondCheckPrizes], share => Assert.True(share > 0));
     }
 }

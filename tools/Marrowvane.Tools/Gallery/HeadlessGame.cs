@@ -37,7 +37,7 @@ internal sealed class HeadlessGame
         });
 
         // The first ticks evaluate the window the reels start on; the machine is at rest after that.
-        Until(() => Idle, "the start");
+        Until(() => RoundState.Quiet(Game.State), "the start");
     }
 
     public MarrowvaneGame Game { get; }
@@ -45,15 +45,7 @@ internal sealed class HeadlessGame
     public MemoryFolder Folder { get; }
 
     /// <summary>The round is over: reels at rest, every gate open, nothing presented.</summary>
-    public bool Idle
-    {
-        get
-        {
-            var gates = Game.State.Gates;
-            return Game.State.Reels.AllStopped && gates.canSpinMajor && gates.canSpin && gates.canSpin19Oct
-                && !gates.ArtBossActive && !gates.gameRoundOn && !gates.SOStrigger;
-        }
-    }
+    public bool Idle => RoundState.Quiet(Game.State);
 
     /// <summary>Whether the named object is active, and all its parents.</summary>
     public bool Shown(string name) => Game.Tree.Require(name).ActiveInHierarchy;

@@ -66,7 +66,16 @@ public static class OddsCommand
         double ticks = runs.Sum(r => r.Ticks);
         Console.WriteLine($"style: {style}");
         Console.WriteLine(string.Create(c, $"paid-spins: {paid}"));
-        Console.WriteLine(string.Create(c, $"return: {runs.Sum(r => r.Prizes) / (double)runs.Sum(r => r.Stakes):0.0000}"));
+        double stakes = runs.Sum(r => r.Stakes);
+        Console.WriteLine(string.Create(c, $"return: {runs.Sum(r => r.Prizes) / stakes:0.0000}"));
+        if (runs.Length > 1)
+        {
+            Console.WriteLine(string.Create(c, $"return-error: {StandardError(runs.Select(r => r.Prizes / (double)r.Stakes).ToArray()):0.0000}"));
+        }
+
+        Console.WriteLine(string.Create(c, $"return-paid-spins: {runs.Sum(r => r.PaidSpinPrizes) / stakes:0.0000}"));
+        Console.WriteLine(string.Create(c, $"return-free-spins: {runs.Sum(r => r.FreeSpinPrizes) / stakes:0.0000}"));
+        Console.WriteLine(string.Create(c, $"return-second-checks: {runs.Sum(r => r.SecondCheckPrizes) / stakes:0.0000}"));
         Console.WriteLine(string.Create(c, $"hit-rate: {runs.Sum(r => r.PaidSpinsWithAWin) / paid:0.0000}"));
         Console.WriteLine(string.Create(c, $"bonus-rounds: {runs.Sum(r => r.BonusRounds)}"));
         Console.WriteLine(string.Create(c, $"paid-spins-per-bonus: {paid / bonuses:0.0}"));
@@ -74,5 +83,16 @@ public static class OddsCommand
         Console.WriteLine(string.Create(c, $"seconds-per-spin: {ticks / 60 / (paid + free):0.00}"));
         Console.WriteLine(string.Create(c, $"ticks-per-second: {ticks / runs.Sum(r => r.Took.TotalSeconds):0}"));
         return 0;
+    }
+
+    /// <summary>
+    /// How far the mean of equal shares, such as each core's return, may lie from the true figure: one
+    /// standard error. A few large reveals swing a short run by far more than its spin count suggests.
+    /// </summary>
+    private static double StandardError(double[] shares)
+    {
+        var mean = shares.Average();
+        var variance = shares.Sum(x => (x - mean) * (x - mean)) / (shares.Length - 1);
+        return Math.Sqrt(variance / shares.Length);
     }
 }

@@ -46,6 +46,15 @@ public sealed class OddsRun
 
     public long Prizes { get; private set; }
 
+    /// <summary>The part of <see cref="Prizes"/> that paid spins won on their lines.</summary>
+    public long PaidSpinPrizes { get; private set; }
+
+    /// <summary>The part that free spins won on their lines as they landed.</summary>
+    public long FreeSpinPrizes { get; private set; }
+
+    /// <summary>The part that the second checks of revealed windows paid.</summary>
+    public long SecondCheckPrizes { get; private set; }
+
     public long Ticks { get; private set; }
 
     public TimeSpan Took { get; private set; }
@@ -152,14 +161,7 @@ public sealed class OddsRun
         balanceBefore = afterLastPull = game.Balance;
     }
 
-    /// <summary>The round is over and no free spins or bonus are due: the next spin is the player's to ask for.</summary>
-    private bool Over()
-    {
-        var state = game.Game.State;
-        var gates = state.Gates;
-        return state.Reels.AllStopped && gates.canSpinMajor && gates.canSpin && gates.canSpin19Oct && !gates.ArtBossActive
-            && !gates.gameRoundOn && !gates.SOStrigger && state.Bonus.BonusCounterCumulative == 0 && state.Bonus.BonusCounter < 3;
-    }
+    private bool Over() => RoundState.PlayersTurn(game.Game.State);
 
     private void Watch()
     {
@@ -182,6 +184,23 @@ public sealed class OddsRun
             }
 
             afterLastPull = game.Balance;
+        }
+        else if (game.Balance > balanceBefore && PaidSpins + FreeSpins > 0)
+        {
+            // The presentation of a reveal's window runs while the reveal it followed is marked called.
+            var gained = game.Balance - balanceBefore;
+            if (state.Bonus.SpecialTokenIECalled)
+            {
+                SecondCheckPrizes += gained;
+            }
+            else if (lastWasPaid)
+            {
+                PaidSpinPrizes += gained;
+            }
+            else
+            {
+                FreeSpinPrizes += gained;
+            }
         }
 
         var freeSpinsDue = state.Bonus.BonusCounterCumulative > 0;

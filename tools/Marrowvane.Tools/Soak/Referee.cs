@@ -212,7 +212,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             }
         }
 
-        if (pending is null && Idle())
+        if (pending is null && RoundState.Idle(Game.State))
         {
             CheckIdle();
         }
@@ -362,14 +362,6 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         {
             Apply(stop);
         }
-    }
-
-    /// <summary>The round is over: reels at rest, every gate open, nothing presented.</summary>
-    private bool Idle()
-    {
-        var gates = Game.State.Gates;
-        return Game.State.Reels.AllStopped && gates.canSpinMajor && gates.canSpin && gates.canSpin19Oct
-            && !gates.ArtBossActive && !gates.gameRoundOn;
     }
 
     private void CheckIdle()
