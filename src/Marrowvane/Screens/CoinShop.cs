@@ -11,7 +11,8 @@ namespace Marrowvane.Screens;
 /// <summary>
 /// The coin shop's three pages. Page 1 is its entry and shows an interstitial the first time it
 /// opens after the shop was closed; with none ready the shop waits for one behind the "Please
-/// wait..." panel, ten checks a second apart at the normal clock, and gives up after the last.
+/// wait..." panel, ten checks a second apart at the normal clock, and gives up after the last or
+/// when the style screen has opened meanwhile.
 /// Page 2 takes page 1's place; page 3 opens and closes on its own.
 /// </summary>
 public sealed class CoinShop
@@ -49,9 +50,20 @@ public sealed class CoinShop
 
     private ShopFlags Flags => state.Shop;
 
+    /// <summary>
+    /// The style screen is open, or the change chosen on it is still being set up. A shop opened then
+    /// would lie under the screen's loading overlay and hold the clock that the change runs on.
+    /// </summary>
+    private bool StyleScreenUp => state.Clock.speedTime || state.Style.styleChosen;
+
     /// <summary>The shop's entry: page 1 now when an interstitial is ready, otherwise after waiting for one.</summary>
     public void BuyMenu()
     {
+        if (StyleScreenUp)
+        {
+            return;
+        }
+
         if (adverts.InterstitialReady)
         {
             BuyMenuReady();
@@ -136,6 +148,11 @@ public sealed class CoinShop
         for (var check = 1; check <= Checks; check++)
         {
             yield return Wait.Seconds(CheckSeconds);
+            if (StyleScreenUp)
+            {
+                break;
+            }
+
             if (adverts.InterstitialReady)
             {
                 panel.betScreenWarning.SetActive(false);
@@ -144,7 +161,7 @@ public sealed class CoinShop
             }
         }
 
-        // Giving up must take the panel down: while it is up the spin control refuses every press.
+        // Giving up, also to a style screen opened meanwhile, must take the panel down: while it is up the spin control refuses every press.
         panel.betScreenWarning.SetActive(false);
     }
 }

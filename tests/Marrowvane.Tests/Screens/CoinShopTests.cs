@@ -3,6 +3,7 @@ using Marrowvane.Platform.Input;
 using Marrowvane.Save;
 using Marrowvane.Scene.Screens;
 using Marrowvane.Services;
+using Marrowvane.Tests.Styles;
 
 namespace Marrowvane.Tests.Screens;
 
@@ -84,6 +85,27 @@ public class CoinShopTests
         game.RunSeconds(0.2);
         Assert.True(game.Shown("BuyScreen"));
         Assert.False(game.Game.Play.Panel.betScreenWarning.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_shop_still_waiting_when_the_style_screen_opens_gives_up_and_leaves_the_change_its_clock()
+    {
+        // The wait panel stays up beside the style control, and under the style screen's fast clock an
+        // interstitial is soon ready: a shop opened then would hold the clock behind the loading overlay.
+        var game = Ready().Press("MoreCoins").Press("AdInterstitialClose").Press("BuyCloseButton");
+        game.Game.Screens.Shop.BuyMenu();
+        game.OpenStyles().RunSeconds(DesktopAdverts.LoadSeconds + 1);
+        Assert.False(game.Shown("BuyScreen"));
+        Assert.False(Interstitial(game));
+
+        game.Press(TestGame.FirstStyle + "Select").RunUntilClosed();
+
+        Assert.False(game.Shown("BuyScreen"));
+        Assert.False(game.Game.State.Clock.stopTime);
+        Assert.False(game.Game.Play.Panel.betScreenWarning.ActiveSelf);
+        var before = game.Balance;
+        game.Press("Button01").RunUntilIdle();
+        Assert.NotEqual(before, game.Balance);
     }
 
     [Fact]

@@ -51,14 +51,18 @@ public class SoakTests
         Assert.NotEmpty(finding.LastPresses);
     }
 
-    [Fact(Skip = "Being looked into: since a style is chosen at the start, this episode's click at the coin limit is booked as a wrong balance at the next start, not as a spin nobody asked for.")]
-    public void A_paid_spin_that_nobody_pressed_for_is_reported()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_paid_spin_that_nobody_pressed_for_is_reported(bool inFirstTickOfAGame)
     {
         var done = false;
         var result = SoakEpisode.Run(11, QuarterHour, SoakLimits.Default, (game, referee) =>
         {
+            // In play, or as a game comes up after a restart, before the referee has had a look.
+            var moment = inFirstTickOfAGame ? referee.GameTicks == 0 : referee.GameTicks > 3;
             var state = game.Game.State;
-            if (!done && referee.Tick > 5000 && !referee.PlayerAsked && state.Reels.AllStopped && state.Gates.canSpin19Oct
+            if (!done && referee.Tick > 5000 && moment && !referee.PlayerAsked && state.Reels.AllStopped && state.Gates.canSpin19Oct
                 && !state.Clock.gamePaused && state.Bonus.BonusCounterCumulative == 0 && game.Balance >= state.Stake.Total)
             {
                 done = true;
@@ -72,31 +76,66 @@ public class SoakTests
         Assert.Contains(result.Findings, f => f.Kind == "unasked");
     }
 
-    [Fact(Skip = "Forcing the clock of the style screen by hand now strands free spins that the real screen would not let it strand; to be rewritten to open the real style screen.")]
-    public void A_stop_dropped_behind_the_style_screen_is_allowed_for()
+    /// <summary>Seed 13 comes with a new purse; seed 28 with one near its limit, where a prize leaves no trace in the balance.</summary>
+    [Theory]
+    [InlineData(13)]
+    [InlineData(28)]
+    public void A_stop_dropped_behind_the_style_screen_is_allowed_for(int seed)
     {
         var dropped = 0;
         var wasStopped = true;
-        var result = SoakEpisode.Run(13, QuarterHour, SoakLimits.Default, (game, referee) =>
+        var nextOpening = 0L;
+        var result = SoakEpisode.Run(seed, QuarterHour, SoakLimits.Default, (game, referee) =>
         {
-            // The style screen is open for twenty seconds in every three minutes of play.
-            var clock = game.Game.State.Clock;
-            var stopped = game.Game.State.Reels.AllStopped;
-            if (stopped && !wasStopped && clock.speedTime)
+            var state = game.Game.State;
+            var stopped = state.Reels.AllStopped;
+            if (stopped && !wasStopped && state.Clock.speedTime)
             {
                 dropped++;
             }
 
+            // Every ten seconds at most, the style control in the first tick of a spin, where a player could
+            // press it: the real screen opens over the turning reels, and the player has to choose a style to get out.
+            if (!stopped && wasStopped && referee.Tick >= nextOpening && game.Pressables().Exists(c => c.Name == "Button09"))
+            {
+                nextOpening = referee.Tick + 600;
+                game.Game.Tree.Require("Button09").Require<Button>().Click();
+            }
+
             wasStopped = stopped;
-            // As the style screen does, it opens only when no free spins are due and the normal layout is back.
-            var mayOpen = clock.speedTime || (game.Game.State.Bonus.BonusCounterCumulative == 0 && game.Game.State.Gates.trigger004);
-            clock.speedTime = referee.Tick % 10_800 < 1_200 && mayOpen;
         });
-
-
 
         Assert.True(dropped > 0, "No stop came under the style screen.");
         Assert.Empty(result.Findings);
+    }
+
+    [Fact]
+    public void A_free_spin_left_unpaid_behind_a_forced_style_screen_is_reported()
+    {
+        var forced = 0;
+        var forcing = false;
+        var result = SoakEpisode.Run(11, QuarterHour, SoakLimits.Default, (game, referee) =>
+        {
+            // The style screen's fast clock, forced while a free spin turns, as the real screen never is:
+            // the stop is then skipped and pays nothing. The clock is let go once the stop has been judged.
+            var clock = game.Game.State.Clock;
+            var gates = game.Game.State.Gates;
+            var stopped = game.Game.State.Reels.AllStopped;
+            if (!forcing && gates.trigger011 && !stopped && !clock.speedTime)
+            {
+                forcing = true;
+                forced++;
+                clock.speedTime = true;
+            }
+            else if (forcing && stopped && gates.resultsChecked)
+            {
+                forcing = false;
+                clock.speedTime = false;
+            }
+        });
+
+        Assert.True(forced > 0, "No free spin turned.");
+        Assert.Contains(result.Findings, f => f.Kind is "balance" or "free-spins");
     }
 
     [Fact]

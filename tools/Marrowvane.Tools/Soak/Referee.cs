@@ -28,6 +28,9 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     private int owed;
     private bool wasStopped;
     private int pullBet;
+
+    /// <summary>The last pull used a free spin. Only a paid spin may stop behind the style screen unpaid.</summary>
+    private bool pullWasFree;
     private int pullLines;
     private Stop? pending;
     private Stop? undecided;
@@ -41,6 +44,10 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
 
     /// <summary>The player switched auto-play on and has not asked for it to stop since.</summary>
     private bool autoWanted;
+
+    /// <summary>The balance and the free spins due as the last tick left them, with this tick's credits: what a pull in this tick started from.</summary>
+    private long balanceBefore;
+    private int dueBefore;
 
     private long recoverySince = -1;
     private bool pulledSinceRecovery;
@@ -86,11 +93,14 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         gameTicks = 0;
 
         // The reels come to rest on their start places in the first tick; that is no spin and pays nothing.
-        wasStopped = false;
+        // They count as at rest from the start, so that a pull made in that tick is seen as one.
+        wasStopped = true;
         spinsAtBegin = Spins;
         pending = null;
         undecided = null;
         owed = 0;
+        balanceBefore = balanceOnLoad;
+        dueBefore = 0;
         spinAsked = false;
         autoWanted = false;
         pullBet = Game.State.Stake.betPerLine;
@@ -160,6 +170,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         {
             credits += credited;
             ledger = Math.Min(int.MaxValue, ledger + credited);
+            balanceBefore = Math.Min(int.MaxValue, balanceBefore + credited);
         }
 
         if (game.Log.SecondChecks != secondChecks)
@@ -170,9 +181,9 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
 
         if (pending is { } stop && gameTicks > stop.Tick)
         {
-            // The stop was judged in the tick after the reels came to rest; behind the style screen it pays nothing.
+            // The stop was judged in the tick after the reels came to rest; behind the style screen a paid one pays nothing.
             pending = null;
-            if (stop.MayBeDropped || Game.State.Clock.speedTime)
+            if (stop.MayBeDropped || (Game.State.Clock.speedTime && !pullWasFree))
             {
                 undecided = stop;
             }
@@ -215,6 +226,9 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         {
             CheckRecovery();
         }
+
+        balanceBefore = game.Balance;
+        dueBefore = Game.State.Bonus.BonusCounterCumulative;
     }
 
     /// <summary>Before a quit: what the next game must load.</summary>
@@ -225,17 +239,19 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
 
     private void OnPull()
     {
-        ResolveUndecided();
+        // The pull has already taken its stake and its free spin: an earlier stop is judged by the figures before it.
+        ResolveUndecided(balanceBefore, dueBefore);
         if (pending is { } unjudged)
         {
             pending = null;
             undecided = unjudged with { MayBeDropped = true };
-            ResolveUndecided();
+            ResolveUndecided(balanceBefore, dueBefore);
         }
 
         var stake = Game.State.Stake;
         Spins++;
         pulledSinceRecovery |= Recovering;
+        pullWasFree = owed > 0;
         if (owed > 0)
         {
             owed--;
@@ -273,7 +289,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             Fail("window", $"the screen shows {lastShown} but the reels read {read}");
         }
 
-        pending = new Stop(gameTicks, PayRules.Prize(shown, pullLines, pullBet), PayRules.FreeSpins(shown), Game.State.Clock.speedTime);
+        pending = new Stop(gameTicks, PayRules.Prize(shown, pullLines, pullBet), PayRules.FreeSpins(shown), Game.State.Clock.speedTime && !pullWasFree);
         if (Recovering && pulledSinceRecovery)
         {
             LongestRecovery = Math.Max(LongestRecovery, Tick - recoverySince);
@@ -284,8 +300,8 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
 
     /// <summary>
     /// The reels have re-read a revealed window: it pays again, as the screen shows it with every
-    /// revealed cell turned, at the stake of the pull. Behind the style screen the second check is
-    /// skipped and pays nothing.
+    /// revealed cell turned, at the stake of the pull. Behind the style screen the second check of a
+    /// paid spin is skipped and pays nothing; a free spin's must pay.
     /// </summary>
     private void OnSecondCheck()
     {
@@ -296,7 +312,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             return;
         }
 
-        if (!Game.State.Clock.speedTime)
+        if (!Game.State.Clock.speedTime || pullWasFree)
         {
             Apply(new Stop(gameTicks, PayRules.Prize(shown, pullLines, pullBet), 0, MayBeDropped: false));
         }
@@ -326,8 +342,12 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         owed += stop.FreeSpins;
     }
 
-    /// <summary>A stop that may have been dropped under the style screen counts as paid if the balance says so.</summary>
-    private void ResolveUndecided()
+    /// <summary>
+    /// A stop that may have been dropped under the style screen counts as paid if the free spins due
+    /// say so, or else the balance. Free spins are asked first: at the limit a prize leaves no trace
+    /// in the balance.
+    /// </summary>
+    private void ResolveUndecided(long balance, int due)
     {
         if (undecided is not { } stop)
         {
@@ -335,9 +355,9 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         }
 
         undecided = null;
-        var paid = stop.Prize > 0
-            ? game!.Balance == Math.Min(int.MaxValue, ledger + stop.Prize)
-            : stop.FreeSpins > 0 && Game.State.Bonus.BonusCounterCumulative >= owed + stop.FreeSpins;
+        var paid = stop.FreeSpins > 0
+            ? due >= owed + stop.FreeSpins
+            : stop.Prize > 0 && balance == Math.Min(int.MaxValue, ledger + stop.Prize);
         if (paid)
         {
             Apply(stop);
@@ -346,7 +366,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
 
     private void CheckIdle()
     {
-        ResolveUndecided();
+        ResolveUndecided(game!.Balance, Game.State.Bonus.BonusCounterCumulative);
         if (game!.Balance != ledger)
         {
             Fail("balance", $"the machine is idle with {game.Balance} coins; the books say {Books()}");
