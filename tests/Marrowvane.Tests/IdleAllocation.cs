@@ -13,15 +13,23 @@ internal static class IdleAllocation
     public static long LeastOfThree(TestGame game, int ticks)
     {
         var frame = new InputFrame();
-        var least = long.MaxValue;
-        for (var stretch = 0; stretch < 3; stretch++)
+        return LeastOfThree(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < ticks; i++)
             {
                 game.Game.Loop.Step(frame);
             }
+        });
+    }
 
+    /// <summary>The least that one of three runs of <paramref name="stretch"/> allocates on this thread.</summary>
+    public static long LeastOfThree(Action stretch)
+    {
+        var least = long.MaxValue;
+        for (var i = 0; i < 3; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            stretch();
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 

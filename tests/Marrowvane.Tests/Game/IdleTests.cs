@@ -7,8 +7,7 @@ public class IdleTests
     {
         var game = TestGame.Started().Run(600);
 
-        var least = LeastOfThreeStretches(() => game.Run(600));
-
+        var least = IdleAllocation.LeastOfThree(game, 600);
         Assert.True(least == 0, $"600 idle ticks allocated {least} bytes.");
     }
 
@@ -20,7 +19,7 @@ public class IdleTests
         var game = TestGame.Started().Run(600);
         var layout = game.Game.Tree.Layout;
 
-        var least = LeastOfThreeStretches(() =>
+        var least = IdleAllocation.LeastOfThree(() =>
         {
             for (var frame = 0; frame < 600; frame++)
             {
@@ -29,22 +28,5 @@ public class IdleTests
         });
 
         Assert.True(least == 0, $"600 layouts of the idle screen allocated {least} bytes.");
-    }
-
-    /// <summary>
-    /// The runtime itself allocates now and then (a method compiled anew), so the least of three
-    /// stretches is taken; work that allocates shows in every one of them.
-    /// </summary>
-    private static long LeastOfThreeStretches(Action stretch)
-    {
-        var least = long.MaxValue;
-        for (var i = 0; i < 3; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            stretch();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        return least;
     }
 }

@@ -1,5 +1,3 @@
-using Marrowvane.Platform.Input;
-
 namespace Marrowvane.Tests.Screens;
 
 public sealed class IdleTests
@@ -16,21 +14,6 @@ public sealed class IdleTests
             game.Press(screen).Run(120);
         }
 
-        // The runtime itself allocates now and then (a method compiled anew), so the least of three
-        // stretches is taken; a frame that allocates shows in every one of them.
-        var input = new InputFrame();
-        var least = long.MaxValue;
-        for (var stretch = 0; stretch < 3; stretch++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 120; i++)
-            {
-                game.Game.Loop.Step(input);
-            }
-
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, least);
+        Assert.Equal(0, IdleAllocation.LeastOfThree(game, 120));
     }
 }

@@ -1,5 +1,4 @@
 using Marrowvane.Audio;
-using Marrowvane.Platform.Input;
 using Marrowvane.Tests.Audio;
 
 namespace Marrowvane.Tests.Styles;
@@ -21,21 +20,6 @@ public sealed class StyleIdleTests
 
         game.Run(120);
 
-        // The runtime may allocate once while it recompiles code that has grown hot, so the least of
-        // three stretches is taken: anything that allocates frame after frame shows in all of them.
-        var input = new InputFrame();
-        var least = long.MaxValue;
-        for (var stretch = 0; stretch < 3; stretch++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 300; i++)
-            {
-                game.Game.Loop.Step(input);
-            }
-
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, least);
+        Assert.Equal(0, IdleAllocation.LeastOfThree(game, 300));
     }
 }
