@@ -7,12 +7,6 @@ namespace Marrowvane.Game;
 /// <summary>Sets the game clock's scale anew every tick from the pause, style-screen, bonus and menu flags.</summary>
 public sealed class TimeManager(ClockFlags flags) : Behaviour
 {
-    public const double Paused = 0;
-    public const double StyleScreen = 100;
-    public const double Normal = 30;
-    public const double BonusScreen = 0.00001;
-    public const double MenuOpen = 0.0001;
-
     /// <summary>The scale that <see cref="DoSlowmotion"/> applies for the rest of a tick.</summary>
     private const double SlowMotionFactor = 0.05;
 
@@ -24,20 +18,5 @@ public sealed class TimeManager(ClockFlags flags) : Behaviour
     /// <summary>Drops the clock to slow motion until the next tick recomputes it.</summary>
     public void DoSlowmotion() => Clock.TimeScale = SlowMotionFactor;
 
-    protected override void Update() => Clock.TimeScale = ScaleFor(flags);
-
-    public static double ScaleFor(ClockFlags flags)
-    {
-        if (flags.gamePaused)
-        {
-            return Paused;
-        }
-
-        if (flags.speedTime)
-        {
-            return StyleScreen;
-        }
-
-        return flags.stopTime ? MenuOpen : flags.SlowTimeIEcalled ? BonusScreen : Normal;
-    }
+    protected override void Update() => Clock.TimeScale = TimeScales.For(flags);
 }

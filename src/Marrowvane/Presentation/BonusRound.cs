@@ -1,4 +1,3 @@
-using Marrowvane.Game;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Routines;
 using Marrowvane.Platform.Scene;
@@ -61,7 +60,7 @@ public sealed class BonusRound : IBonusRound
         panel.betScreenWarning2.SetActive(false);
         Bonus.bonusScreenRunning = true;
         state.Clock.SlowTimeIEcalled = true;
-        Clock.TimeScale = TimeManager.BonusScreen;
+        Clock.TimeScale = TimeScales.BonusScreen;
         Log.Debug("BonusScreen() opened the bonus screen");
         host.StartRoutine(BonusScreenIE());
     }
@@ -77,7 +76,7 @@ public sealed class BonusRound : IBonusRound
         panel.ColorTextD.Enabled = true;
         panel.x0Mask.SetActive(true);
         Bonus.resetRow = true;
-        Clock.TimeScale = TimeManager.BonusScreen;
+        Clock.TimeScale = TimeScales.BonusScreen;
         state.Gates.trigger011 = true;
         Bonus.contractBonusFlash = false;
 
@@ -90,7 +89,7 @@ public sealed class BonusRound : IBonusRound
 
         foreach (var seconds in IntroWaits)
         {
-            Clock.TimeScale = TimeManager.BonusScreen;
+            Clock.TimeScale = TimeScales.BonusScreen;
             yield return Wait.Seconds(seconds);
         }
 
@@ -148,7 +147,7 @@ public sealed class BonusRound : IBonusRound
         Bonus.BonusCounter = 0;
         X0MaskFlash.SetActive(false);
         Boss.SetActive(false);
-        Clock.TimeScale = TimeManager.Normal;
+        Clock.TimeScale = TimeScales.Normal;
         state.Clock.SlowTimeIEcalled = false;
         state.Gates.canSpinMajor = true;
         oneSpin();

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Marrowvane.Game;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Scene;
 using Marrowvane.Screens;
@@ -24,7 +23,7 @@ public sealed class PrizesScreenTests
     {
         game.Press("Button11").Run(1);
         Assert.True(Active("PrizesScreen") && Active("parentMain"));
-        Assert.Equal(TimeManager.MenuOpen, game.Game.Tree.Clock.TimeScale);
+        Assert.Equal(TimeScales.MenuOpen, game.Game.Tree.Clock.TimeScale);
         Assert.Equal(105, game.Log.DebugLines.Count(l => l.StartsWith("Row1.", StringComparison.Ordinal) || l.StartsWith("Prize", StringComparison.Ordinal) || l.StartsWith("current ", StringComparison.Ordinal) || l == StatisticsDump.Separator));
 
         game.Game.Prizes.Menu.GoForward();
@@ -32,7 +31,7 @@ public sealed class PrizesScreenTests
 
         game.Press("PrizesClose").Run(1);
         Assert.False(Active("PrizesScreen") || Active("parentMain"));
-        Assert.Equal(TimeManager.Normal, game.Game.Tree.Clock.TimeScale);
+        Assert.Equal(TimeScales.Normal, game.Game.Tree.Clock.TimeScale);
     }
 
     [Fact]
@@ -65,7 +64,7 @@ public sealed class PrizesScreenTests
         game.Run(1);
         Assert.False(Active("PrizesScreen"));
         Assert.True(game.Game.State.Clock.stopTime);
-        Assert.Equal(TimeManager.MenuOpen, game.Game.Tree.Clock.TimeScale);
+        Assert.Equal(TimeScales.MenuOpen, game.Game.Tree.Clock.TimeScale);
     }
 
     [Theory]
@@ -151,7 +150,7 @@ public sealed class PrizesScreenTests
     {
         game.Press("Button11").Press("PrizesMore").Press("PayTableCompare").Press("CompareCompare").Press("CompareClose").Run(1);
         Assert.False(game.Game.State.Clock.stopTime);
-        Assert.Equal(TimeManager.Normal, game.Game.Tree.Clock.TimeScale);
+        Assert.Equal(TimeScales.Normal, game.Game.Tree.Clock.TimeScale);
 
         game.Press("Button11");
         Assert.True(Active("parentMain"));
@@ -164,7 +163,7 @@ public sealed class PrizesScreenTests
     {
         game.Press("Button12").Run(1);
         Assert.True(Active("OptionsMain") && Active("PrizesScreen"));
-        Assert.Equal(TimeManager.MenuOpen, game.Game.Tree.Clock.TimeScale);
+        Assert.Equal(TimeScales.MenuOpen, game.Game.Tree.Clock.TimeScale);
 
         // One flag, not a count: the options page clears it while the prizes page is also open.
         game.Game.Prizes.Menu.GoForward();

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Marrowvane.Game;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Scene;
+using Marrowvane.State;
 using Marrowvane.Styles;
 
 namespace Marrowvane.Tests.Styles;
@@ -113,7 +113,7 @@ public sealed class StyleChoiceTests
         Assert.True(game.Game.StyleScreenParts.styleLoading.ActiveSelf || state.Style.whichstyleflag == "buttonStyleSelect21");
         game.RunUntilClosed().Run(2);
         Assert.False(state.Clock.speedTime);
-        Assert.Equal(TimeManager.Normal, TimeManager.ScaleFor(state.Clock));
+        Assert.Equal(TimeScales.Normal, TimeScales.For(state.Clock));
         game.AssertShows(Style.WithId(state.Style.whichstyleflag)!.Name);
 
         // Spins are judged and paid again: one of a few dozen wins.

@@ -1,4 +1,4 @@
-using Marrowvane.Game;
+using Marrowvane.State;
 
 namespace Marrowvane.Tests.Styles;
 
@@ -46,7 +46,7 @@ public sealed class StyleScreenTests
         Assert.False(state.AutoPlay.AutoSpinsSelected || state.AutoPlay.AutoSpinsOn);
         Assert.True(state.Clock.speedTime);
         Assert.True(state.Gates.stopAttemptingToSpin);
-        Assert.Equal(TimeManager.StyleScreen, TimeManager.ScaleFor(state.Clock));
+        Assert.Equal(TimeScales.StyleScreen, TimeScales.For(state.Clock));
 
         game.PageTo("Spaina").Press("SpainaSelect").RunUntilClosed().Run(2);
 
