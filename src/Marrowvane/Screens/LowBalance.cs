@@ -8,7 +8,8 @@ namespace Marrowvane.Screens;
 
 /// <summary>
 /// What happens when a spin is refused for lack of coins. During free spins, which cost nothing,
-/// the spin goes ahead through the gate's body, at once and again 90 game seconds later.
+/// the spin goes ahead through the gate's body, at once and again 90 game seconds later; a menu
+/// open by then lets only such a free spin through.
 /// Otherwise, after 90 game seconds, a player still short with the machine at rest is made the
 /// offer once per shortage: auto-play stops, the coin shop opens (at most once in 600 game
 /// seconds) and the not-enough-money panel shows.
@@ -46,6 +47,8 @@ public sealed class LowBalance
 
     private ILog Log => host.Owner.Tree.Log;
 
+    private bool FreeSpinsDue => state.Bonus.PrizeSequenceSwitchedOn || state.Bonus.BonusCounterCumulative > 0;
+
     private SpinGates Gates => state.Gates;
 
     /// <summary>Starts one more sequence; any number may be pending.</summary>
@@ -62,7 +65,12 @@ public sealed class LowBalance
 
         if (host.Owner.Tree.Clock.TimeScale <= StoppedClock)
         {
-            SpinForFree("ttt11");
+            // Only a spin that costs nothing goes ahead behind a menu or the pause: a paid spin refused
+            // for lack of coins is not pulled later, unasked and past the balance check.
+            if (FreeSpinsDue)
+            {
+                SpinForFree("ttt11");
+            }
         }
         else if (state.Bonus.PrizeSequenceSwitchedOn)
         {

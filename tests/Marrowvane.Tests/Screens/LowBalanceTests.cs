@@ -35,6 +35,26 @@ public class LowBalanceTests
     }
 
     [Fact]
+    public void A_spin_refused_to_auto_play_is_not_pulled_later_behind_a_menu_once_the_coins_cover_it()
+    {
+        // Auto-play's spin is refused, the bet screen stops auto-play, and a prize counted in meanwhile covers the
+        // stake. The prizes page then opens in one of the ticks around the end of the wait before the offer; in one
+        // of them the wait runs out at the normal clock and its end finds the clock stopped.
+        for (var ticks = 150; ticks <= 190; ticks++)
+        {
+            var game = Short();
+            var cycles = game.Game.State.SpinRecord.totalCycles;
+            game.Press("Button02").Press("Button08");
+            game.Game.State.Balance.scoreValue = 11;
+
+            game.Run(ticks).Press("Button11").RunSeconds(1);
+
+            Assert.True(game.Balance == 11, $"With the prizes opened {ticks} ticks after the bet screen, the balance is {game.Balance}.");
+            Assert.Equal(cycles, game.Game.State.SpinRecord.totalCycles);
+        }
+    }
+
+    [Fact]
     public void The_shop_opens_by_itself_at_most_once_in_twenty_seconds()
     {
         var game = Short().Press("Button01").RunSeconds(OfferSeconds);
