@@ -19,6 +19,7 @@ public sealed class CoinShower(SceneTree tree, PresentationView view, Random dra
         Zero,
     }
 
+    /// <summary>Coins that a shower of each size drops.</summary>
     public int largeNumberCoins { get; set; } = 200;
 
     public int mediumNumberCoins { get; set; } = 100;

@@ -66,8 +66,10 @@ public sealed class BonusState
     /// <summary>The bonus screen asks its token strip to slow down and stop.</summary>
     public bool breakInitialSpin { get; set; }
 
+    /// <summary>The bonus flash grows to cover the screen.</summary>
     public bool expandBonusFlash { get; set; }
 
+    /// <summary>The bonus flash folds away.</summary>
     public bool contractBonusFlash { get; set; }
 
     /// <summary>The token strip has started its fast spin.</summary>

@@ -17,6 +17,7 @@ public sealed class Stake
     /// <summary>The lines being edited on the bet screen.</summary>
     public int linesActiveTemp { get; set; } = Lines;
 
+    /// <summary>The bet screen is open: edits go to the temporary bet and lines until it closes.</summary>
     public bool betScreenOpen { get; set; }
 
     /// <summary>The bet per line in force at the last pull; its stop is judged by it.</summary>

@@ -6,6 +6,7 @@ public sealed class Statistics
     /// <summary>The ratio before anything has been won or staked.</summary>
     public const float StartRatio = 0.9f;
 
+    /// <summary>Coins staked and won since the last reset of the statistics.</summary>
     public float totalBets { get; set; }
 
     public float totalWins { get; set; }

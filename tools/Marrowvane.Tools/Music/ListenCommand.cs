@@ -12,7 +12,7 @@ public static class ListenCommand
     {
         var name = new Argument<string>("name") { Description = "The sound as the game names it: title-02, bonus-08, beep01 ..." };
         var seconds = new Option<double?>("--seconds") { Description = "How long to play; by default the sound's own length." };
-        var scores = new Option<DirectoryInfo?>("--scores") { Description = "Folder of .score files; by default the repository's assets/music." };
+        var scores = Scores.Option();
         var command = new Command("listen", "Play a sound on the default sound device.") { name, seconds, scores };
         command.SetAction(result => Run(result.GetValue(name)!, result.GetValue(seconds), result.GetValue(scores)));
         return command;
@@ -20,21 +20,8 @@ public static class ListenCommand
 
     private static int Run(string name, double? seconds, DirectoryInfo? scores)
     {
-        var folder = scores?.FullName ?? MusicLibrary.FindDirectory(Environment.CurrentDirectory) ?? MusicLibrary.FindDirectory(AppContext.BaseDirectory);
-        if (folder is null)
+        if (Scores.Load(scores) is not { } library)
         {
-            Console.Error.WriteLine("No assets/music folder found here or above; pass --scores.");
-            return 1;
-        }
-
-        MusicLibrary library;
-        try
-        {
-            library = MusicLibrary.Load(folder);
-        }
-        catch (ScoreException problem)
-        {
-            Console.Error.WriteLine(problem.Message);
             return 1;
         }
 

@@ -13,7 +13,7 @@ public static class MusicCommand
     public static Command Create()
     {
         var output = new Argument<DirectoryInfo>("dir") { Description = "Folder to write the WAV files into." };
-        var scores = new Option<DirectoryInfo?>("--scores") { Description = "Folder of .score files; by default the repository's assets/music." };
+        var scores = Scores.Option();
         var command = new Command("music", "Render every title, bonus loop and effect to 16-bit stereo WAV files.") { output, scores };
         command.SetAction(result => Run(result.GetValue(output)!, result.GetValue(scores)));
         return command;
@@ -21,21 +21,8 @@ public static class MusicCommand
 
     private static int Run(DirectoryInfo output, DirectoryInfo? scores)
     {
-        var folder = scores?.FullName ?? MusicLibrary.FindDirectory(Environment.CurrentDirectory) ?? MusicLibrary.FindDirectory(AppContext.BaseDirectory);
-        if (folder is null)
+        if (Scores.Load(scores) is not { } library)
         {
-            Console.Error.WriteLine("No assets/music folder found here or above; pass --scores.");
-            return 1;
-        }
-
-        MusicLibrary library;
-        try
-        {
-            library = MusicLibrary.Load(folder);
-        }
-        catch (ScoreException problem)
-        {
-            Console.Error.WriteLine(problem.Message);
             return 1;
         }
 
