@@ -19,9 +19,6 @@ public sealed class FullScreen(SceneObject page, Image background, Vector3 onScr
     /// <summary>The page's backdrop image.</summary>
     public Image Background => background;
 
-    /// <summary>The page stands on the screen.</summary>
-    public bool IsShown => page.ActiveSelf;
-
     public void MoveOn()
     {
         page.Position = onScreen;

@@ -16,8 +16,6 @@ public sealed class DesktopPurchases(SceneObject sheet, Label question, IReadOnl
 
     public event Action<int>? Completed;
 
-    public bool SheetShown => sheet.ActiveSelf;
-
     public void Buy(int product)
     {
         pending = product;
