@@ -1,4 +1,4 @@
 namespace Marrowvane.Services;
 
-/// <summary>A message shown for a moment at the top of the window.</summary>
+/// <summary>A message shown for a moment along the bottom of the window.</summary>
 public sealed record Toast(string Title, string Text);

@@ -4,7 +4,7 @@ using Marrowvane.Platform.Scene;
 namespace Marrowvane.Services;
 
 /// <summary>
-/// Shows the reminders' messages at the top of the window, one at a time, for a few real seconds
+/// Shows the reminders' messages along the bottom of the window, one at a time, for a few real seconds
 /// whatever the game clock does; a press on the message closes it early.
 /// </summary>
 public sealed class ToastView(DesktopNotifications source, SceneObject plate, Label title, Label text) : Behaviour
