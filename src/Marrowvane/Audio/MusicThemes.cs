@@ -26,8 +26,8 @@ public static class MusicThemes
         [1, 3, 4, 5, 6, 7, 9, 11, 12],
     ];
 
-    /// <summary>Before the first style change: title 2 plays at start, the default playlist follows, and a bonus round is silent.</summary>
-    public static MusicTheme None { get; } = new("", 2, autoTracks[5], Common, null);
+    /// <summary>Before the first style change: the default playlist follows the start title, and a bonus round is silent.</summary>
+    public static MusicTheme None { get; } = new("", autoTracks[5], Common, null);
 
     private static BonusTitle Bonus02 => BonusTitle.All[0];
 
@@ -35,20 +35,20 @@ public static class MusicThemes
 
     private static BonusTitle Bonus15 => BonusTitle.All[2];
 
-    private static readonly MusicTheme Africa = new("Africa", 6, autoTracks[5], Common, Bonus02);
-    private static readonly MusicTheme Camping = new("Camping", 7, autoTracks[3], Common, Bonus02);
-    private static readonly MusicTheme Dessert = new("Dessert", 12, autoTracks[5], Common, Bonus08);
-    private static readonly MusicTheme Farming = new("Farming", 1, autoTracks[5], Common, Bonus02);
-    private static readonly MusicTheme Germany = new("Germany", 5, autoTracks[5], Common, Bonus02);
-    private static readonly MusicTheme History = new("History", 7, autoTracks[5], Common, Bonus02);
-    private static readonly MusicTheme Japan = new("Japan", 2, autoTracks[1], Common, Bonus02);
-    private static readonly MusicTheme Marine = new("Marine", 0, autoTracks[0], Ocean, Bonus08);
-    private static readonly MusicTheme Mexico = new("Mexico", 1, autoTracks[5], Common, Bonus02);
-    private static readonly MusicTheme Robot = new("Robot", 15, autoTracks[4], Robots, Bonus15);
-    private static readonly MusicTheme Science = new("Science", 11, autoTracks[3], Common, Bonus08);
-    private static readonly MusicTheme Spain = new("Spain", 4, autoTracks[5], Common, Bonus02);
-    private static readonly MusicTheme Thailand = new("Thailand", 2, autoTracks[2], Common, Bonus02);
-    private static readonly MusicTheme Flowers = new("Flowers", 9, autoTracks[5], Common, Bonus02);
+    private static readonly MusicTheme Africa = new("Africa", autoTracks[5], Common, Bonus02);
+    private static readonly MusicTheme Camping = new("Camping", autoTracks[3], Common, Bonus02);
+    private static readonly MusicTheme Dessert = new("Dessert", autoTracks[5], Common, Bonus08);
+    private static readonly MusicTheme Farming = new("Farming", autoTracks[5], Common, Bonus02);
+    private static readonly MusicTheme Germany = new("Germany", autoTracks[5], Common, Bonus02);
+    private static readonly MusicTheme History = new("History", autoTracks[5], Common, Bonus02);
+    private static readonly MusicTheme Japan = new("Japan", autoTracks[1], Common, Bonus02);
+    private static readonly MusicTheme Marine = new("Marine", autoTracks[0], Ocean, Bonus08);
+    private static readonly MusicTheme Mexico = new("Mexico", autoTracks[5], Common, Bonus02);
+    private static readonly MusicTheme Robot = new("Robot", autoTracks[4], Robots, Bonus15);
+    private static readonly MusicTheme Science = new("Science", autoTracks[3], Common, Bonus08);
+    private static readonly MusicTheme Spain = new("Spain", autoTracks[5], Common, Bonus02);
+    private static readonly MusicTheme Thailand = new("Thailand", autoTracks[2], Common, Bonus02);
+    private static readonly MusicTheme Flowers = new("Flowers", autoTracks[5], Common, Bonus02);
 
     /// <summary>
     /// The theme of style ids 1 to 33 (entry 0 unused); the two Antarctica placeholders, 2 and 19,
@@ -70,7 +70,4 @@ public static class MusicThemes
         && number is >= 1 and <= 33
             ? ByStyle[number]
             : null;
-
-    /// <summary>The title that a finished change to this style asks for; none for a placeholder style.</summary>
-    public static int? FirstTitle(string styleId) => FromStyleId(styleId)?.FirstTitle;
 }

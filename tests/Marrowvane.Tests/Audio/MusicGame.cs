@@ -4,6 +4,7 @@ using Marrowvane.Platform.Audio;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Scene;
 using Marrowvane.Scene;
+using Marrowvane.Styles;
 
 namespace Marrowvane.Tests.Audio;
 
@@ -95,7 +96,7 @@ internal sealed class MusicGame
         var id = "buttonStyleSelect" + number.ToString(CultureInfo.InvariantCulture);
         Game.State.Style.whichstyleflag = id;
         Run(15);
-        if (MusicThemes.FirstTitle(id) is { } title)
+        if (Style.WithId(id)?.Theme.MusicTitle is { } title)
         {
             Game.State.Music.RequestTitle(title);
         }
