@@ -1,6 +1,5 @@
 using System.Globalization;
 using Marrowvane.Platform.Drawing;
-using Marrowvane.Platform.Input;
 using Marrowvane.Platform.Scene;
 using Marrowvane.Platform.Storage;
 using Marrowvane.State;
@@ -21,6 +20,8 @@ public sealed class ScoreScript(Balance balance, SaveRequests requests, SaveSyst
     private Label? score;
     private int shown = int.MinValue;
 
+    public override string ClassName => nameof(ScoreScript);
+
     protected override void Start()
     {
         score = Owner.Get<Label>();
@@ -30,22 +31,11 @@ public sealed class ScoreScript(Balance balance, SaveRequests requests, SaveSyst
 
     protected override void Update()
     {
-        if (Tree.Keys.IsHeld(Key.U))
-        {
-            Tree.Log.Debug("u pressed - ScoreScript.SavePlayer();");
-            SavePlayer();
-        }
-
-        if (Tree.Keys.IsHeld(Key.I))
-        {
-            Tree.Log.Debug("i pressed - ScoreScript.LoadPlayer();");
-            LoadPlayer();
-        }
-
+        DeveloperKeys();
         if (requests.Balance)
         {
             requests.Balance = false;
-            Tree.Log.Debug("ScoreScript.SavePlayer triggered");
+            Tree.Log.Debug($"{ClassName}.SavePlayer triggered");
             SavePlayer();
         }
 
@@ -62,7 +52,7 @@ public sealed class ScoreScript(Balance balance, SaveRequests requests, SaveSyst
         store.Set(AccountKey, balance.haveAcct);
     }
 
-    public void LoadPlayer()
+    public override void LoadPlayer()
     {
         if (saves.Read(SaveSlot.Balance) is { } stored)
         {

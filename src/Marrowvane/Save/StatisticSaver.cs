@@ -1,5 +1,4 @@
 using System.Globalization;
-using Marrowvane.Platform.Input;
 using Marrowvane.Platform.Scene;
 using Marrowvane.State;
 
@@ -26,8 +25,8 @@ public sealed class StatisticSaver(StatisticSaver.Kind kind, GameState state, Sa
 
     public static IReadOnlyList<Kind> All { get; } = Enum.GetValues<Kind>();
 
-    /// <summary>The behaviour's name in its log lines, such as "DataSaveSystemWins".</summary>
-    public string ClassName => kind switch
+    /// <summary>Such as "DataSaveSystemWins".</summary>
+    public override string ClassName => kind switch
     {
         Kind.Wins => "DataSaveSystemWins",
         Kind.Bets => "DataSaveSystemBets",
@@ -47,18 +46,7 @@ public sealed class StatisticSaver(StatisticSaver.Kind kind, GameState state, Sa
 
     protected override void Update()
     {
-        if (Tree.Keys.IsHeld(Key.U))
-        {
-            Tree.Log.Debug($"u pressed - {ClassName}.SavePlayer();");
-            SavePlayer();
-        }
-
-        if (Tree.Keys.IsHeld(Key.I))
-        {
-            Tree.Log.Debug($"i pressed - {ClassName}.LoadPlayer();");
-            LoadPlayer();
-        }
-
+        DeveloperKeys();
         if (PrizeIndex >= 0 && state.Saves.Prizes[PrizeIndex])
         {
             state.Saves.Prizes[PrizeIndex] = false;
@@ -69,7 +57,7 @@ public sealed class StatisticSaver(StatisticSaver.Kind kind, GameState state, Sa
 
     public override void SavePlayer() => saves.Write(Slot, Current());
 
-    public void LoadPlayer()
+    public override void LoadPlayer()
     {
         if (saves.Read(Slot) is not { } stored)
         {
