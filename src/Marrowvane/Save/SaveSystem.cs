@@ -84,7 +84,7 @@ public sealed class SaveSystem(IDataFolder folder, ILog log)
         var reader = new SpanReader(bytes);
         var header = reader.Byte() == SerializedStreamHeader && reader.Int() is not null && reader.Int() is not null
             && reader.Int() == 1 && reader.Int() == 0;
-        var library = header && reader.Byte() == BinaryLibrary && reader.Int() is { } libraryId && reader.Text() is not null;
+        var library = header && reader.Byte() == BinaryLibrary && reader.Int() is not null && reader.Text() is not null;
         if (!library)
         {
             return null;
