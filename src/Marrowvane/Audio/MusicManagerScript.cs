@@ -71,8 +71,7 @@ public sealed class MusicManagerScript : Behaviour
     /// <summary>Starts a title of the theme's playlist other than the one that played.</summary>
     public void NextTitleRandom()
     {
-        source.Stop();
-        StopRoutine(WatchName);
+        StopMusic();
         var previousTrack = currentTrack;
         do
         {
@@ -123,6 +122,7 @@ public sealed class MusicManagerScript : Behaviour
     /// <summary>One step up, with the indicator; the source takes it in the next tick.</summary>
     public void volumeUp() => volume.volumeUp();
 
+    /// <summary>One step down, with the indicator.</summary>
     public void volumeDown() => volume.volumeDown();
 
     protected override void Load()
@@ -157,8 +157,7 @@ public sealed class MusicManagerScript : Behaviour
 
     private void Skip(int title)
     {
-        source.Stop();
-        StopRoutine(WatchName);
+        StopMusic();
         currentTrack = title;
         Tree.Log.Debug("NextTitle() has selected track " + title);
         Begin(title);

@@ -11,6 +11,7 @@ public sealed class ThemeWatch(StyleChange styles)
     /// <summary>`whichStyle`: the style id last looked up, so that a frame without a change costs one comparison.</summary>
     private string whichStyle = "";
 
+    /// <summary>The theme now followed.</summary>
     public MusicTheme styleSelected { get; private set; } = MusicThemes.None;
 
     public void Refresh()

@@ -12,6 +12,7 @@ public readonly record struct TitleGroup(int First, int Last, int Floor)
     /// <summary>The next title of the group after <paramref name="current"/>, or the group's first.</summary>
     public int Next(int current) => current < First || current >= Last ? First : current + 1;
 
+    /// <summary>The title before <paramref name="current"/>: the group's first wraps to its last, and the floor or below to 12.</summary>
     public int Previous(int current) =>
         current == First ? Last : current > Floor ? current - 1 : CommonLast;
 }
