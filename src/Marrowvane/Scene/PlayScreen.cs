@@ -6,6 +6,7 @@ using Marrowvane.Presentation;
 using Marrowvane.Reels;
 using Marrowvane.Results;
 using Marrowvane.State;
+using Marrowvane.Screens;
 
 namespace Marrowvane.Scene;
 
@@ -28,7 +29,7 @@ public sealed class PlayScreen
         ["#ff5a5f", "#3fa9f5", "#8e6cff", "#2bc48a", "#ffb020", "#ff7ac0", "#ff8a3d", "#44d1e0", "#a3d64b", "#c9c3d6"];
 
     /// <summary>Where the controls canvas stands, as a share of the screen's width.</summary>
-    private const float ControlsAnchor = 0.8936f;
+    private const float ControlsAnchor = SidePanel.Across;
 
     /// <summary>Draw order of the bonus stage on the controls canvas: above every control.</summary>
     private const int StageOrder = 100;

@@ -12,8 +12,6 @@ namespace Marrowvane.Screens;
 /// </summary>
 public sealed class CameraScript(IReadOnlyList<SceneObject> controlCanvases, SceneObject freeCoinsButton) : Behaviour
 {
-    private const float Across = 0.8936f;
-
     /// <summary>Reference pixels per world unit of the canvases.</summary>
     private const float PixelsPerUnit = 72;
 
@@ -53,12 +51,11 @@ public sealed class CameraScript(IReadOnlyList<SceneObject> controlCanvases, Sce
         FitCanvases(screen);
         foreach (var canvas in controlCanvases)
         {
-            canvas.Position = new Vector3(w * Across, canvas.Position.Y, 0);
+            canvas.Position = new Vector3(w * SidePanel.Across, canvas.Position.Y, 0);
         }
 
-        useMultiplier = (double)widthOheight > 1.8 ? 1 : 0;
-        var x = (useMultiplier * (((1.78f - widthOheight) * multiplier) * w)) + (w * Across);
-        PlaceInScreenPixels(freeCoinsButton, x);
+        useMultiplier = SidePanel.Switch(widthOheight);
+        PlaceInScreenPixels(freeCoinsButton, SidePanel.X(useMultiplier, widthOheight, w, multiplier));
     }
 
     /// <summary>Shrinks every canvas with the world on narrow screens.</summary>

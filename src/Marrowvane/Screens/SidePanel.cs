@@ -10,17 +10,27 @@ namespace Marrowvane.Screens;
 /// </summary>
 public static class SidePanel
 {
+    /// <summary>Where a column stands across the screen, as a share of its width, before any pulling in.</summary>
+    public const float Across = 0.8936f;
+
+    /// <summary>Where a column stands up the screen, as a share of its height.</summary>
+    public const float Up = 0.9185f;
+
     private const float Ratio = 1.78f;
-    private const float Across = 0.8936f;
-    private const float Up = 0.9185f;
 
     /// <summary>The panel's x, in single precision in the order the placement has always used; stores the switch in <paramref name="fit"/>.</summary>
     public static float X(ScreenFit fit, Vector2 screen, float multiplier)
     {
-        fit.useMultiplier = (double)fit.widthOheight > 1.8 ? 1 : 0;
-        var width = screen.X;
-        return (fit.useMultiplier * (((Ratio - fit.widthOheight) * multiplier) * width)) + (width * Across);
+        fit.useMultiplier = Switch(fit.widthOheight);
+        return X(fit.useMultiplier, fit.widthOheight, screen.X, multiplier);
     }
+
+    /// <summary>`useMultiplier`: 1 on screens wider than 1.8 : 1, where the multiplier pulls the panel in; else 0.</summary>
+    public static float Switch(float widthOheight) => (double)widthOheight > 1.8 ? 1 : 0;
+
+    /// <summary>The panel's x in screen pixels on a screen of this width and shape.</summary>
+    public static float X(float useMultiplier, float widthOheight, float width, float multiplier) =>
+        (useMultiplier * (((Ratio - widthOheight) * multiplier) * width)) + (width * Across);
 
     /// <summary>Moves the panel to its place near the top right.</summary>
     public static void Place(SceneObject panel, ScreenFit fit, Vector2 screen, float multiplier) =>

@@ -84,15 +84,15 @@ public sealed class ScreenKit(Kit kit, Vector2 screen)
     /// <summary>A side column, placed by the side-panel placement when its page opens.</summary>
     public SceneObject Column(string name, SceneObject page, int sortOrder)
     {
-        var column = kit.Node(name, page, screen.X * 0.8936f, screen.Y * 0.9185f);
+        var column = kit.Node(name, page, screen.X * SidePanel.Across, screen.Y * SidePanel.Up);
         column.Add(new Canvas { SortOrder = sortOrder });
 
         // A backing of its own, so that the play screen's column does not show through: wider than the
         // buttons by its rims, and running off the top of the screen, where its round corners would
         // leave the gift button's corners and badge showing.
         var height = ReferenceScreen.Y;
-        var bottom = (-height * 0.9185f) + 8;
-        var top = (height * (1 - 0.9185f)) + ColumnOverhang;
+        var bottom = (-height * SidePanel.Up) + 8;
+        var top = (height * (1 - SidePanel.Up)) + ColumnOverhang;
         var backing = kit.Image(name + "Backing", column, Art.Panel, 0, (top + bottom) / 2, ColumnWidth, top - bottom, order: -1);
         backing.RaycastTarget = false;
         return column;
