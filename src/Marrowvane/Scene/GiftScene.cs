@@ -11,7 +11,7 @@ namespace Marrowvane.Scene;
 internal static class GiftScene
 {
     private static readonly Sprite GiftIcon = new("ui/gift.svg");
-    private static readonly Color Glow = Color.Hex("#ffe07a");
+    private static readonly Color Glow = Kit.Gold;
 
     /// <summary>The 1,000,000 gift first.</summary>
     public static TimerButtonScript[] Build(Kit kit, GiftLinks links)

@@ -10,6 +10,12 @@ public sealed class Kit(SceneTree tree)
     /// <summary>Text that reads well on the dark plates.</summary>
     public static Color LightText { get; } = Color.Hex("#fff4d6");
 
+    /// <summary>The gold of titles, amounts and whatever else should catch the eye.</summary>
+    public static Color Gold { get; } = Color.Hex("#ffe07a");
+
+    /// <summary>A softer text colour for captions and explanations.</summary>
+    public static Color Lilac { get; } = Color.Hex("#e9dcff");
+
     public SceneTree Tree => tree;
 
     /// <summary>The sound every button makes, bound before the button's own handlers.</summary>

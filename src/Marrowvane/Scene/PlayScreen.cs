@@ -146,7 +146,7 @@ public sealed class PlayScreen
         colorTextH.Outline = 0.16f;
         colorTextH.Enabled = false;
         var freeSpinsText = kit.Label("FreeSpinsText", controls, "", 0, -76, 200, 50, 36);
-        freeSpinsText.Color = Color.Hex("#ffe07a");
+        freeSpinsText.Color = Kit.Gold;
         freeSpinsText.Outline = 0.12f;
 
         var (x0Mask, colorTextD, tokens) = TokenPanel(controls);
@@ -255,7 +255,7 @@ public sealed class PlayScreen
         var under = kit.Image("x0MaskPlate", x0Mask, Art.Plate, 0, -108, 196, 44, order: 5);
         under.RaycastTarget = false;
         var colorTextD = kit.Label("ColorTextD", x0Mask, "YOUR TOKEN", 0, 98, 190, 26, 20, order: StageOrder + 13);
-        colorTextD.Color = Color.Hex("#ffe07a");
+        colorTextD.Color = Kit.Gold;
         colorTextD.Enabled = false;
         SpecialToken = kit.Label("SpecialToken", x0Mask, "Special: 0", 20, -108, 120, 30, 20, order: 7);
 
@@ -371,7 +371,7 @@ public sealed class PlayScreen
         title.Outline = 0.12f;
         title.Owner.Add(new Bob(height: 0, breath: 0.05f, perSecond: 0.6f));
         var count = kit.Label("BonusFreeSpins", boss, "", centre.X, -300, 760, 70, 58, order: StageOrder + 4);
-        count.Color = Color.Hex("#ffe07a");
+        count.Color = Kit.Gold;
         count.OutlineColor = Color.Hex("#5a1a00");
         count.Outline = 0.12f;
 
@@ -437,7 +437,7 @@ public sealed class PlayScreen
             var middle = CellCentre(PayLine.CellOf(line, 2));
             var pill = kit.Sprite("GOprizeText" + number, Machine, new Sprite("ui/prize-pill.svg", 40, 240, 96), middle.X, middle.Y, 2.2f, 0.95f, order: 40);
             prizeTexts[line] = kit.Label("prizeText" + number, pill.Owner, "", 0, 0.02f, 2.0f, 0.8f, 0.62f, order: 41);
-            prizeTexts[line].Color = Color.Hex("#ffe07a");
+            prizeTexts[line].Color = Kit.Gold;
             prizeObjects[line] = pill.Owner;
             prizeObjects[line].SetActive(false);
         }
@@ -547,7 +547,7 @@ public sealed class PlayScreen
         var plate = kit.Image(name + "Plate", parent, Art.Plate, x, y, width, height);
         plate.RaycastTarget = false;
         var label = kit.Label(name, plate.Owner, text, 0, 1, width - 40, height - 12, height * 0.55f);
-        label.Color = Color.Hex("#ffe07a");
+        label.Color = Kit.Gold;
         return label;
     }
 
@@ -561,7 +561,7 @@ public sealed class PlayScreen
     private Label Caption(SceneObject plate, string name, string text, float width)
     {
         var label = kit.Label(name, plate, text, -width * 0.18f, 1, width * 0.5f, 34, 18);
-        label.Color = Color.Hex("#e9dcff");
+        label.Color = Kit.Lilac;
         return label;
     }
 

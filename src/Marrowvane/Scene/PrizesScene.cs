@@ -31,8 +31,6 @@ public sealed class PrizesScene
     private const float BottomY = -230;
 
     private static readonly Sprite Close = new("ui/close.svg");
-    private static readonly Color Gold = Color.Hex("#ffe07a");
-    private static readonly Color Soft = Color.Hex("#e9dcff");
 
     /// <summary>The symbols of each card, on the main page and on the theme pages; symbols that pay alike share one.</summary>
     private static readonly int[][] Cards = [[1], [2], [3, 4], [5, 6], [7, 8, 9]];
@@ -209,7 +207,7 @@ public sealed class PrizesScene
             }
         }
 
-        kit.Label("PayLinesCaption", page, "Ten pay lines: a line pays for a run of one symbol from the first reel on the left", 0, -92, 860, 26, 18, order: 12).Color = Soft;
+        kit.Label("PayLinesCaption", page, "Ten pay lines: a line pays for a run of one symbol from the first reel on the left", 0, -92, 860, 26, 18, order: 12).Color = Kit.Lilac;
         for (var line = 0; line < PayLine.Count; line++)
         {
             var number = PayLine.Number(line);
@@ -220,7 +218,7 @@ public sealed class PrizesScene
         }
 
         var betCaption = kit.Label("PrizesBetCaption", page, "", -180, BottomY, 480, 34, 22, order: 12);
-        betCaption.Color = Gold;
+        betCaption.Color = Kit.Gold;
         TextButton("PrizesMore", page, Art.Button, "Pay tables", 304, BottomY, 210, 56, 12);
         Array.Reverse(texts);
         return (detectors, texts, caption10, betCaption);
@@ -307,7 +305,7 @@ public sealed class PrizesScene
     /// <summary>A pay-table page's subtitle and its three controls: back, onward and close.</summary>
     private void Navigation(SceneObject page, string prefix, string subtitle, string onward)
     {
-        kit.Label(prefix + "Subtitle", page, subtitle, 0, 216, 700, 28, 20, order: 5).Color = Soft;
+        kit.Label(prefix + "Subtitle", page, subtitle, 0, 216, 700, 28, 20, order: 5).Color = Kit.Lilac;
         TextButton(prefix + "Back", page, Art.Button, "Back", -300, BottomY, 190, 56, 5);
         TextButton(prefix + "Compare", page, Art.Button, onward, 292, BottomY, 230, 56, 5);
         TextButton(prefix + "Close", page, Close, "", 400, TitleY, 54, 54, 5);
@@ -412,7 +410,7 @@ public sealed class PrizesScene
     {
         label.Owner.SetParent(page);
         label.Owner.Position = new Vector3(x, y, 0);
-        (label.DrawOrder, label.Color) = (12, Gold);
+        (label.DrawOrder, label.Color) = (12, Kit.Gold);
     }
 
     /// <summary>The value of a setting, beside its controls.</summary>
@@ -447,7 +445,7 @@ public sealed class PrizesScene
     private Label Title(string name, SceneObject parent, string text, int order)
     {
         var label = kit.Label(name, parent, text, 0, TitleY, 560, 48, 38, order);
-        label.Color = Gold;
+        label.Color = Kit.Gold;
         return label;
     }
 

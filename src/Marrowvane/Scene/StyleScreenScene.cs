@@ -29,8 +29,6 @@ public static class StyleScreenScene
     private static readonly Sprite Strip = new("ui/card-strip.svg");
     private static readonly Sprite Next = new("ui/next.svg");
     private static readonly Sprite Dice = new("ui/random.svg");
-    private static readonly Color Gold = Color.Hex("#ffe07a");
-    private static readonly Color Lavender = Color.Hex("#e9dcff");
 
     public static StyleScreenParts Build(Kit kit, Vector2 screen)
     {
@@ -43,7 +41,7 @@ public static class StyleScreenScene
         var header = kit.Image("StyleScreenHeader", root, Art.Plate, 0, 308, 460, 70);
         header.RaycastTarget = false;
         var heading = kit.Label("StyleScreenTitle", header.Owner, "Choose Your Style", 0, 2, 400, 50, 36);
-        heading.Color = Gold;
+        heading.Color = Kit.Gold;
 
         var entries = new SceneObject[Style.Count + 1];
         var playing = new SceneObject?[Style.Count + 1];
@@ -99,15 +97,15 @@ public static class StyleScreenScene
         }
 
         var title = kit.Label(style.Name + "SelectTitle", card, style.Theme.Data.Title, 0, -116, 250, 44, 34, order: 5);
-        title.Color = Gold;
+        title.Color = Kit.Gold;
         var subjects = kit.Label(style.Name + "SelectSymbols", card, string.Join(" · ", names), 0, -148, 250, 24, 16, order: 5);
-        subjects.Color = Lavender;
+        subjects.Color = Kit.Lilac;
         var play = Decor(kit.Image(style.Name + "SelectPlay", card, Art.GreenButton, 0, -186, 150, 46, order: 5));
         kit.Label(style.Name + "SelectPlayText", play.Owner, "Play", 0, 2, 120, 30, 24, order: 6);
 
         // The style the machine shows wears a ribbon across the top of its picture.
         var ribbon = Decor(kit.Image(style.Name + "SelectPlaying", card, Art.Plate, 0, 192, 180, 40, order: 7));
-        kit.Label(style.Name + "SelectPlayingText", ribbon.Owner, "NOW PLAYING", 0, 1, 150, 24, 17, order: 8).Color = Gold;
+        kit.Label(style.Name + "SelectPlayingText", ribbon.Owner, "NOW PLAYING", 0, 1, 150, 24, 17, order: 8).Color = Kit.Gold;
         ribbon.Owner.SetActive(false);
         return card;
     }
@@ -125,7 +123,7 @@ public static class StyleScreenScene
 
         var plate = Decor(kit.Image("StyleScreenPage", root, Art.Plate, 0, -300, 330, 62));
         var number = kit.Label("StyleScreenPageText", plate.Owner, "Page 1 of 11", 0, 9, 280, 26, 20, order: 1);
-        number.Color = Lavender;
+        number.Color = Kit.Lilac;
         var markers = new Image[StyleScreen.PageCount];
         for (var i = 0; i < markers.Length; i++)
         {
@@ -143,8 +141,8 @@ public static class StyleScreenScene
         var dim = kit.Image("styleLoadingDim", root, null, 0, 0, whole.X, whole.Y);
         dim.Color = Color.Hex("#0a0512b0");
         var panel = Decor(kit.Image("styleLoadingPanel", root, Art.Panel, 0, 10, 520, 220, order: 1));
-        kit.Label("styleLoadingText", panel.Owner, "Setting up your machine", 0, 36, 460, 48, 34, order: 2).Color = Gold;
-        kit.Label("styleLoadingHint", panel.Owner, "Just a moment…", 0, -12, 440, 30, 20, order: 2).Color = Lavender;
+        kit.Label("styleLoadingText", panel.Owner, "Setting up your machine", 0, 36, 460, 48, 34, order: 2).Color = Kit.Gold;
+        kit.Label("styleLoadingHint", panel.Owner, "Just a moment…", 0, -12, 440, 30, 20, order: 2).Color = Kit.Lilac;
         for (var i = 0; i < 3; i++)
         {
             Decor(kit.Image("styleLoadingCoin" + (i + 1), panel.Owner, Art.Coin, (i - 1) * 54, -62, 40, 40, order: 2));

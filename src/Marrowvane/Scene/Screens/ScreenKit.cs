@@ -23,10 +23,10 @@ public sealed class ScreenKit(Kit kit, Vector2 screen)
     private const float ColumnOverhang = 160;
 
     /// <summary>The colour of titles, the play screen's gold.</summary>
-    public static Color Gold { get; } = Color.Hex("#ffe07a");
+    public static Color Gold { get; } = Kit.Gold;
 
     /// <summary>Softer text for explanations.</summary>
-    public static Color Lilac { get; } = Color.Hex("#e9dcff");
+    public static Color Lilac { get; } = Kit.Lilac;
 
     public Kit Kit => kit;
 
