@@ -121,7 +121,7 @@ public sealed class MarrowvaneGame
         var giftLinks = new GiftLinks(RewardTimer, Notifications, Notifications, reminders, State.Balance, panel.betScreenWarning, panel.betScreenWarningText1of2, panel.betScreenWarningText2of2);
         Gifts = GiftScene.Build(kit, giftLinks);
         Toast = ServiceScene.Toast(kit, Notifications);
-        Prizes = PrizesScene.Build(kit, State, Play, culture, log, Gifts[0].InitManual, speed, Sound, () => SetUp!.CopyBackground());
+        Prizes = PrizesScene.Build(kit, State, culture, log, Gifts[0].InitManual, speed, Sound, () => SetUp!.CopyBackground());
         TintScene.Build(kit, State, Play);
 
 

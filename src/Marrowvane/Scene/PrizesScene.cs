@@ -38,7 +38,7 @@ public sealed class PrizesScene
     private readonly Kit kit;
     private readonly SceneTree tree;
 
-    private PrizesScene(Kit kit, GameState state, PlayScreen play, CultureInfo culture, ILog log, Action initManual, ReelSpeed speed, MusicScene sound, Action copyBackground)
+    private PrizesScene(Kit kit, GameState state, CultureInfo culture, ILog log, Action initManual, ReelSpeed speed, MusicScene sound, Action copyBackground)
     {
         this.kit = kit;
         tree = kit.Tree;
@@ -98,11 +98,9 @@ public sealed class PrizesScene
             OptionsColor = optionsColor,
         };
 
-        void BackgroundSelectPrizes() => copyBackground();
-
         Pages = new PayTablePages(Parts);
-        Menu = new PrizesMenu(Parts, state.Clock, new StatisticsDump(state.SpinRecord, state.Statistics, culture), log, BackgroundSelectPrizes);
-        Options = new OptionsPage(Parts, state.Clock, BackgroundSelectPrizes, FlowersOn, FlowersOff);
+        Menu = new PrizesMenu(Parts, state.Clock, new StatisticsDump(state.SpinRecord, state.Statistics, culture), log, copyBackground);
+        Options = new OptionsPage(Parts, state.Clock, copyBackground, FlowersOn, FlowersOff);
         Control = container.Add(new PrizesScreenControl(container));
         kit.Node("PrizesUpkeep", null).Add(new PayTableTexts(state.Stake, culture, Tuning.PayTable.Prize) { Texts = prizeTexts, BetCaption = betCaption });
         kit.Node("FlowerColourWatch", null).Add(new FlowerColourWatch(state.Style, Options));
@@ -155,8 +153,8 @@ public sealed class PrizesScene
     public PrizesScreenControl Control { get; }
 
     /// <summary>Builds the screen; <paramref name="copyBackground"/> shows the background in play on its own image.</summary>
-    public static PrizesScene Build(Kit kit, GameState state, PlayScreen play, CultureInfo culture, ILog log, Action initManual, ReelSpeed speed, MusicScene sound, Action copyBackground) =>
-        new(kit, state, play, culture, log, initManual, speed, sound, copyBackground);
+    public static PrizesScene Build(Kit kit, GameState state, CultureInfo culture, ILog log, Action initManual, ReelSpeed speed, MusicScene sound, Action copyBackground) =>
+        new(kit, state, culture, log, initManual, speed, sound, copyBackground);
 
     /// <summary>The main page: the ten symbols of the style in play with their prizes at the bet, the bonus, and the ten lines.</summary>
     private (SceneObject[] Detectors, Label[] PrizeTexts, Label Caption10, Label BetCaption) MainPage(SceneObject page)
