@@ -4,7 +4,7 @@ using Marrowvane.Platform.Scene;
 
 namespace Marrowvane.Scene;
 
-/// <summary>Small helpers that make the scene's objects in one line each.</summary>
+/// <summary>Makes the scene's objects in one line each, with the look every one of them shares.</summary>
 public sealed class Kit(SceneTree tree)
 {
     /// <summary>Text that reads well on the dark plates.</summary>

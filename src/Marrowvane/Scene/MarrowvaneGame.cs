@@ -113,8 +113,8 @@ public sealed class MarrowvaneGame
         Rows = Row.AddFive(Play.Reels, Play.Strips, Tuning.Strips, Tuning.StartArt, shared, book);
         kit.Node("StyleStrips", null).Add(new StyleStrips(Rows, Tuning.Strips, State.Reels));
 
-        // The screens around the machine: the free-coins gifts and their reminders, the rating prompt, the prizes and
-        // options pages and the style tints, with the desktop services behind them.
+        // The side panel's free-coins gifts with their reminders and toast, the prizes and options pages and the style tints,
+        // with the desktop services behind them.
         RewardTimer = new RewardTimer(services.Clock, services.DataFolder, log);
         Notifications = new DesktopNotifications(services.Clock, services.DataFolder, log);
         var reminders = new DailyReminders(Store, Notifications, services.Clock, log);
@@ -123,7 +123,6 @@ public sealed class MarrowvaneGame
         Toast = ServiceScene.Toast(kit, Notifications);
         Prizes = PrizesScene.Build(kit, State, culture, log, Gifts[0].InitManual, speed, Sound, () => SetUp!.CopyBackground());
         TintScene.Build(kit, State, Play);
-
 
         // The screens around the machine: start, consent, coin shop, low balance, pause menu, fitting.
         Screens = ScreenSet.Build(kit, services, State, Play, Controller, gate, autoPlay, Score, Store);
@@ -198,7 +197,6 @@ public sealed class MarrowvaneGame
     public TimerButtonScript[] Gifts { get; }
 
     public ToastView Toast { get; }
-
 
     /// <summary>The prizes, pay-table and options pages.</summary>
     public PrizesScene Prizes { get; }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Marrowvane.Game;
 using Marrowvane.Platform.Drawing;
@@ -5,8 +6,8 @@ using Marrowvane.Platform.Scene;
 using Marrowvane.Presentation;
 using Marrowvane.Reels;
 using Marrowvane.Results;
-using Marrowvane.State;
 using Marrowvane.Screens;
+using Marrowvane.State;
 
 namespace Marrowvane.Scene;
 
@@ -418,7 +419,7 @@ public sealed class PlayScreen
             var badge = kit.Image("line" + number + "blank", main, Art.Badge, centre - (windowSize.X * PixelsPerUnit / 2) - 26, badgeY, 30, 30, order: 3);
             badge.RaycastTarget = false;
             badge.Color = Color.Hex(LineColors[line]);
-            kit.Label("line" + number + "blankText", badge.Owner, (line + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 1, 26, 22, 17, order: 4).OutlineColor = Color.Hex("#2a1636");
+            kit.Label("line" + number + "blankText", badge.Owner, (line + 1).ToString(CultureInfo.InvariantCulture), 0, 1, 26, 22, 17, order: 4).OutlineColor = Color.Hex("#2a1636");
             markers[line] = badge.Owner;
 
             for (var length = 1; length <= 5; length++)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Scene;
 
@@ -36,7 +37,7 @@ public static class Sheets
         var answers = new Button[6];
         for (var stars = 1; stars <= 5; stars++)
         {
-            answers[stars] = screens.Button($"RatingStar{stars}", panel, Art.Button, stars.ToString(System.Globalization.CultureInfo.InvariantCulture), (stars - 3) * 112, 10, 100, 64);
+            answers[stars] = screens.Button($"RatingStar{stars}", panel, Art.Button, stars.ToString(CultureInfo.InvariantCulture), (stars - 3) * 112, 10, 100, 64);
         }
 
         screens.Text("RatingScale", panel, "1 is not much, 5 is very much", 0, -44, 600, 28, 20, ScreenKit.Lilac);
