@@ -57,9 +57,6 @@ public sealed class TimerButtonScript : Behaviour
     /// <summary>This button paid the 1,000,000 gift and its thank-you is still up.</summary>
     public bool gotamillion { get; private set; }
 
-    /// <summary>Plays a sound effect by name; the effects player binds it.</summary>
-    public Action<string>? PlaySound { get; set; }
-
     protected override void Start()
     {
         links.Timer.Initialize(buttonID, InitializationComplete);
@@ -137,7 +134,6 @@ public sealed class TimerButtonScript : Behaviour
     /// <summary>Switches the reminders on, from its own control.</summary>
     public void InitManual()
     {
-        PlaySound?.Invoke("beep");
         links.NotificationService.Initialize();
         Tree.Log.Debug("Notification service initialisation called");
     }
