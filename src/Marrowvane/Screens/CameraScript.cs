@@ -15,8 +15,10 @@ public sealed class CameraScript(IReadOnlyList<SceneObject> controlCanvases, Sce
     /// <summary>Reference pixels per world unit of the canvases.</summary>
     private const float PixelsPerUnit = 72;
 
+    /// <summary>The width of the scene area, in world units, that every screen shows whole.</summary>
     public float sceneWidth { get; init; } = 17;
 
+    /// <summary>The height of the scene area, in world units.</summary>
     public float sceneHeight { get; init; } = 10;
 
     /// <summary>The side-panel multiplier of the free-coins button.</summary>
@@ -25,6 +27,7 @@ public sealed class CameraScript(IReadOnlyList<SceneObject> controlCanvases, Sce
     /// <summary>The screen's width over its height as found at start.</summary>
     public float widthOheight { get; private set; }
 
+    /// <summary>1 when the screen is wide enough for the multiplier to pull the free-coins button in; else 0.</summary>
     public float useMultiplier { get; private set; }
 
     /// <summary>

@@ -35,6 +35,7 @@ public sealed class DailyReminders(IntStore store, ILocalNotifications notificat
     /// <summary>Whole hours and minutes from now to the next 20:00.</summary>
     public int hoursToNotif { get; private set; }
 
+    /// <summary>Whole minutes, beyond <see cref="hoursToNotif"/>, to the next 20:00.</summary>
     public int minsToNotif { get; private set; }
 
     /// <summary>1 while a batch is scheduled and still current.</summary>

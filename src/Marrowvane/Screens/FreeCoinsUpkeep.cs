@@ -16,8 +16,10 @@ public sealed class FreeCoinsUpkeep : Behaviour
     /// <summary>Shown while the 1,000,000 gift waits.</summary>
     public required SceneObject collectFreeObject { get; init; }
 
+    /// <summary>The 1,000,000 gift's badge, shown once it is ready.</summary>
     public required SceneObject collectFreeTextFlash { get; init; }
 
+    /// <summary>The 1,000,000 gift's glow, shown once it is ready.</summary>
     public required SceneObject freeCoinsFlashing { get; init; }
 
     /// <summary>The 500,000 gift's label, enabled only once it is ready.</summary>
@@ -26,6 +28,7 @@ public sealed class FreeCoinsUpkeep : Behaviour
     /// <summary>Shown while the 500,000 gift waits.</summary>
     public required SceneObject collectFreeObject2 { get; init; }
 
+    /// <summary>The 500,000 gift's glow, shown once it is ready.</summary>
     public required SceneObject collectFreeTextFlash2 { get; init; }
 
     protected override void Update()

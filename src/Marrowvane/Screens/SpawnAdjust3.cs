@@ -10,6 +10,7 @@ public sealed class SpawnAdjust3(string whichStyle, StyleTints colors) : Behavio
     /// <summary>The style id to tint by, given by the scene.</summary>
     public string whichStyle { get; } = whichStyle;
 
+    /// <summary>It has shown on the screen once; the sliding is over for good.</summary>
     public bool visible { get; private set; }
 
     protected override bool WatchesVisibility => true;

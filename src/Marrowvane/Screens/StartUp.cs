@@ -89,5 +89,6 @@ public sealed class StartScreenObjects
     /// <summary>The balance display.</summary>
     public required SceneObject ScoreTextObject { get; init; }
 
+    /// <summary>The 1,000,000 gift's button, hidden from the splash on until the start control is pressed.</summary>
     public required SceneObject freeCoinsButtonObj { get; init; }
 }

@@ -37,6 +37,7 @@ public sealed class TimerButtonScript : Behaviour
         Routines.Add("Freegiftpause", Freegiftpause);
     }
 
+    /// <summary>Which of the two gifts this is.</summary>
     public RewardButtonId buttonID { get; }
 
     /// <summary>The gift's button; only whether it may be pressed is set here.</summary>
@@ -131,7 +132,7 @@ public sealed class TimerButtonScript : Behaviour
         }
     }
 
-    /// <summary>Switches the reminders on, from its own control.</summary>
+    /// <summary>Switches the reminders on, from its own control, which clicks like every button.</summary>
     public void InitManual()
     {
         links.NotificationService.Initialize();
