@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Storage;
@@ -85,40 +84,23 @@ public sealed class DesktopNotifications : ILocalNotifications, INotificationSer
 
     private List<Pending> Load()
     {
-        var bytes = folder.Exists(FileName) ? folder.Read(FileName, MaxBytes) : null;
-        if (bytes is null)
+        var (present, read) = JsonFile.Read<List<Pending>>(folder, FileName, MaxBytes);
+        if (!present)
         {
             return [];
         }
 
-        try
+        if (read is not null)
         {
-            if (JsonSerializer.Deserialize<List<Pending>>(bytes) is { } read)
-            {
-                read.Sort(static (a, b) => a.Due.CompareTo(b.Due));
-                return read;
-            }
-        }
-        catch (JsonException)
-        {
-            // Reported below.
+            read.Sort(static (a, b) => a.Due.CompareTo(b.Due));
+            return read;
         }
 
         log.Error($"The reminders file in {folder.Path} is damaged; starting with none.");
         return [];
     }
 
-    private void Save()
-    {
-        try
-        {
-            folder.Replace(FileName, JsonSerializer.SerializeToUtf8Bytes(pending));
-        }
-        catch (IOException ex)
-        {
-            log.Error(ex.Message);
-        }
-    }
+    private void Save() => JsonFile.Write(folder, FileName, pending, log);
 
     /// <summary>A reminder: when it is due, in Unix milliseconds, and its words.</summary>
     public sealed record Pending(long Due, string Title, string Text);

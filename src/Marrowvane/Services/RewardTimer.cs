@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Storage;
 
@@ -93,38 +92,20 @@ public sealed class RewardTimer : IRewardTimer
 
     private void Load()
     {
-        var bytes = folder.Exists(FileName) ? folder.Read(FileName, MaxBytes) : null;
-        if (bytes is null)
+        var (present, read) = JsonFile.Read<long[]>(folder, FileName, MaxBytes);
+        if (!present)
         {
             return;
         }
 
-        try
+        if (read is { Length: 2 })
         {
-            var read = JsonSerializer.Deserialize<long[]>(bytes);
-            if (read is { Length: 2 })
-            {
-                read.CopyTo(ends, 0);
-                return;
-            }
-        }
-        catch (JsonException)
-        {
-            // Reported below.
+            read.CopyTo(ends, 0);
+            return;
         }
 
         log.Error($"The gift timer file in {folder.Path} is damaged; both gifts are ready.");
     }
 
-    private void Save()
-    {
-        try
-        {
-            folder.Replace(FileName, JsonSerializer.SerializeToUtf8Bytes(ends));
-        }
-        catch (IOException ex)
-        {
-            log.Error(ex.Message);
-        }
-    }
+    private void Save() => JsonFile.Write(folder, FileName, ends, log);
 }

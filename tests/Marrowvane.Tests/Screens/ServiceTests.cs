@@ -79,6 +79,17 @@ public sealed class ServiceTests
         Assert.Single(log.Errors);
     }
 
+    [Theory]
+    [InlineData("{oops")]
+    [InlineData("null")]
+    public void A_damaged_reminders_file_is_reported_and_none_are_pending(string content)
+    {
+        folder.Replace("notifications.json", System.Text.Encoding.UTF8.GetBytes(content));
+        var reminders = new DesktopNotifications(clock, folder, log);
+        Assert.Empty(reminders.Scheduled);
+        Assert.Single(log.Errors);
+    }
+
     [Fact]
     public void A_reminder_shows_when_due_and_not_before()
     {
