@@ -19,12 +19,16 @@ namespace Marrowvane.Scene;
 /// </summary>
 public sealed class PlayScreen
 {
+    /// <summary>The side of a cell, in world units.</summary>
     public const float CellSize = 2.5f;
+
+    /// <summary>The centre of the reel window, in world units.</summary>
     public const float WindowX = -1.15f;
+
     public const float WindowY = 0.1f;
 
     /// <summary>Reference pixels per world unit on a 720-pixel-high screen.</summary>
-    private const float PixelsPerUnit = 72;
+    public const float PixelsPerUnit = 72;
 
     private static readonly string[] LineColors =
         ["#ff5a5f", "#3fa9f5", "#8e6cff", "#2bc48a", "#ffb020", "#ff7ac0", "#ff8a3d", "#44d1e0", "#a3d64b", "#c9c3d6"];
@@ -234,6 +238,15 @@ public sealed class PlayScreen
     /// <summary>The bonus screen's pieces: the flash, the character, and the token strip in its panel.</summary>
     public BonusObjects Bonus { get; }
 
+    /// <summary>`X0MaskFlash`: the flash over the token strip's window, lit when the strip stops.</summary>
+    public SceneObject X0MaskFlash { get; private set; } = null!;
+
+    /// <summary>The styles' token strips, one of which the style in play leaves on.</summary>
+    public IReadOnlyList<TokenStripObjects> TokenStrips => tokenStrips;
+
+    /// <summary>The themes' bonus flashes, one of which the style in play leaves on.</summary>
+    public IReadOnlyList<BonusFlashObjects> BonusFlashes => bonusFlashes;
+
     public static PlayScreen Build(Kit kit, Vector2 screen) => new(kit, screen);
 
     /// <summary>Half the visible height, so that the whole 17 × 10 scene area shows on any screen.</summary>
@@ -385,15 +398,6 @@ public sealed class PlayScreen
         boss.SetActive(false);
         return new BonusObjects(stage, boss, count, news);
     }
-
-    /// <summary>`X0MaskFlash`: the flash over the token strip's window, lit when the strip stops.</summary>
-    public SceneObject X0MaskFlash { get; private set; } = null!;
-
-    /// <summary>The styles' token strips, one of which the style in play leaves on.</summary>
-    public IReadOnlyList<TokenStripObjects> TokenStrips => tokenStrips;
-
-    /// <summary>The themes' bonus flashes, one of which the style in play leaves on.</summary>
-    public IReadOnlyList<BonusFlashObjects> BonusFlashes => bonusFlashes;
 
     private (SceneObject[] Lines, SceneObject[] Markers, SceneObject?[,] WinMarkers, SceneObject[] PrizeObjects, Label[] PrizeTexts) LineObjects(SceneObject main, float centre)
     {

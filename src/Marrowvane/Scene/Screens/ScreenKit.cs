@@ -13,7 +13,7 @@ namespace Marrowvane.Scene.Screens;
 public sealed class ScreenKit(Kit kit, Vector2 screen)
 {
     /// <summary>The reels' centre, across: the panels stand where the player looks.</summary>
-    public const float ContentX = PlayScreen.WindowX * 72;
+    public const float ContentX = PlayScreen.WindowX * PlayScreen.PixelsPerUnit;
 
     public const float PanelWidth = 880;
 
