@@ -23,9 +23,11 @@ internal sealed class HeadlessGame
     private const int SpinLimit = 3000;
 
     private readonly InputFrame input = new();
+    private readonly Hand hand;
 
     public HeadlessGame(Vector2 screen, int seed, MemoryFolder? folder = null)
     {
+        hand = new Hand(input, ticks => Run(ticks));
         Folder = folder ?? new MemoryFolder();
         Game = MarrowvaneGame.Create(new GameServices
         {
@@ -72,12 +74,7 @@ internal sealed class HeadlessGame
     /// </summary>
     public HeadlessGame Press(string name)
     {
-        input.Pointer = WaitFor(name);
-        input.PointerEdges.Add(true);
-        Run(3);
-        input.PointerEdges.Add(false);
-        Run(1);
-        input.Pointer = new Vector2(-1, -1);
+        hand.Press(WaitFor(name), held: 3);
         return this;
     }
 
@@ -125,12 +122,8 @@ internal sealed class HeadlessGame
     /// <summary>Presses and lets go of a key, a tick each.</summary>
     public HeadlessGame Tap(Key key)
     {
-        input.Pressed.Add(key);
-        input.Hold(key, true);
-        Run(1);
-        input.Hold(key, false);
-        input.Released.Add(key);
-        return Run(1);
+        hand.Tap(key);
+        return this;
     }
 
     /// <summary>
