@@ -66,7 +66,7 @@ internal sealed partial class SoundCapture : IDisposable
     /// </summary>
     public static SoundCapture AtRealSpeed()
     {
-        var missing = new[] { "pulseaudio", "parec" }.FirstOrDefault(tool => XSession.Which(tool) is null);
+        var missing = new[] { "pulseaudio", "parec" }.FirstOrDefault(tool => XDisplay.Which(tool) is null);
         if (missing is not null)
         {
             Assert.False(System.Environment.GetEnvironmentVariable("CI") == "true", $"{missing} is needed for the real-time sound test.");
@@ -234,7 +234,7 @@ internal sealed partial class SoundCapture : IDisposable
 
     private static SoundCapture Start(bool device)
     {
-        if (XSession.Which("sox") is null)
+        if (XDisplay.Which("sox") is null)
         {
             Assert.False(System.Environment.GetEnvironmentVariable("CI") == "true", "sox is needed for the sound device tests.");
             Skip.If(true, "sox is not installed.");
