@@ -52,6 +52,7 @@ internal sealed class HeadlessGame
     /// <summary>Whether the named object is active, and all its parents.</summary>
     public bool Shown(string name) => Game.Tree.Require(name).ActiveInHierarchy;
 
+    /// <summary>Plays on for this many ticks; a fault the game caught meanwhile ends the gallery.</summary>
     public HeadlessGame Run(int ticks)
     {
         for (var i = 0; i < ticks; i++)
@@ -206,6 +207,7 @@ internal sealed class HeadlessGame
         return this;
     }
 
+    /// <summary>Plays on until <paramref name="done"/> holds, for a minute and a half of play at most.</summary>
     public HeadlessGame Until(Func<bool> done, string what)
     {
         for (var i = 0; i < Patience; i++)
