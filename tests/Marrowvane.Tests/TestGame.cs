@@ -202,7 +202,7 @@ internal sealed class TestGame
 
     public string Text(string name) => Game.Tree.Require(name).Require<Label>().Text;
 
-    /// <summary>The round is over: reels at rest, every gate open, nothing presented.</summary>
+    /// <summary>The round is over and no spin request is pending: nothing starts unless someone asks.</summary>
     public bool Idle => RoundState.Quiet(Game.State);
 
     /// <summary>Idle, no bonus or free spins due, and the normal layout back: the next spin is the player's to ask for.</summary>

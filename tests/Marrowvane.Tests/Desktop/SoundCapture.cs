@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Marrowvane.Desktop.Sound;
 
 namespace Marrowvane.Tests.Desktop;
 
@@ -14,7 +15,7 @@ namespace Marrowvane.Tests.Desktop;
 internal sealed partial class SoundCapture : IDisposable
 {
     /// <summary>The game's own rate, so that the server passes its samples on unchanged.</summary>
-    private const int SampleRate = 44100;
+    private const int SampleRate = SampleRates.Audio;
 
     private readonly string folder = Directory.CreateTempSubdirectory("marrowvane-sound-").FullName;
     private readonly List<Process> started = [];

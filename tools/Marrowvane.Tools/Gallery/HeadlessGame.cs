@@ -46,7 +46,7 @@ internal sealed class HeadlessGame
 
     public MemoryFolder Folder { get; }
 
-    /// <summary>The round is over: reels at rest, every gate open, nothing presented.</summary>
+    /// <summary>The round is over and no spin request is pending: nothing starts unless someone asks.</summary>
     public bool Idle => RoundState.Quiet(Game.State);
 
     /// <summary>Whether the named object is active, and all its parents.</summary>
