@@ -89,6 +89,7 @@ public class DevicePeriod
         return period[0];
     }
 
+    /// <summary>Adds the 95th percentile and the slowest period, which a device's deadline cares about more than the mean.</summary>
     private sealed class WithPercentiles : ManualConfig
     {
         public WithPercentiles() => AddColumn(StatisticColumn.P95, StatisticColumn.Max);

@@ -46,7 +46,7 @@ public sealed record LaunchOptions
                 case "--size":
                     if (ParseSize(Value()) is not { } size)
                     {
-                        return (null, "--size needs a width and height in pixels, such as 1280x720, each from 320 to 7680.");
+                        return (null, "--size needs a width and height in pixels, such as 1280x720: at least 320x240, at most 7680x7680.");
                     }
 
                     options = options with { Size = size };

@@ -18,9 +18,11 @@ namespace Marrowvane.Tests;
 internal sealed class TestGame
 {
     private readonly InputFrame input = new();
+    private readonly Hand hand;
 
     private TestGame(MemoryFolder folder, CultureInfo culture, int seed, Vector2 size, IAudioOutput? audio, TimeProvider clock)
     {
+        hand = new Hand(input, ticks => Run(ticks));
         Folder = folder;
         Culture = culture;
         Seed = seed;
@@ -119,12 +121,7 @@ internal sealed class TestGame
         Game.Tree.Layout.Build();
         var image = Game.Tree.Require(name).Require<Image>();
         var at = Game.Tree.Layout.Find(image) ?? throw new InvalidOperationException($"{name} is not on the screen.");
-        input.Pointer = at.Center;
-        input.PointerEdges.Add(true);
-        Run(1);
-        input.PointerEdges.Add(false);
-        Run(1);
-        input.Pointer = new Vector2(-1, -1);
+        hand.Press(at.Center, held: 1);
         return this;
     }
 
@@ -137,12 +134,8 @@ internal sealed class TestGame
     /// <summary>Presses and lets go of a key, a tick each.</summary>
     public TestGame Tap(Key key)
     {
-        input.Pressed.Add(key);
-        input.Hold(key, true);
-        Run(1);
-        input.Hold(key, false);
-        input.Released.Add(key);
-        return Run(1);
+        hand.Tap(key);
+        return this;
     }
 
     public TestGame Hold(Key key, int ticks)
@@ -209,7 +202,7 @@ internal sealed class TestGame
 
     public string Text(string name) => Game.Tree.Require(name).Require<Label>().Text;
 
-    /// <summary>The round is over: reels at rest, every gate open, nothing presented.</summary>
+    /// <summary>The round is over and no spin request is pending: nothing starts unless someone asks.</summary>
     public bool Idle => RoundState.Quiet(Game.State);
 
     /// <summary>Idle, no bonus or free spins due, and the normal layout back: the next spin is the player's to ask for.</summary>

@@ -317,6 +317,7 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
         }
     }
 
+    /// <summary>What the game asked of a channel, or of the effects.</summary>
     private enum RequestKind
     {
         Play,
@@ -325,8 +326,10 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
         Effect,
     }
 
+    /// <summary>One request on its way to the worker; a play carries its channel's sequence number, so that only the latest is laid out.</summary>
     private readonly record struct Request(RequestKind Kind, ChannelState? Channel, string Name, bool Loop, int Sequence, float Level);
 
+    /// <summary>One audio source's channel: its player, what it plays, and the number of its latest play or stop.</summary>
     private sealed class ChannelState(MusicPlayer player)
     {
         public int Latest;

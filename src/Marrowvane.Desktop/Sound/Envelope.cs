@@ -23,6 +23,7 @@ internal sealed class Envelope
         release = SampleRates.DecayPerSample(releaseSeconds);
     }
 
+    /// <summary>Where the note is: rising, falling to and holding the sustain, released, or silent for good.</summary>
     private enum Stage
     {
         Attack,

@@ -17,11 +17,11 @@ internal sealed class FluteVoice : Voice
     private readonly Envelope envelope;
     private readonly StateVariableFilter breathFilter;
     private readonly Noise noise;
+    private readonly float chiffFall = SampleRates.DecayPerSample(0.12);
     private float phase;
     private float vibratoPhase;
     private float vibrato;
     private float chiff = 1;
-    private readonly float chiffFall = SampleRates.DecayPerSample(0.12);
     private int age;
     private float soft;
 

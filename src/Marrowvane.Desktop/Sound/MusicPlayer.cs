@@ -1,9 +1,9 @@
 namespace Marrowvane.Desktop.Sound;
 
 /// <summary>
-/// The one stream the sound device pulls: the current music, any music fading out after a change,
-/// and effects on top. The game calls <see cref="Play"/>, <see cref="Stop"/> and <see cref="PlayEffect"/>
-/// from its own thread; the device calls <see cref="Render"/> from its thread.
+/// One channel of the mixer: its current music, any music fading out after a change, and effects on
+/// top, under a limiter. <see cref="Play"/>, <see cref="Stop"/> and <see cref="PlayEffect"/> may come
+/// from any thread; the device calls <see cref="Render"/> from its own.
 /// </summary>
 public sealed class MusicPlayer
 {

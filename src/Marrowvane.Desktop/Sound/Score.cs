@@ -11,11 +11,6 @@ public sealed record Score
     /// <summary>Quarter notes per minute.</summary>
     public required double Tempo { get; init; }
 
-    public required int BeatsPerBar { get; init; }
-
-    /// <summary>Bar length in quarter notes.</summary>
-    public required double BarBeats { get; init; }
-
     public required IReadOnlyList<PartSpec> Parts { get; init; }
 
     public required IReadOnlyDictionary<string, Section> Sections { get; init; }

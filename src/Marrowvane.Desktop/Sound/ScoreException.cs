@@ -8,13 +8,9 @@ public sealed class ScoreException : Exception
     {
         FileName = fileName;
         Line = line;
-        Problem = problem;
     }
 
     public string FileName { get; }
 
     public int Line { get; }
-
-    /// <summary>What is wrong, without the file and line.</summary>
-    public string Problem { get; }
 }

@@ -18,7 +18,6 @@ public static class ScoreParser
         private KeySignature key = KeySignature.Plain;
         private string? title;
         private double? tempo;
-        private int beatsPerBar = 4;
         private double barBeats = 4;
         private double gain;
         private double reverb = 0.25;
@@ -132,7 +131,6 @@ public static class ScoreParser
                 throw Error($"'{rest}' is not a meter such as 4/4 or 6/8");
             }
 
-            beatsPerBar = count;
             barBeats = count * 4.0 / unit;
         }
 
@@ -327,8 +325,6 @@ public static class ScoreParser
                 FileName = fileName,
                 Title = title,
                 Tempo = tempo.Value,
-                BeatsPerBar = beatsPerBar,
-                BarBeats = barBeats,
                 Parts = parts,
                 Sections = sections,
                 Form = names,

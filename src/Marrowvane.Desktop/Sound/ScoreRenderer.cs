@@ -187,6 +187,7 @@ public sealed class ScoreRenderer
                     voices.RemoveAt(v);
                 }
             }
+
             var blockEnd = clock + block.Length;
             while (notes.Length > 0)
             {

@@ -18,21 +18,21 @@ internal static partial class SoundServer
 
     private const string BufferVariable = "PULSE_LATENCY_MSEC";
 
-    /// <summary>Asks for <see cref="BufferMilliseconds"/> of sound in hand for the streams opened from now on; false where it could not.</summary>
-    public static bool AskForBuffer()
+    /// <summary>Asks for <see cref="BufferMilliseconds"/> of sound in hand for the streams opened from now on, where the system allows it.</summary>
+    public static void AskForBuffer()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return false;
+            return;
         }
 
         try
         {
-            return SetVariable(BufferVariable, BufferMilliseconds.ToString(CultureInfo.InvariantCulture), overwrite: 0) == 0;
+            SetVariable(BufferVariable, BufferMilliseconds.ToString(CultureInfo.InvariantCulture), overwrite: 0);
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            // Without the C library the server keeps its own length, and the sound plays all the same.
         }
     }
 

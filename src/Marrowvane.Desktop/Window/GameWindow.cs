@@ -38,13 +38,21 @@ public sealed class GameWindow : IDisposable
     public MarrowvaneGame Game => game;
 
     /// <summary>
+    /// Whether there is a display to open a window on. On Linux the window library crashes the
+    /// process when there is none, so this is asked first.
+    /// </summary>
+    public static bool HasDisplay =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
     /// Opens the window; null with a reason when there is no display to open it on. Without
     /// <paramref name="frameCap"/> it draws as fast as it can, for measuring what a frame costs.
     /// </summary>
     public static (GameWindow? Window, string? Error) Open(Vector2 size, Func<Action<string>, MarrowvaneGame> makeGame, bool frameCap = true)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!HasDisplay)
         {
             return (null, "There is no display to open the window on (DISPLAY is not set).");
         }

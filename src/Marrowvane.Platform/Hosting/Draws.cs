@@ -9,6 +9,4 @@ public sealed class Draws(int seed)
     public Random Play { get; } = new(seed);
 
     public Random Decor { get; } = new(unchecked((seed * 31) + 7));
-
-    public int Seed { get; } = seed;
 }

@@ -1,6 +1,6 @@
 namespace Marrowvane.Platform.Hosting;
 
-/// <summary>Keeps the most recent lines of both logs, for tests and tools.</summary>
+/// <summary>Keeps the most recent lines of the debug log and the first errors, up to the same count, for tests and tools.</summary>
 public sealed class MemoryLog(int keep = 10_000) : ILog
 {
     private readonly Queue<string> debug = new();

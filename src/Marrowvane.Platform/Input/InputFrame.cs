@@ -22,11 +22,7 @@ public sealed class InputFrame
 
     public List<AppEvent> Events { get; } = [];
 
-    public IReadOnlySet<Key> Held => held;
-
     internal HashSet<Key> HeldKeys => held;
-
-    public bool HasEdges => PointerEdges.Count > 0 || Pressed.Count > 0 || Released.Count > 0 || Events.Count > 0;
 
     public void Hold(Key key, bool down)
     {

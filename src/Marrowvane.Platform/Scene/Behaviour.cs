@@ -86,8 +86,6 @@ public abstract class Behaviour : Component
 
     public void StopRoutine(Routine routine) => Tree.Routines.Stop(routine);
 
-    public void StopAllRoutines() => Tree.Routines.StopAll(this);
-
     /// <summary>Whether a routine started by this name is still running.</summary>
     public bool IsRunning(string name) => Tree.Routines.IsRunning(this, name);
 }

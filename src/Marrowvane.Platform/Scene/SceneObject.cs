@@ -83,23 +83,11 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Moves the object so that its world position is the given one.</summary>
-    public void SetWorldPosition(Vector3 world) =>
-        Position = parent is null ? world : parent.InverseTransformPoint(world);
-
     public Vector3 TransformPoint(Vector3 local)
     {
         var scaled = local * WorldScale;
         var turned = Turn(new Vector2(scaled.X, scaled.Y), WorldRotation);
         return WorldPosition + new Vector3(turned, scaled.Z);
-    }
-
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        var offset = world - WorldPosition;
-        var turned = Turn(new Vector2(offset.X, offset.Y), -WorldRotation);
-        var scale = WorldScale;
-        return new Vector3(turned.X / scale.X, turned.Y / scale.Y, offset.Z / scale.Z);
     }
 
     public T Add<T>(T component)
@@ -158,8 +146,6 @@ public sealed class SceneObject
         parent?.children.Remove(this);
         parent = null;
     }
-
-    internal int IndexInParent() => parent is null ? Tree.RootIndex(this) : parent.children.IndexOf(this);
 
     private static Vector2 Turn(Vector2 v, float degrees)
     {

@@ -209,8 +209,6 @@ public sealed class SceneTree
         Log.Error($"Error in {where}: {ex}");
     }
 
-    internal int RootIndex(SceneObject obj) => roots.IndexOf(obj);
-
     internal void OnReparented(SceneObject obj)
     {
         if (obj.Parent is null)

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Marrowvane.Tests.Desktop;
 
 [Collection("Real window")]
@@ -16,26 +14,10 @@ public sealed class BonusWindowTests : IDisposable
         return r > 170 && b < 150;
     }
 
-    private static bool Within(TimeSpan limit, Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < limit)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Thread.Sleep(250);
-        }
-
-        return false;
-    }
-
     [SkippableFact]
     public void The_bonus_flash_covers_the_screen_on_a_bonus_hit_and_folds_away_for_the_free_spins()
     {
-        using var x = XSession.Start();
+        using var x = XDisplay.Start();
         x.Launch("--data-dir", data, "--seed", "5", "--log");
         x.PastTheStart(askedForConsent: true);
         Thread.Sleep(1000);
@@ -49,11 +31,11 @@ public sealed class BonusWindowTests : IDisposable
         for (var attempt = 0; attempt < 5 && !spinning; attempt++)
         {
             x.Click(1144, 598);
-            spinning = Within(TimeSpan.FromSeconds(5), () => x.Capture().Difference(before, 110, 90, 900, 530) > 10);
+            spinning = XDisplay.Within(TimeSpan.FromSeconds(5), () => x.Capture().Difference(before, 110, 90, 900, 530) > 10);
         }
 
         Assert.True(spinning, "The reels never started.");
-        Assert.True(Within(TimeSpan.FromSeconds(60), () => Lit(x.Capture())), "The bonus flash never covered the screen.");
-        Assert.True(Within(TimeSpan.FromSeconds(90), () => !Lit(x.Capture())), "The bonus flash never folded away.");
+        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(60), () => Lit(x.Capture())), "The bonus flash never covered the screen.");
+        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(90), () => !Lit(x.Capture())), "The bonus flash never folded away.");
     }
 }

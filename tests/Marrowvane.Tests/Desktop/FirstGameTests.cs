@@ -31,7 +31,7 @@ public sealed class FirstGameTests : IDisposable
     private int SavedBalance() => new SaveSystem(new DiskFolder(data), new MemoryLog()).Read(SaveSlot.Balance) ?? Balance.Start;
 
     /// <summary>The screen once the balance has stopped counting: unchanged over three seconds, as a busy machine may pause a count-up for one.</summary>
-    private static Screenshot Settled(XSession x)
+    private static Screenshot Settled(XDisplay x)
     {
         var last = x.Capture();
         var unchanged = 0;
@@ -54,7 +54,7 @@ public sealed class FirstGameTests : IDisposable
     [SkippableFact]
     public void A_new_player_wins_plays_a_bonus_round_quits_and_comes_back_to_the_same_balance()
     {
-        using var x = XSession.Start();
+        using var x = XDisplay.Start();
         x.Launch("--data-dir", data, "--seed", "5", "--log");
         Assert.True(x.WaitUntil(30, shot => Green(shot, PlayControl)), "The start screen's Play control did not show.");
         x.PastTheStart(askedForConsent: true);

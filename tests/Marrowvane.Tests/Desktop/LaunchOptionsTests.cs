@@ -18,8 +18,22 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("320x240", 320, 240)]
+    [InlineData("7680X7680", 7680, 7680)]
+    public void Sizes_at_the_limits_are_taken(string size, int width, int height)
+    {
+        var (options, error) = LaunchOptions.Parse(["--size", size]);
+
+        Assert.Null(error);
+        Assert.Equal(new Vector2(width, height), options!.Size);
+    }
+
+    [Theory]
     [InlineData("--size", "1280by720")]
     [InlineData("--size", "10x10")]
+    [InlineData("--size", "319x240")]
+    [InlineData("--size", "320x239")]
+    [InlineData("--size", "7681x720")]
     [InlineData("--size")]
     [InlineData("--seed", "many")]
     [InlineData("--data-dir")]

@@ -14,7 +14,7 @@ public sealed class RealWindowTests : IDisposable
     [SkippableFact]
     public void The_bet_control_answers_the_real_pointer_before_and_after_a_resize()
     {
-        using var x = XSession.Start();
+        using var x = XDisplay.Start();
         var window = x.Launch("--data-dir", data, "--log");
         x.PastTheStart(askedForConsent: true);
 
@@ -35,7 +35,7 @@ public sealed class RealWindowTests : IDisposable
     [SkippableFact]
     public void A_player_with_the_mouse_bets_spins_plays_automatically_and_finds_the_balance_again()
     {
-        using var x = XSession.Start();
+        using var x = XDisplay.Start();
         x.Launch("--data-dir", data, "--log", "--seed", "3");
         x.PastTheStart(askedForConsent: true);
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Marrowvane.Desktop.Sound;
 
 namespace Marrowvane.Tests.Desktop;
 
@@ -14,7 +15,7 @@ namespace Marrowvane.Tests.Desktop;
 internal sealed partial class SoundCapture : IDisposable
 {
     /// <summary>The game's own rate, so that the server passes its samples on unchanged.</summary>
-    private const int SampleRate = 44100;
+    private const int SampleRate = SampleRates.Audio;
 
     private readonly string folder = Directory.CreateTempSubdirectory("marrowvane-sound-").FullName;
     private readonly List<Process> started = [];
@@ -66,7 +67,7 @@ internal sealed partial class SoundCapture : IDisposable
     /// </summary>
     public static SoundCapture AtRealSpeed()
     {
-        var missing = new[] { "pulseaudio", "parec" }.FirstOrDefault(tool => XSession.Which(tool) is null);
+        var missing = new[] { "pulseaudio", "parec" }.FirstOrDefault(tool => XDisplay.Which(tool) is null);
         if (missing is not null)
         {
             Assert.False(System.Environment.GetEnvironmentVariable("CI") == "true", $"{missing} is needed for the real-time sound test.");
@@ -234,7 +235,7 @@ internal sealed partial class SoundCapture : IDisposable
 
     private static SoundCapture Start(bool device)
     {
-        if (XSession.Which("sox") is null)
+        if (XDisplay.Which("sox") is null)
         {
             Assert.False(System.Environment.GetEnvironmentVariable("CI") == "true", "sox is needed for the sound device tests.");
             Skip.If(true, "sox is not installed.");

@@ -49,7 +49,7 @@ public sealed class SoundDeviceTests : IDisposable
     public void The_real_game_plays_its_first_title_on_the_device()
     {
         using var capture = SoundCapture.IntoFile();
-        using var x = XSession.Start();
+        using var x = XDisplay.Start();
         var game = x.Start(capture.Environment, "--data-dir", data);
         Thread.Sleep(3000);
 
@@ -70,7 +70,7 @@ public sealed class SoundDeviceTests : IDisposable
     public void The_real_games_music_reaches_a_device_that_keeps_time_without_a_break()
     {
         using var capture = SoundCapture.AtRealSpeed();
-        using var x = XSession.Start();
+        using var x = XDisplay.Start();
         var game = x.Start(capture.Environment, "--data-dir", data, "--log");
         x.PastTheStart(askedForConsent: true);
         Thread.Sleep(1500);
@@ -87,7 +87,7 @@ public sealed class SoundDeviceTests : IDisposable
     public void Without_a_sound_device_the_game_runs_and_says_so_in_one_line()
     {
         using var capture = SoundCapture.WithoutDevice();
-        using var x = XSession.Start();
+        using var x = XDisplay.Start();
         var game = x.Start(capture.Environment, "--data-dir", data);
         Thread.Sleep(1000);
 
@@ -102,7 +102,7 @@ public sealed class SoundDeviceTests : IDisposable
     public void With_a_device_the_game_feeds_it_and_closes_it_on_the_way_out()
     {
         using var capture = SoundCapture.IntoFile();
-        using var x = XSession.Start();
+        using var x = XDisplay.Start();
         var game = x.Start(capture.Environment, "--data-dir", data);
         Thread.Sleep(1000);
 

@@ -20,7 +20,7 @@ public sealed class StyleWindowTests : IDisposable
     [SkippableFact]
     public void A_player_with_the_mouse_reaches_every_page_and_each_choice_changes_the_machine()
     {
-        using var x = XSession.Start();
+        using var x = XDisplay.Start();
         x.Launch("--data-dir", data, "--log");
         x.PastTheStart(askedForConsent: true);
         Thread.Sleep(500);
@@ -43,7 +43,7 @@ public sealed class StyleWindowTests : IDisposable
             var styles = x.Capture();
             var setUps = Lines(x, name) + (name == "x6flowers" ? 1 : 0);
             x.Click(CardX[cards.Count - 1][place], 400);
-            Assert.True(Within(TimeSpan.FromSeconds(10), () => Lines(x, name) > setUps), $"The card of {name} did not start its set-up.");
+            Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => Lines(x, name) > setUps, pollMilliseconds: 100), $"The card of {name} did not start its set-up.");
             Assert.True(x.WaitForChange(styles, 420, 20, 440, 60), $"The style screen did not close after {name}.");
             Thread.Sleep(300);
 
@@ -54,7 +54,7 @@ public sealed class StyleWindowTests : IDisposable
     }
 
     /// <summary>How often the game has written the line so far.</summary>
-    private static int Lines(XSession x, string line)
+    private static int Lines(XDisplay x, string line)
     {
         var output = "\n" + x.Output;
         var count = 0;
@@ -66,24 +66,8 @@ public sealed class StyleWindowTests : IDisposable
         return count;
     }
 
-    private static bool Within(TimeSpan limit, Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > limit)
-            {
-                return false;
-            }
-
-            Thread.Sleep(100);
-        }
-
-        return true;
-    }
-
     /// <summary>A page draws its pictures the first time it shows, which can take a few frames: wait until its cards have changed.</summary>
-    private static void NextPage(XSession x)
+    private static void NextPage(XDisplay x)
     {
         var before = x.Capture();
         x.Click(970, 657);

@@ -76,7 +76,7 @@ public class PointerTests
     {
         var loop = new TickLoop(scene.Tree);
         var pressed = 0;
-        var watcher = scene.Host.Add(new KeyWatcher(() => pressed++));
+        scene.Host.Add(new KeyWatcher(() => pressed++));
         var frame = new InputFrame();
         frame.Pressed.Add(Key.R);
 
@@ -88,7 +88,6 @@ public class PointerTests
         frame.Pressed.Add(Key.R);
         Assert.Equal(TickLoop.MaxCatchUp, loop.Advance(10, frame));
         Assert.Equal(2, pressed);
-        Assert.NotNull(watcher);
     }
 
     private Button AddButton(string name, Vector2 centreFromBottomLeft, List<string> clicks)
@@ -109,6 +108,7 @@ public class PointerTests
         scene.Ticks(1);
     }
 
+    /// <summary>Counts the ticks in which R went down.</summary>
     private sealed class KeyWatcher(Action onPress) : Behaviour
     {
         protected override void Update()

@@ -51,6 +51,7 @@ internal sealed class SceneFixture
     }
 }
 
+/// <summary>A behaviour that records its handlers as they come and takes routines by name.</summary>
 internal sealed class Probe : Behaviour
 {
     public List<string> Calls { get; } = [];

@@ -2,7 +2,7 @@ using Marrowvane.Desktop.Sound;
 
 namespace Marrowvane.Tests.Sound;
 
-/// <summary>Rendering and measuring helpers for the sound tests.</summary>
+/// <summary>Rendering and measuring for the sound tests: whole renders, peaks, levels and the steepest step.</summary>
 internal static class Audio
 {
     public static float[] Render(ScoreRenderer renderer, long frames, int block = 4096)

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Numerics;
 using Marrowvane.Desktop;
 using Marrowvane.Desktop.Drawing;
+using Marrowvane.Desktop.Window;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Input;
 using Marrowvane.Platform.Storage;
@@ -68,10 +69,8 @@ internal static class GalleryCommand
     {
         bool Wanted(string file) => file.StartsWith(only, StringComparison.Ordinal);
 
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!GameWindow.HasDisplay)
         {
-            // Opening the window with no display crashes the process, so this is said first.
             Console.Error.WriteLine("The renderer needs a display; set DISPLAY (a virtual one will do).");
             return 1;
         }

@@ -23,9 +23,11 @@ internal sealed class HeadlessGame
     private const int SpinLimit = 3000;
 
     private readonly InputFrame input = new();
+    private readonly Hand hand;
 
     public HeadlessGame(Vector2 screen, int seed, MemoryFolder? folder = null)
     {
+        hand = new Hand(input, ticks => Run(ticks));
         Folder = folder ?? new MemoryFolder();
         Game = MarrowvaneGame.Create(new GameServices
         {
@@ -44,12 +46,13 @@ internal sealed class HeadlessGame
 
     public MemoryFolder Folder { get; }
 
-    /// <summary>The round is over: reels at rest, every gate open, nothing presented.</summary>
+    /// <summary>The round is over and no spin request is pending: nothing starts unless someone asks.</summary>
     public bool Idle => RoundState.Quiet(Game.State);
 
     /// <summary>Whether the named object is active, and all its parents.</summary>
     public bool Shown(string name) => Game.Tree.Require(name).ActiveInHierarchy;
 
+    /// <summary>Plays on for this many ticks; a fault the game caught meanwhile ends the gallery.</summary>
     public HeadlessGame Run(int ticks)
     {
         for (var i = 0; i < ticks; i++)
@@ -72,12 +75,7 @@ internal sealed class HeadlessGame
     /// </summary>
     public HeadlessGame Press(string name)
     {
-        input.Pointer = WaitFor(name);
-        input.PointerEdges.Add(true);
-        Run(3);
-        input.PointerEdges.Add(false);
-        Run(1);
-        input.Pointer = new Vector2(-1, -1);
+        hand.Press(WaitFor(name), held: 3);
         return this;
     }
 
@@ -125,12 +123,8 @@ internal sealed class HeadlessGame
     /// <summary>Presses and lets go of a key, a tick each.</summary>
     public HeadlessGame Tap(Key key)
     {
-        input.Pressed.Add(key);
-        input.Hold(key, true);
-        Run(1);
-        input.Hold(key, false);
-        input.Released.Add(key);
-        return Run(1);
+        hand.Tap(key);
+        return this;
     }
 
     /// <summary>
@@ -213,6 +207,7 @@ internal sealed class HeadlessGame
         return this;
     }
 
+    /// <summary>Plays on until <paramref name="done"/> holds, for a minute and a half of play at most.</summary>
     public HeadlessGame Until(Func<bool> done, string what)
     {
         for (var i = 0; i < Patience; i++)

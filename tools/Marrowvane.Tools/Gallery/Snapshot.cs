@@ -7,10 +7,6 @@ internal sealed class Snapshot(int width, int height) : IDisposable
 {
     private readonly RenderTexture2D target = Raylib.LoadRenderTexture(width, height);
 
-    public int Width => width;
-
-    public int Height => height;
-
     /// <summary>Runs the drawing into the picture and writes it to the file.</summary>
     public void Save(string path, Action draw)
     {

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Marrowvane.Styles;
 
 namespace Marrowvane.Tools.Odds;
 
@@ -9,17 +10,8 @@ namespace Marrowvane.Tools.Odds;
 /// </summary>
 public static class OddsCommand
 {
-    /// <summary>The style the machine shows before the player has chosen one, the first of <see cref="Styles"/>.</summary>
+    /// <summary>The style the machine shows before the player has chosen one, the first by number.</summary>
     public const string StartStyle = "start";
-
-    /// <summary>The styles in the order of their controls on the style screen, the first being buttonStyleSelect1.</summary>
-    private static readonly string[] Styles =
-    [
-        "Africaa", "Antarcticaa", "CampingWildlifeOutdoora", "Desserta", "FarmingGardeninga", "Germanya", "Historya", "Japana",
-        "MarineLifea", "Mexicoa", "RobotsAndroid", "Sciencea", "Spaina", "Thailanda", "x1flowers", "x2flowers", "x3flowers",
-        "Africab", "Antarcticab", "CampingWildlifeOutdoorb", "Dessertb", "FarmingGardeningb", "Germanyb", "Historyb", "Japanb",
-        "MarineLifeb", "Mexicob", "Scienceb", "Spainb", "Thailandb", "x4flowers", "x5flowers", "x6flowers",
-    ];
 
     public static Command Create()
     {
@@ -37,15 +29,15 @@ public static class OddsCommand
 
     private static int Run(long spins, string style, int seed, int workers)
     {
-        var number = Array.IndexOf(Styles, style) + 1;
-        if (spins <= 0 || (number == 0 && style != StartStyle))
+        var chosen = style == StartStyle ? Style.Numbered(1) : Style.Named(style);
+        if (spins <= 0 || chosen is null)
         {
             Console.Error.WriteLine(spins <= 0 ? "--spins must be above 0." : $"No style is called {style}.");
             return 2;
         }
 
         var runs = Enumerable.Range(0, (int)Math.Min(workers, spins)).Select(i => new OddsRun(seed + i)).ToArray();
-        if (!runs.All(r => r.ChooseStyle(number > 0 ? style : Styles[0])))
+        if (!runs.All(r => r.ChooseStyle(chosen.Name)))
         {
             Console.Error.WriteLine($"The game shows no way to choose {style}: is its style screen there?");
             return 2;

@@ -22,6 +22,9 @@ public sealed class Player(Random draws)
         ["PauseButton"] = 0.5,
     };
 
+    /// <summary>Words in the names of the controls that lead back towards the machine.</summary>
+    private static readonly string[] WaysBack = ["Close", "Resume", "Cancel", "Back", "Done"];
+
     private readonly Queue<string> presses = new();
     private long phaseEnds;
     private int pressEvery = 60;
@@ -137,9 +140,6 @@ public sealed class Player(Random draws)
     }
 
     /// <summary>One step towards a spin, as a player who wants one would take it.</summary>
-    /// <summary>Words in the names of the controls that lead back towards the machine.</summary>
-    private static readonly string[] WaysBack = ["Close", "Resume", "Cancel", "Back", "Done"];
-
     private void Recover(HeadlessGame game, Referee referee)
     {
         var controls = game.Pressables();

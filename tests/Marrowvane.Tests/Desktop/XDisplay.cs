@@ -6,13 +6,13 @@ namespace Marrowvane.Tests.Desktop;
 /// A virtual display with the real game in it, driven by the real pointer. Where the display
 /// server is missing the tests skip, except under CI, where they must run.
 /// </summary>
-internal sealed class XSession : IDisposable
+internal sealed class XDisplay : IDisposable
 {
     private readonly Process server;
     private readonly List<Process> games = [];
     private LaunchedGame? last;
 
-    private XSession(string display, Process server)
+    private XDisplay(string display, Process server)
     {
         Display = display;
         this.server = server;
@@ -20,7 +20,7 @@ internal sealed class XSession : IDisposable
 
     public string Display { get; }
 
-    public static XSession Start(int width = 1280, int height = 720)
+    public static XDisplay Start(int width = 1280, int height = 720)
     {
         var missing = new[] { "Xvfb", "xdotool", "import" }.FirstOrDefault(tool => Which(tool) is null);
         if (missing is not null)
@@ -35,9 +35,9 @@ internal sealed class XSession : IDisposable
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         })!;
-        var session = new XSession(display, server);
-        WaitFor(() => session.Run("xdotool", "getdisplaygeometry").Length > 0, "the display to start");
-        return session;
+        var started = new XDisplay(display, server);
+        WaitFor(() => started.Run("xdotool", "getdisplaygeometry").Length > 0, "the display to start");
+        return started;
     }
 
     /// <summary>Starts the built game in this display and waits for its window.</summary>
@@ -105,58 +105,19 @@ internal sealed class XSession : IDisposable
     public string Output => last?.StandardOutput ?? "";
 
     /// <summary>Waits until the last game launched has written the text, for up to a minute or the seconds given.</summary>
-    public bool WaitForOutput(string text, double seconds = 60)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!Output.Contains(text, StringComparison.Ordinal))
-        {
-            if (watch.Elapsed > TimeSpan.FromSeconds(seconds))
-            {
-                return false;
-            }
-
-            Thread.Sleep(100);
-        }
-
-        return true;
-    }
+    public bool WaitForOutput(string text, double seconds = 60) =>
+        Within(TimeSpan.FromSeconds(seconds), () => Output.Contains(text, StringComparison.Ordinal), pollMilliseconds: 100);
 
     /// <summary>Asks the last game launched to stop, as the system does at shutdown, and waits for it.</summary>
     public int Terminate() => (last ?? throw new InvalidOperationException("No game was launched.")).Terminate();
 
     /// <summary>Captures until a shot meets the condition, for up to the seconds given.</summary>
-    public bool WaitUntil(double seconds, Func<Screenshot, bool> condition)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(seconds))
-        {
-            if (condition(Capture()))
-            {
-                return true;
-            }
-
-            Thread.Sleep(250);
-        }
-
-        return false;
-    }
+    public bool WaitUntil(double seconds, Func<Screenshot, bool> condition) =>
+        Within(TimeSpan.FromSeconds(seconds), () => condition(Capture()));
 
     /// <summary>Captures until the region differs clearly from the earlier shot, for up to ten seconds.</summary>
-    public bool WaitForChange(Screenshot earlier, int left, int top, int width, int height)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            if (Capture().Difference(earlier, left, top, width, height) > 20)
-            {
-                return true;
-            }
-
-            Thread.Sleep(100);
-        }
-
-        return false;
-    }
+    public bool WaitForChange(Screenshot earlier, int left, int top, int width, int height) =>
+        Within(TimeSpan.FromSeconds(10), () => Capture().Difference(earlier, left, top, width, height) > 20, pollMilliseconds: 100);
 
     /// <summary>
     /// Presses and lets go a few frames later, then waits a few more: the window library misses a
@@ -211,17 +172,28 @@ internal sealed class XSession : IDisposable
         return output.Trim();
     }
 
-    private static void WaitFor(Func<bool> condition, string what)
+    /// <summary>Polls the condition until it holds, for up to <paramref name="limit"/>; false if it never did.</summary>
+    public static bool Within(TimeSpan limit, Func<bool> condition, int pollMilliseconds = 250)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(60))
+            if (watch.Elapsed > limit)
             {
-                throw new TimeoutException($"Gave up waiting for {what}.");
+                return false;
             }
 
-            Thread.Sleep(200);
+            Thread.Sleep(pollMilliseconds);
+        }
+
+        return true;
+    }
+
+    private static void WaitFor(Func<bool> condition, string what)
+    {
+        if (!Within(TimeSpan.FromSeconds(60), condition, pollMilliseconds: 200))
+        {
+            throw new TimeoutException($"Gave up waiting for {what}.");
         }
     }
 
