@@ -24,9 +24,6 @@ public sealed class GameControl(
     private AutoPlayLoop? autoPlay;
     private StyleDispatch? styles;
 
-    /// <summary>The screen's width over its height, as a whole number.</summary>
-    public float widthOheight { get; private set; }
-
     private SpinGates Gates => state.Gates;
 
     private SpinGate Gate => gate ?? throw new InvalidOperationException("The spin gate is not bound yet.");
@@ -44,12 +41,6 @@ public sealed class GameControl(
 
     /// <summary>Binds the style steps of the loop, which need the set-up behaviour on this object.</summary>
     public void Bind(StyleDispatch dispatch) => styles = dispatch;
-
-    protected override void Start()
-    {
-        var screen = Tree.ScreenSize;
-        widthOheight = (int)screen.X / (int)screen.Y;
-    }
 
     protected override void Update()
     {

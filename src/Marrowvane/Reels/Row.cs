@@ -245,12 +245,10 @@ public sealed class Row : Behaviour
         {
             for (var step = 0; step < RunTiming.ConstantSteps; step++)
             {
-                window.rowSlowed[Index] |= step > 0;
                 StepDown();
                 yield return WaitInterval();
             }
 
-            window.rowSlowed[Index] = true;
             randomValue = RunTiming.SlowingSteps(draws.Next(RunTiming.SlowingDrawStart, RunTiming.SlowingDrawEnd));
             for (var step = 0; step < randomValue; step++)
             {

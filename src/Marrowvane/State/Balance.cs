@@ -11,9 +11,6 @@ public sealed class Balance
     /// <summary>Whether the player has an account; kept with the balance.</summary>
     public int haveAcct { get; set; }
 
-    /// <summary>The game is over for lack of coins; refuses spins while set.</summary>
-    public bool GameOverCount { get; set; }
-
     /// <summary>Coins given outside play since the start: coin packs, gifts, videos. The books of a long run check against it.</summary>
     public long Granted { get; private set; }
 
