@@ -114,6 +114,7 @@ public sealed class AutoPlayLoop : IAutoPlayStop
         }
     }
 
+    /// <summary>The starter's second half: a run of <see cref="AutoPlaySpins"/> spins at once, with the control reading "Stop".</summary>
     public void FiftySpinsDirect()
     {
         Auto.ManuallySelectedMultipleSpins = true;

@@ -3,6 +3,7 @@ namespace Marrowvane.State;
 /// <summary>The player's coins. Credits stop at the largest amount a balance can hold.</summary>
 public sealed class Balance
 {
+    /// <summary>The coins of a new player.</summary>
     public const int Start = 1000;
 
     /// <summary>The coins, whole. Stakes may take it below zero only where a free spin is charged and refunded.</summary>
