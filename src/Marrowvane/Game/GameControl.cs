@@ -7,10 +7,10 @@ using Marrowvane.Styles;
 namespace Marrowvane.Game;
 
 /// <summary>
-/// The conductor: starts the game and runs its per-frame loop. Each tick it keeps the interface
-/// in step, hands a chosen style to the set-up routines, retries a refused auto-play spin, switches between the normal and the free-spin layout,
-/// and once all five reels are at rest after a spin it evaluates the stop (or, after a reveal,
-/// checks it a second time).
+/// The conductor: the game's per-frame loop. Each tick it keeps the interface in step, hands a
+/// chosen style to the set-up routines, retries a refused auto-play spin, switches between the
+/// normal and the free-spin layout, and once all five reels are at rest after a spin it evaluates
+/// the stop (or, after a reveal, checks it a second time).
 /// </summary>
 public sealed class GameControl(
     GameState state,
