@@ -203,10 +203,7 @@ public sealed class GameControl(
     private void SkipUnderStyleScreen()
     {
         Gates.resultsChecked = true;
-        Gates.ArtBossActive = false;
-        Gates.canSpin = true;
-        Gates.trigger002 = true;
-        Gates.canSpin19Oct = true;
+        Gates.EndPresentation();
         Gates.gameRoundOn = false;
         Gates.canSpinMajor = true;
     }

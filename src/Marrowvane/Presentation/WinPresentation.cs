@@ -125,10 +125,7 @@ public sealed class WinPresentation
         }
 
         LowBalanceCheck();
-        Gates.ArtBossActive = false;
-        Gates.canSpin = true;
-        Gates.trigger002 = true;
-        Gates.canSpin19Oct = true;
+        Gates.EndPresentation();
         if (!state.Bonus.SpecialTokenIECalled)
         {
             Gates.canSpinMajor = true;
@@ -171,10 +168,7 @@ public sealed class WinPresentation
         }
         while (running);
 
-        Gates.ArtBossActive = false;
-        Gates.trigger002 = true;
-        Gates.canSpin = true;
-        Gates.canSpin19Oct = true;
+        Gates.EndPresentation();
         Gates.canSpinMajor = true;
         state.Bonus.SpecialTokenIECalled = false;
         Gates.gameRoundOn = false;

@@ -62,4 +62,13 @@ public sealed class SpinGates
 
     /// <summary>Bet and line edits are allowed.</summary>
     public bool trigger007 { get; set; }
+
+    /// <summary>Opens the gates a presentation held shut, and lets the next one copy the character cells afresh.</summary>
+    public void EndPresentation()
+    {
+        ArtBossActive = false;
+        canSpin = true;
+        trigger002 = true;
+        canSpin19Oct = true;
+    }
 }
