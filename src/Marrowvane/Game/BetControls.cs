@@ -169,8 +169,7 @@ public sealed class BetControls(GameState state, ControlPanel panel, AutoPlayLoo
 
         if (open)
         {
-            panel.textStop.SetActive(false);
-            panel.textAutoPlay.SetActive(true);
+            panel.ShowAutoPlayOn(false);
         }
 
         var spinControls = !open && keepSpinControls;

@@ -60,8 +60,7 @@ public sealed class SpinGate
         }
 
         Auto.AutoSpinsOn = false;
-        panel.textStop.SetActive(false);
-        panel.textAutoPlay.SetActive(true);
+        panel.ShowAutoPlayOn(false);
         OneSpin();
 
         // One repeat serves every press: a press while a request is pending starts no second one.

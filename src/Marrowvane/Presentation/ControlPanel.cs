@@ -139,6 +139,13 @@ public sealed class ControlPanel
     /// <summary>Buttons 3 to 6 and 10: the bet screen's steps and its close control.</summary>
     public static bool IsBetScreenControl(int number) => number is >= 3 and <= 6 or 10;
 
+    /// <summary>Gives the auto-play control its "Stop" caption while auto-play is on, its own otherwise.</summary>
+    public void ShowAutoPlayOn(bool on)
+    {
+        textStop.SetActive(on);
+        textAutoPlay.SetActive(!on);
+    }
+
     /// <summary>Shows or hides the wait panel, with the log line that says where.</summary>
     public void ShowWait(bool show, string marker, ILog log) => Switch(betScreenWarning, nameof(betScreenWarning), show, marker, log);
 
