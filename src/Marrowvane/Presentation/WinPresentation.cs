@@ -48,23 +48,12 @@ public sealed class WinPresentation
     private IEnumerator<Wait> ArtBoss()
     {
         Gates.canSpinMajor = false;
-        if (!state.Stake.betScreenOpen)
-        {
-            panel.HideLines();
-        }
-
-        Array.Clear(state.Wins.lineDone);
-        Gates.ArtBossActive = true;
-        Gates.canSpin = false;
-
-        var steps = walk.Walk();
+        var steps = WalkWins("ttt01");
         while (steps.MoveNext())
         {
             yield return steps.Current;
         }
 
-        panel.ShowWait(false, "ttt01", Log);
-        Gates.trigger007 = true;
         var bonusWon = state.Bonus.BonusCounter >= 3;
         if (!bonusWon)
         {
@@ -140,22 +129,12 @@ public sealed class WinPresentation
 
     private IEnumerator<Wait> ArtBossx()
     {
-        Gates.ArtBossActive = true;
-        Gates.canSpin = false;
-        if (!state.Stake.betScreenOpen)
-        {
-            panel.HideLines();
-        }
-
-        Array.Clear(state.Wins.lineDone);
-        var steps = walk.Walk();
+        var steps = WalkWins("ttt02");
         while (steps.MoveNext())
         {
             yield return steps.Current;
         }
 
-        panel.ShowWait(false, "ttt02", Log);
-        Gates.trigger007 = true;
         state.Wins.ClearLineFlags();
         yield return Wait.Seconds(AfterWalkSeconds);
 
@@ -178,6 +157,30 @@ public sealed class WinPresentation
             state.Music.UnMuteMusic();
             state.Music.StopTrigger();
         }
+    }
+
+    /// <summary>
+    /// The part both presentations share: hold the reels, walk the line wins, then take the wait
+    /// panel away (the marker names the presentation in the log) and allow bet edits again.
+    /// </summary>
+    private IEnumerator<Wait> WalkWins(string marker)
+    {
+        Gates.ArtBossActive = true;
+        Gates.canSpin = false;
+        if (!state.Stake.betScreenOpen)
+        {
+            panel.HideLines();
+        }
+
+        Array.Clear(state.Wins.lineDone);
+        var steps = walk.Walk();
+        while (steps.MoveNext())
+        {
+            yield return steps.Current;
+        }
+
+        panel.ShowWait(false, marker, Log);
+        Gates.trigger007 = true;
     }
 
     /// <summary>Shows or hides the no-money panel by the pending stake, outside free spins.</summary>
