@@ -161,8 +161,8 @@ public sealed class RowS(BonusState bonus, TokenStripReports reports, SceneObjec
         reports.rowSstopped = true;
     }
 
-    /// <summary>A draw of 100 to 139 raised to the next multiple of five.</summary>
-    public static int RunSteps(int draw) => draw % 5 == 0 ? draw : draw + 5 - (draw % 5);
+    /// <summary>A draw of 100 to 139 raised to the next multiple of five, as a reel raises its own.</summary>
+    public static int RunSteps(int draw) => RunTiming.SlowingSteps(draw);
 
     /// <summary>The interval after run step <paramref name="step"/> of <paramref name="steps"/>: 0.3 past 45 %, 0.55 past 70 %, 1.2 past 80 %.</summary>
     public static float AfterRunStep(int step, int steps, float interval)
