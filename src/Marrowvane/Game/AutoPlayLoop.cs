@@ -68,16 +68,14 @@ public sealed class AutoPlayLoop : IAutoPlayStop
             Auto.AutoSpinsOn = false;
         }
 
-        panel.textStop.SetActive(false);
-        panel.textAutoPlay.SetActive(true);
+        panel.ShowAutoPlayOn(false);
     }
 
     /// <summary>The auto-play starter: one spin at once, then a run of spins.</summary>
     public IEnumerator<Wait> FiftySpinsDirectIE()
     {
         host.Owner.Tree.Log.Debug("FiftySpinsDirectIE(); called");
-        panel.textStop.SetActive(true);
-        panel.textAutoPlay.SetActive(false);
+        panel.ShowAutoPlayOn(true);
         state.Gates.trigger008 = false;
         state.Music.UnMuteMusic();
         state.Music.StopTrigger();
@@ -114,14 +112,14 @@ public sealed class AutoPlayLoop : IAutoPlayStop
         }
     }
 
+    /// <summary>The starter's second half: a run of <see cref="AutoPlaySpins"/> spins at once, with the control reading "Stop".</summary>
     public void FiftySpinsDirect()
     {
         Auto.ManuallySelectedMultipleSpins = true;
         Auto.AutoSpinsOn = true;
         Auto.AutoSpinsSelected = true;
         MultipleSpins(AutoPlaySpins);
-        panel.textAutoPlay.SetActive(false);
-        panel.textStop.SetActive(true);
+        panel.ShowAutoPlayOn(true);
     }
 
     /// <summary>Starts a run of <paramref name="count"/> spins.</summary>

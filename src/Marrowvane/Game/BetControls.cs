@@ -20,6 +20,7 @@ public sealed class BetControls(GameState state, ControlPanel panel, AutoPlayLoo
 
     private Stake Stake => state.Stake;
 
+    /// <summary>The bet screen's four step controls: the pending bet per line or line count, one step up or down.</summary>
     public void betPerLineUp() => StepBet(+1);
 
     public void betPerLineDown() => StepBet(-1);
@@ -161,26 +162,22 @@ public sealed class BetControls(GameState state, ControlPanel panel, AutoPlayLoo
     /// <summary>The bet-screen controls in place of the spin controls, or back; a dropped screen leaves only the speed control.</summary>
     private void ShowLayout(bool open, bool keepSpinControls)
     {
-        foreach (var label in new[] { panel.ColorTextA, panel.ColorTextB, panel.ColorTextE, panel.ColorTextF })
+        foreach (var label in panel.BetScreenCaptions())
         {
             label.Enabled = open;
         }
 
         if (open)
         {
-            panel.textStop.SetActive(false);
-            panel.textAutoPlay.SetActive(true);
+            panel.ShowAutoPlayOn(false);
         }
 
         var spinControls = !open && keepSpinControls;
         for (var number = 1; number <= 10; number++)
         {
-            var shown = number switch
-            {
-                1 or 2 or 8 or 9 => spinControls,
-                3 or 4 or 5 or 6 or 10 => open,
-                _ => !open,
-            };
+            var shown = ControlPanel.IsSpinControl(number) ? spinControls
+                : ControlPanel.IsBetScreenControl(number) ? open
+                : !open;
             panel.Button(number).SetActive(shown);
         }
     }

@@ -7,10 +7,10 @@ using Marrowvane.Styles;
 namespace Marrowvane.Game;
 
 /// <summary>
-/// The conductor: starts the game and runs its per-frame loop. Each tick it keeps the interface
-/// in step, hands a chosen style to the set-up routines, retries a refused auto-play spin, switches between the normal and the free-spin layout,
-/// and once all five reels are at rest after a spin it evaluates the stop (or, after a reveal,
-/// checks it a second time).
+/// The conductor: the game's per-frame loop. Each tick it keeps the interface in step, hands a
+/// chosen style to the set-up routines, retries a refused auto-play spin, switches between the
+/// normal and the free-spin layout, and once all five reels are at rest after a spin it evaluates
+/// the stop (or, after a reveal, checks it a second time).
 /// </summary>
 public sealed class GameControl(
     GameState state,
@@ -23,9 +23,6 @@ public sealed class GameControl(
     private SpinGate? gate;
     private AutoPlayLoop? autoPlay;
     private StyleDispatch? styles;
-
-    /// <summary>The screen's width over its height, as a whole number.</summary>
-    public float widthOheight { get; private set; }
 
     private SpinGates Gates => state.Gates;
 
@@ -44,12 +41,6 @@ public sealed class GameControl(
 
     /// <summary>Binds the style steps of the loop, which need the set-up behaviour on this object.</summary>
     public void Bind(StyleDispatch dispatch) => styles = dispatch;
-
-    protected override void Start()
-    {
-        var screen = Tree.ScreenSize;
-        widthOheight = (int)screen.X / (int)screen.Y;
-    }
 
     protected override void Update()
     {
@@ -212,10 +203,7 @@ public sealed class GameControl(
     private void SkipUnderStyleScreen()
     {
         Gates.resultsChecked = true;
-        Gates.ArtBossActive = false;
-        Gates.canSpin = true;
-        Gates.trigger002 = true;
-        Gates.canSpin19Oct = true;
+        Gates.EndPresentation();
         Gates.gameRoundOn = false;
         Gates.canSpinMajor = true;
     }

@@ -14,6 +14,7 @@ namespace Marrowvane.Game;
 /// </summary>
 public sealed class InterfaceUpkeep(GameState state, ControlPanel panel, ILog log, CultureInfo culture)
 {
+    /// <summary>The no-money panel's text with nothing left, and with a balance below the stake.</summary>
     public const string NotEnoughShort = "Not enough money";
     public const string NotEnoughLong = "Not enough money - reduce bet or tap 'More Coins'";
 
@@ -41,6 +42,7 @@ public sealed class InterfaceUpkeep(GameState state, ControlPanel panel, ILog lo
         panel.buttonNoMoney.SetActive(broke);
     }
 
+    /// <summary>Shows or hides the wait and no-money panels by the balance, the stake in force or being edited, and the reels.</summary>
     public void WarningPanels()
     {
         var balance = state.Balance.scoreValue;
@@ -81,6 +83,7 @@ public sealed class InterfaceUpkeep(GameState state, ControlPanel panel, ILog lo
         }
     }
 
+    /// <summary>The developer keys: R saves the screen, A, S, D and F drop a test shower, 1 to 7 toggle a promotional coin heap, O and P open and close the third shop page.</summary>
     public void DeveloperKeys(Keyboard keys)
     {
         if (keys.WasReleased(Key.R))
@@ -124,7 +127,7 @@ public sealed class InterfaceUpkeep(GameState state, ControlPanel panel, ILog lo
     public void FreeSpinLayout()
     {
         panel.ColorTextBack.Enabled = false;
-        foreach (var label in BetScreenTexts())
+        foreach (var label in panel.BetScreenCaptions())
         {
             label.Enabled = false;
         }
@@ -149,9 +152,12 @@ public sealed class InterfaceUpkeep(GameState state, ControlPanel panel, ILog lo
         panel.ColorTextD.Enabled = false;
         panel.ColorTextH.Enabled = false;
         panel.ColorTextJ.Enabled = true;
-        foreach (var number in new[] { 1, 2, 8, 9 })
+        for (var number = 1; number <= 10; number++)
         {
-            panel.Button(number).SetActive(true);
+            if (ControlPanel.IsSpinControl(number))
+            {
+                panel.Button(number).SetActive(true);
+            }
         }
 
         HideTokenPanel();
@@ -160,7 +166,7 @@ public sealed class InterfaceUpkeep(GameState state, ControlPanel panel, ILog lo
     /// <summary>The layout of an open bet screen.</summary>
     public void BetScreenLayout()
     {
-        foreach (var label in BetScreenTexts())
+        foreach (var label in panel.BetScreenCaptions())
         {
             label.Enabled = true;
         }
@@ -169,7 +175,7 @@ public sealed class InterfaceUpkeep(GameState state, ControlPanel panel, ILog lo
         panel.ColorTextH.Enabled = false;
         for (var number = 1; number <= 10; number++)
         {
-            panel.Button(number).SetActive(number is >= 3 and <= 6 or 10);
+            panel.Button(number).SetActive(ControlPanel.IsBetScreenControl(number));
         }
 
         HideTokenPanel();
@@ -193,8 +199,6 @@ public sealed class InterfaceUpkeep(GameState state, ControlPanel panel, ILog lo
             panel.BetText.Text = Amounts.Short(shownStake, culture);
         }
     }
-
-    private Label[] BetScreenTexts() => [panel.ColorTextA, panel.ColorTextB, panel.ColorTextE, panel.ColorTextF];
 
     private void HideTokenPanel()
     {

@@ -30,6 +30,7 @@ public sealed class ReelSpeed : Behaviour
 
     private int Requested => reels.spinSpeedIndicator[0];
 
+    /// <summary>The speed toggle on the play screen: the other speed, with its notice.</summary>
     public void ChangeSpeed()
     {
         if (Requested == ReelRequests.Slow && !textSlow.ActiveSelf)
@@ -44,6 +45,7 @@ public sealed class ReelSpeed : Behaviour
         }
     }
 
+    /// <summary>The options page's direct controls: fast or slow, named in its label.</summary>
     public void SpeedUp()
     {
         gameSpeedText.Text = "Fast";

@@ -60,8 +60,7 @@ public sealed class SpinGate
         }
 
         Auto.AutoSpinsOn = false;
-        panel.textStop.SetActive(false);
-        panel.textAutoPlay.SetActive(true);
+        panel.ShowAutoPlayOn(false);
         OneSpin();
 
         // One repeat serves every press: a press while a request is pending starts no second one.
@@ -161,7 +160,7 @@ public sealed class SpinGate
         var reelsAtRest = state.Reels.AllStopped;
         var covered = state.Balance.scoreValue >= Stake || Bonus.BonusCounterCumulative > 0;
         return reelsAtRest && Gates.canSpin && Gates.canSpin19Oct && !Gates.ArtBossActive
-            && covered && !state.Balance.GameOverCount && !panel.AnyWinMarkerShown();
+            && covered && !panel.AnyWinMarkerShown();
     }
 
     /// <summary>The first request after three or more characters opens the bonus screen instead of spinning.</summary>

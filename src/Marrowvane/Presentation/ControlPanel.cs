@@ -13,6 +13,7 @@ public sealed class ControlPanel
     /// <summary>The "Please wait..." panel.</summary>
     public required SceneObject betScreenWarning { get; init; }
 
+    /// <summary>The wait panel's text, in its two labels.</summary>
     public required Label betScreenWarningText1of2 { get; init; }
 
     public required Label betScreenWarningText2of2 { get; init; }
@@ -20,6 +21,7 @@ public sealed class ControlPanel
     /// <summary>The no-money panel.</summary>
     public required SceneObject betScreenWarning2 { get; init; }
 
+    /// <summary>The no-money panel's text, in its two labels.</summary>
     public required Label betScreenWarning2Text1of2 { get; init; }
 
     public required Label betScreenWarning2Text2of2 { get; init; }
@@ -30,6 +32,7 @@ public sealed class ControlPanel
     /// <summary>The total stake.</summary>
     public required Label BetText { get; init; }
 
+    /// <summary>The bet per line and the active lines.</summary>
     public required Label betPerLineText { get; init; }
 
     public required Label linesActiveText { get; init; }
@@ -124,7 +127,24 @@ public sealed class ControlPanel
         }
     }
 
+    /// <summary>The four bet-screen captions, A, B, E and F.</summary>
+    public Label[] BetScreenCaptions() => [ColorTextA, ColorTextB, ColorTextE, ColorTextF];
+
+    /// <summary>`Button01` to `Button12` by their number.</summary>
     public SceneObject Button(int number) => Buttons[number - 1];
+
+    /// <summary>Buttons 1, 2, 8 and 9: the spin, auto-play, bet and style controls of the normal layout.</summary>
+    public static bool IsSpinControl(int number) => number is 1 or 2 or 8 or 9;
+
+    /// <summary>Buttons 3 to 6 and 10: the bet screen's steps and its close control.</summary>
+    public static bool IsBetScreenControl(int number) => number is >= 3 and <= 6 or 10;
+
+    /// <summary>Gives the auto-play control its "Stop" caption while auto-play is on, its own otherwise.</summary>
+    public void ShowAutoPlayOn(bool on)
+    {
+        textStop.SetActive(on);
+        textAutoPlay.SetActive(!on);
+    }
 
     /// <summary>Shows or hides the wait panel, with the log line that says where.</summary>
     public void ShowWait(bool show, string marker, ILog log) => Switch(betScreenWarning, nameof(betScreenWarning), show, marker, log);

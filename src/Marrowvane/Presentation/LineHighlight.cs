@@ -1,6 +1,7 @@
 using System.Globalization;
 using Marrowvane.Platform.Routines;
 using Marrowvane.Platform.Scene;
+using Marrowvane.Results;
 using Marrowvane.State;
 
 namespace Marrowvane.Presentation;
@@ -33,7 +34,7 @@ public sealed class LineHighlight
 
     /// <summary>"line01m5IE" and its siblings.</summary>
     public static string Name(int line, int length) =>
-        "line" + Results.PayLine.Number(line) + "m" + length.ToString(CultureInfo.InvariantCulture) + "IE";
+        "line" + PayLine.Number(line) + "m" + length.ToString(CultureInfo.InvariantCulture) + "IE";
 
     private IEnumerator<Wait> Run(int line, int length)
     {

@@ -1,5 +1,6 @@
 using Marrowvane.Platform.Routines;
 using Marrowvane.Platform.Scene;
+using Marrowvane.Results;
 using Marrowvane.State;
 
 namespace Marrowvane.Presentation;
@@ -25,7 +26,7 @@ public sealed class PrizeCountUp
     }
 
     /// <summary>"ScoreScriptScoreValue01" to "ScoreScriptScoreValue10".</summary>
-    public static string Name(int line) => "ScoreScriptScoreValue" + Results.PayLine.Number(line);
+    public static string Name(int line) => "ScoreScriptScoreValue" + PayLine.Number(line);
 
     private IEnumerator<Wait> CountUp(int line)
     {

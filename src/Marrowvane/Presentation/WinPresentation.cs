@@ -48,23 +48,12 @@ public sealed class WinPresentation
     private IEnumerator<Wait> ArtBoss()
     {
         Gates.canSpinMajor = false;
-        if (!state.Stake.betScreenOpen)
-        {
-            panel.HideLines();
-        }
-
-        Array.Clear(state.Wins.lineDone);
-        Gates.ArtBossActive = true;
-        Gates.canSpin = false;
-
-        var steps = walk.Walk();
+        var steps = WalkWins("ttt01");
         while (steps.MoveNext())
         {
             yield return steps.Current;
         }
 
-        panel.ShowWait(false, "ttt01", Log);
-        Gates.trigger007 = true;
         var bonusWon = state.Bonus.BonusCounter >= 3;
         if (!bonusWon)
         {
@@ -125,10 +114,7 @@ public sealed class WinPresentation
         }
 
         LowBalanceCheck();
-        Gates.ArtBossActive = false;
-        Gates.canSpin = true;
-        Gates.trigger002 = true;
-        Gates.canSpin19Oct = true;
+        Gates.EndPresentation();
         if (!state.Bonus.SpecialTokenIECalled)
         {
             Gates.canSpinMajor = true;
@@ -142,6 +128,42 @@ public sealed class WinPresentation
     }
 
     private IEnumerator<Wait> ArtBossx()
+    {
+        var steps = WalkWins("ttt02");
+        while (steps.MoveNext())
+        {
+            yield return steps.Current;
+        }
+
+        state.Wins.ClearLineFlags();
+        yield return Wait.Seconds(AfterWalkSeconds);
+
+        overlays.CloseIndividualTokens();
+        bool running;
+        do
+        {
+            running = state.Bonus.SpecialTokenIERunning;
+            yield return Wait.Seconds(RevealPollSeconds);
+        }
+        while (running);
+
+        Gates.EndPresentation();
+        Gates.canSpinMajor = true;
+        state.Bonus.SpecialTokenIECalled = false;
+        Gates.gameRoundOn = false;
+        if (Gates.trigger008)
+        {
+            Gates.trigger008 = false;
+            state.Music.UnMuteMusic();
+            state.Music.StopTrigger();
+        }
+    }
+
+    /// <summary>
+    /// The part both presentations share: hold the reels, walk the line wins, then take the wait
+    /// panel away (the marker names the presentation in the log) and allow bet edits again.
+    /// </summary>
+    private IEnumerator<Wait> WalkWins(string marker)
     {
         Gates.ArtBossActive = true;
         Gates.canSpin = false;
@@ -157,33 +179,8 @@ public sealed class WinPresentation
             yield return steps.Current;
         }
 
-        panel.ShowWait(false, "ttt02", Log);
+        panel.ShowWait(false, marker, Log);
         Gates.trigger007 = true;
-        state.Wins.ClearLineFlags();
-        yield return Wait.Seconds(AfterWalkSeconds);
-
-        overlays.CloseIndividualTokens();
-        bool running;
-        do
-        {
-            running = state.Bonus.SpecialTokenIERunning;
-            yield return Wait.Seconds(RevealPollSeconds);
-        }
-        while (running);
-
-        Gates.ArtBossActive = false;
-        Gates.trigger002 = true;
-        Gates.canSpin = true;
-        Gates.canSpin19Oct = true;
-        Gates.canSpinMajor = true;
-        state.Bonus.SpecialTokenIECalled = false;
-        Gates.gameRoundOn = false;
-        if (Gates.trigger008)
-        {
-            Gates.trigger008 = false;
-            state.Music.UnMuteMusic();
-            state.Music.StopTrigger();
-        }
     }
 
     /// <summary>Shows or hides the no-money panel by the pending stake, outside free spins.</summary>

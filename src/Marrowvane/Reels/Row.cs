@@ -107,6 +107,9 @@ public sealed class Row : Behaviour
     /// <summary>The strip's height in its column.</summary>
     public float Height => view.Height;
 
+    /// <summary>"Row1" to "Row5": the reel as the log names it.</summary>
+    private string LogName => $"Row{Index + 1}";
+
     private bool rowStopped
     {
         get => window.rowStopped[Index];
@@ -184,8 +187,7 @@ public sealed class Row : Behaviour
         CheckRowFinishedx();
         window.SecondCheckFinished[Index] = true;
         window.SpecialTokenIERunning[Index] = false;
-        var name = $"Row{Index + 1}";
-        Tree.Log.Debug($"{name}.SpecialTokenIERunning used in {name} to trigger bonus checkrow");
+        Tree.Log.Debug($"{LogName}.SpecialTokenIERunning used in {LogName} to trigger bonus checkrow");
     }
 
     /// <summary>
@@ -208,9 +210,8 @@ public sealed class Row : Behaviour
     private void CheckRowFinishedx()
     {
         window.rowStoppedx[Index] = true;
-        var name = $"Row{Index + 1}";
-        Tree.Log.Debug($"CheckRowFinishedx() called from {name}");
-        Tree.Log.Debug($"rowStoppedx triggered true from {name}");
+        Tree.Log.Debug($"CheckRowFinishedx() called from {LogName}");
+        Tree.Log.Debug($"rowStoppedx triggered true from {LogName}");
     }
 
     private IEnumerator<Wait> Rotate()
@@ -245,12 +246,10 @@ public sealed class Row : Behaviour
         {
             for (var step = 0; step < RunTiming.ConstantSteps; step++)
             {
-                window.rowSlowed[Index] |= step > 0;
                 StepDown();
                 yield return WaitInterval();
             }
 
-            window.rowSlowed[Index] = true;
             randomValue = RunTiming.SlowingSteps(draws.Next(RunTiming.SlowingDrawStart, RunTiming.SlowingDrawEnd));
             for (var step = 0; step < randomValue; step++)
             {

@@ -10,7 +10,7 @@ namespace Marrowvane.Reels;
 /// nothing: the token is drawn by the round finish, the strip only lands on it. It moves its own
 /// object up in steps of 25 units; a picture is 125 units, the nine make a period of 1125, after which
 /// the strip jumps back by a period. The bonus screen drives it through its flags, which the strip
-/// copies every tick.
+/// reads every tick.
 /// </summary>
 public sealed class RowS(BonusState bonus, TokenStripReports reports, SceneObject flash, Random draws) : Behaviour
 {
@@ -113,9 +113,6 @@ public sealed class RowS(BonusState bonus, TokenStripReports reports, SceneObjec
         transformCounter = 0;
     }
 
-    /// <summary>`StartRotatingS`: starts the fast spin at once, without the once-a-screen latch.</summary>
-    public void StartRotatingS() => StartRoutine(RotateS());
-
     /// <summary>The fast spin, a step a tick, until the screen asks it to slow down.</summary>
     private IEnumerator<Wait> RotateS()
     {
@@ -164,32 +161,29 @@ public sealed class RowS(BonusState bonus, TokenStripReports reports, SceneObjec
         reports.rowSstopped = true;
     }
 
-    /// <summary>A draw of 100 to 139 raised to the next multiple of five.</summary>
-    public static int RunSteps(int draw) => draw % 5 == 0 ? draw : draw + 5 - (draw % 5);
+    /// <summary>A draw of 100 to 139 raised to the next multiple of five, as a reel raises its own.</summary>
+    public static int RunSteps(int draw) => RunTiming.SlowingSteps(draw);
 
     /// <summary>The interval after run step <paramref name="step"/> of <paramref name="steps"/>: 0.3 past 45 %, 0.55 past 70 %, 1.2 past 80 %.</summary>
     public static float AfterRunStep(int step, int steps, float interval)
     {
-        if (step > Threshold(steps, 0.45f))
+        if (step > RunTiming.Boundary(steps, 0.45f))
         {
             interval = 0.3f;
         }
 
-        if (step > Threshold(steps, 0.7f))
+        if (step > RunTiming.Boundary(steps, 0.7f))
         {
             interval = 0.55f;
         }
 
-        if (step > Threshold(steps, 0.8f))
+        if (step > RunTiming.Boundary(steps, 0.8f))
         {
             interval = 1.2f;
         }
 
         return interval;
     }
-
-    // The product is a single-precision figure, rounded half to even, as the stages were tuned.
-    private static int Threshold(int steps, float share) => (int)MathF.Round(steps * share, MidpointRounding.ToEven);
 
     private void StepUp()
     {

@@ -1,3 +1,5 @@
+using Marrowvane.State;
+
 namespace Marrowvane.Reels;
 
 /// <summary>
@@ -7,10 +9,10 @@ namespace Marrowvane.Reels;
 /// </summary>
 public static class RunTiming
 {
-    /// <summary>The two reel speeds.</summary>
-    public const int Slow = 1;
+    /// <summary>The two reel speeds, as the speed controls request them.</summary>
+    public const int Slow = ReelRequests.Slow;
 
-    public const int Fast = 2;
+    public const int Fast = ReelRequests.Fast;
 
     /// <summary>Steps at full speed before the slowing starts.</summary>
     public const int ConstantSteps = 30;

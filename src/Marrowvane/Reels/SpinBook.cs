@@ -85,6 +85,7 @@ public sealed class SpinBook(SpinBookSettings settings, SpinRecord record, Bonus
         }
     }
 
+    /// <summary>Starts the win and bet totals and their ratio again from nothing, every hundred spins.</summary>
     public void ResetWinsBetsRecord()
     {
         statistics.WinsBetsRatio = 0;

@@ -1,3 +1,5 @@
+using Marrowvane.State;
+
 namespace Marrowvane.Reels;
 
 /// <summary>The five reels' strips of one style, reel 1 first.</summary>
@@ -7,7 +9,7 @@ public sealed class StripSet
 
     public StripSet(params Strip[] strips)
     {
-        if (strips.Length != State.Cell.Reels)
+        if (strips.Length != Cell.Reels)
         {
             throw new ArgumentException("A style has one strip for each of the five reels.", nameof(strips));
         }

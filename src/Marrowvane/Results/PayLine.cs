@@ -1,3 +1,4 @@
+using System.Globalization;
 using Marrowvane.State;
 
 namespace Marrowvane.Results;
@@ -25,5 +26,5 @@ public static class PayLine
     public static Cell CellOf(int line, int reel) => new(Rows[line][reel], reel);
 
     /// <summary>The line's two-digit number, "01" to "10".</summary>
-    public static string Number(int line) => (line + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+    public static string Number(int line) => (line + 1).ToString("00", CultureInfo.InvariantCulture);
 }

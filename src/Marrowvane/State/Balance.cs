@@ -3,6 +3,7 @@ namespace Marrowvane.State;
 /// <summary>The player's coins. Credits stop at the largest amount a balance can hold.</summary>
 public sealed class Balance
 {
+    /// <summary>The coins of a new player.</summary>
     public const int Start = 1000;
 
     /// <summary>The coins, whole. Stakes may take it below zero only where a free spin is charged and refunded.</summary>
@@ -10,9 +11,6 @@ public sealed class Balance
 
     /// <summary>Whether the player has an account; kept with the balance.</summary>
     public int haveAcct { get; set; }
-
-    /// <summary>The game is over for lack of coins; refuses spins while set.</summary>
-    public bool GameOverCount { get; set; }
 
     /// <summary>Coins given outside play since the start: coin packs, gifts, videos. The books of a long run check against it.</summary>
     public long Granted { get; private set; }

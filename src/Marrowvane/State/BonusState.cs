@@ -51,7 +51,7 @@ public sealed class BonusState
     /// <summary>The token value the special-token label shows.</summary>
     public int specialTokenValue { get; set; }
 
-    /// <summary>The character symbol stopped in that cell, by <see cref="Cell.Index"/>.</summary>
+    /// <summary>The presentation's copy of the reels' character cells, by <see cref="Cell.Index"/>; the character flashing lights these.</summary>
     public bool[] activeX10 { get; } = new bool[Cell.Count];
 
     /// <summary>The bonus screen is running.</summary>
@@ -72,9 +72,9 @@ public sealed class BonusState
     /// <summary>The bonus flash folds away.</summary>
     public bool contractBonusFlash { get; set; }
 
-    /// <summary>The token strip has started its fast spin.</summary>
+    /// <summary>The token strip has started its fast spin: the controller's copy of the strip's report, which only the round finish clears.</summary>
     public bool trigger017 { get; set; }
 
-    /// <summary>The token strip is at rest.</summary>
+    /// <summary>The token strip is at rest: the controller's copy of the strip's report.</summary>
     public bool rowSstopped { get; set; }
 }

@@ -15,9 +15,6 @@ public sealed class ReelWindow : IStopWindow
     /// <summary>Each reel is at rest and its last stop fully handled, re-spins included.</summary>
     public bool[] rowStopped { get; } = new bool[Cell.Reels];
 
-    /// <summary>Each reel has made a second step in some run; nothing clears it. Reel 1's is the one read.</summary>
-    public bool[] rowSlowed { get; } = new bool[Cell.Reels];
-
     /// <summary>A token reveal asks the reel to read its cells again; while set, reel 1 counts no spin.</summary>
     public bool[] SpecialTokenIERunning { get; } = new bool[Cell.Reels];
 

@@ -45,7 +45,7 @@ public sealed class SpinGates
     /// <summary>The theme music is to replace the bonus music at the next pull or the end of the extra wins.</summary>
     public bool trigger008 { get; set; }
 
-    /// <summary>A step flag of the win presentation.</summary>
+    /// <summary>The win presentation started no reveal, so its end also ends the round.</summary>
     public bool trigger009 { get; set; }
 
     /// <summary>A pull happened; the per-frame loop turns it into <see cref="gameRoundOn"/>.</summary>
@@ -62,4 +62,13 @@ public sealed class SpinGates
 
     /// <summary>Bet and line edits are allowed.</summary>
     public bool trigger007 { get; set; }
+
+    /// <summary>Opens the gates a presentation held shut, and lets the next one copy the character cells afresh.</summary>
+    public void EndPresentation()
+    {
+        ArtBossActive = false;
+        canSpin = true;
+        trigger002 = true;
+        canSpin19Oct = true;
+    }
 }

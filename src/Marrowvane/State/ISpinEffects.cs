@@ -1,4 +1,4 @@
-namespace Marrowvane.Game;
+namespace Marrowvane.State;
 
 /// <summary>What the gate and the pull start in other parts of the game.</summary>
 public interface ISpinEffects
