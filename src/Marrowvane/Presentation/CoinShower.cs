@@ -67,6 +67,9 @@ public sealed class CoinShower(SceneTree tree, PresentationView view, Random dra
     /// <summary>`DropCoin1` to `DropCoin10`: one coin of the line's template.</summary>
     public void DropCoin(int lineNumber) => Make(view.LineCoins[lineNumber - 1]);
 
+    /// <summary>`MarketingCoin1` to `MarketingCoin19`: one promotional coin.</summary>
+    public void MarketingCoin(int number) => Make(view.MarketingCoins[number - 1]);
+
     private void Make(SceneObject template)
     {
         var spawn = view.coinSpawnPoint;

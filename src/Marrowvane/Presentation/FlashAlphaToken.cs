@@ -15,11 +15,21 @@ public sealed class FlashAlphaToken : Behaviour
     /// <summary>`rend`: the picture it pulses, its object's own.</summary>
     private Drawable? rend;
 
+    public FlashAlphaToken()
+    {
+        Routines.Add("IEStartFlash1", IEStartFlash1);
+        Routines.Add("IEStartFlash4", IEStartFlash4);
+    }
+
     /// <summary>`flashAlphaAmount`: the peak alpha of a pulse.</summary>
     public float flashAlphaAmount { get; set; } = 0.25f;
 
     /// <summary>`fadingSpeed`: the wait between alpha steps, in ticks' worth of game time.</summary>
     public float fadingSpeed { get; set; } = 2;
+
+    public void StartFlash1() => StartRoutine("IEStartFlash1");
+
+    public void StartFlash4() => StartRoutine("IEStartFlash4");
 
     protected override void Load() => rend = Owner.Get<Drawable>();
 

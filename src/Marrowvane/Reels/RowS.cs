@@ -113,6 +113,9 @@ public sealed class RowS(BonusState bonus, TokenStripReports reports, SceneObjec
         transformCounter = 0;
     }
 
+    /// <summary>`StartRotatingS`: starts the fast spin at once, without the once-a-screen latch.</summary>
+    public void StartRotatingS() => StartRoutine(RotateS());
+
     /// <summary>The fast spin, a step a tick, until the screen asks it to slow down.</summary>
     private IEnumerator<Wait> RotateS()
     {
