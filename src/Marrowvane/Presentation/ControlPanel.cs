@@ -155,6 +155,6 @@ public sealed class ControlPanel
     private static void Switch(SceneObject panel, string field, bool show, string marker, ILog log)
     {
         panel.SetActive(show);
-        log.Debug($"{field}.SetActive({(show ? "true" : "false")}) {marker}");
+        log.Debug($"{field}.SetActive({(show ? "true" : "false")}); {marker}");
     }
 }

@@ -27,7 +27,7 @@ public class LowBalanceTests
         game.RunSeconds(0.3);
 
         Assert.True(game.Shown("BuyScreen"));
-        Assert.True(game.Log.Contains("betScreenWarning2.SetActive(true) ttt13"));
+        Assert.True(game.Log.Contains("betScreenWarning2.SetActive(true); ttt13"));
         Assert.False(state.AutoPlay.AutoSpinsSelected);
         Assert.Equal(-1, state.AutoPlay.OneSpinCounter);
         Assert.True(game.Log.Contains("BuyMenu(); called"));
