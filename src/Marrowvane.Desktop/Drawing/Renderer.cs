@@ -21,6 +21,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         Raylib.BeginBlendMode(blend = BlendMode.Alpha);
         var clip = Everywhere;
         var items = layout.Items;
+        var cover = Cover(layout);
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -32,6 +33,9 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
 
             switch (item.Drawable)
             {
+                case SpriteRenderer { Sprite: { } sprite } renderer when i == 0 && cover is { } hole:
+                    Backdrop(item, sprite, renderer.Color, hole);
+                    break;
                 case SpriteRenderer { Sprite: { } sprite } renderer:
                     Picture(item, sprite, renderer.Color, renderer.FlipX, button: null);
                     break;
@@ -89,6 +93,84 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         }
     }
 
+    /// <summary>
+    /// Where, on the screen, a picture above the first one hides it wholly: the biggest opaque core of
+    /// a large, upright, unclipped and untinted picture. Null when there is none.
+    /// </summary>
+    private Rectangle? Cover(Layout layout)
+    {
+        var items = layout.Items;
+        if (items.Count < 2 || items[0].Drawable is not SpriteRenderer { Sprite: not null } || items[0].Clip != Everywhere)
+        {
+            return null;
+        }
+
+        Rectangle? best = null;
+        var least = layout.Screen.X * layout.Screen.Y / 10;
+        for (var i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Size.X * item.Size.Y < least || item.Rotation != 0 || item.Clip != Everywhere
+                || item.Drawable is not SpriteRenderer { Sprite: { SliceMargin: <= 0 } sprite, FlipX: false } renderer || renderer.Color.A < 1)
+            {
+                continue;
+            }
+
+            if (pictures.Find(sprite.Path, (int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y)) is not { Solid.Width: > 0 } raster)
+            {
+                continue;
+            }
+
+            var scale = item.Size / new Vector2(raster.Texture.Width, raster.Texture.Height);
+            var corner = item.Center - (item.Size / 2);
+            var left = MathF.Ceiling(corner.X + (raster.Solid.X * scale.X));
+            var top = MathF.Ceiling(corner.Y + (raster.Solid.Y * scale.Y));
+            var right = MathF.Floor(corner.X + ((raster.Solid.X + raster.Solid.Width) * scale.X));
+            var bottom = MathF.Floor(corner.Y + ((raster.Solid.Y + raster.Solid.Height) * scale.Y));
+            if (right > left && bottom > top && (best is not { } known || (right - left) * (bottom - top) > known.Width * known.Height))
+            {
+                best = new Rectangle(left, top, right - left, bottom - top);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The first picture, drawn around the part of the screen that a picture above it hides.</summary>
+    private void Backdrop(DrawItem item, Sprite sprite, Platform.Drawing.Color color, Rectangle hole)
+    {
+        if (color.A <= 0 || pictures.Get(sprite.Path, (int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y)) is not { } texture)
+        {
+            return;
+        }
+
+        Blend(BlendMode.AlphaPremultiply);
+        var tint = Colors.Premultiplied(color);
+        var target = new Rectangle(item.Center.X - (item.Size.X / 2), item.Center.Y - (item.Size.Y / 2), item.Size.X, item.Size.Y);
+        var scale = new Vector2(texture.Width / target.Width, texture.Height / target.Height);
+        var left = Math.Clamp(hole.X, target.X, target.X + target.Width);
+        var right = Math.Clamp(hole.X + hole.Width, target.X, target.X + target.Width);
+        var top = Math.Clamp(hole.Y, target.Y, target.Y + target.Height);
+        var bottom = Math.Clamp(hole.Y + hole.Height, target.Y, target.Y + target.Height);
+
+        // Four bands: above the hole and below it at full width, then either side of it.
+        Band(texture, target, scale, new Rectangle(target.X, target.Y, target.Width, top - target.Y), tint);
+        Band(texture, target, scale, new Rectangle(target.X, bottom, target.Width, target.Y + target.Height - bottom), tint);
+        Band(texture, target, scale, new Rectangle(target.X, top, left - target.X, bottom - top), tint);
+        Band(texture, target, scale, new Rectangle(right, top, target.X + target.Width - right, bottom - top), tint);
+    }
+
+    private static void Band(Texture2D texture, Rectangle target, Vector2 scale, Rectangle part, Color tint)
+    {
+        if (part.Width <= 0 || part.Height <= 0)
+        {
+            return;
+        }
+
+        var source = new Rectangle((part.X - target.X) * scale.X, (part.Y - target.Y) * scale.Y, part.Width * scale.X, part.Height * scale.Y);
+        Raylib.DrawTexturePro(texture, source, part, Vector2.Zero, 0, tint);
+    }
+
     private void Blend(BlendMode mode)
     {
         if (mode != blend)
@@ -105,12 +187,19 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         scale = MathF.Min(scale, item.Size.Y / (2 * sprite.SliceMargin));
         var width = (int)MathF.Ceiling(sprite.SourceWidth * scale);
         var height = (int)MathF.Ceiling(sprite.SourceHeight * scale);
-        if (pictures.Get(sprite.Path, width, height) is not { } texture)
+        if (pictures.Find(sprite.Path, width, height) is not { } raster)
         {
             return;
         }
 
+        var texture = raster.Texture;
         var margin = (int)MathF.Round(sprite.SliceMargin * scale);
+        if (item.Rotation == 0 && Hollow(raster, margin))
+        {
+            Rim(item, texture, margin, tint);
+            return;
+        }
+
         var patch = new NPatchInfo
         {
             Source = new Rectangle(0, 0, texture.Width, texture.Height),
@@ -122,6 +211,43 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         };
         var target = new Rectangle(item.Center.X, item.Center.Y, item.Size.X, item.Size.Y);
         Raylib.DrawTextureNPatch(texture, patch, target, item.Size / 2, item.Rotation, tint);
+    }
+
+    /// <summary>Whether the centre patch of a sliced picture is wholly clear.</summary>
+    private static bool Hollow(PictureCache.Raster raster, int margin)
+    {
+        var clear = raster.Clear;
+        return clear.Width > 0 && clear.X <= margin && clear.Y <= margin
+            && clear.X + clear.Width >= raster.Texture.Width - margin && clear.Y + clear.Height >= raster.Texture.Height - margin;
+    }
+
+    /// <summary>A sliced picture with a clear centre, such as the frame round the reels: its corners and edges alone.</summary>
+    private static void Rim(DrawItem item, Texture2D texture, int margin, Color tint)
+    {
+        var x = item.Center.X - (item.Size.X / 2);
+        var y = item.Center.Y - (item.Size.Y / 2);
+        Span<float> sourceX = stackalloc float[4];
+        Span<float> sourceY = stackalloc float[4];
+        Span<float> targetX = stackalloc float[4];
+        Span<float> targetY = stackalloc float[4];
+        (sourceX[0], sourceX[1], sourceX[2], sourceX[3]) = (0, margin, texture.Width - margin, texture.Width);
+        (sourceY[0], sourceY[1], sourceY[2], sourceY[3]) = (0, margin, texture.Height - margin, texture.Height);
+        (targetX[0], targetX[1], targetX[2], targetX[3]) = (x, x + margin, x + item.Size.X - margin, x + item.Size.X);
+        (targetY[0], targetY[1], targetY[2], targetY[3]) = (y, y + margin, y + item.Size.Y - margin, y + item.Size.Y);
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                if (row == 1 && column == 1)
+                {
+                    continue;
+                }
+
+                var source = new Rectangle(sourceX[column], sourceY[row], sourceX[column + 1] - sourceX[column], sourceY[row + 1] - sourceY[row]);
+                var target = new Rectangle(targetX[column], targetY[row], targetX[column + 1] - targetX[column], targetY[row + 1] - targetY[row]);
+                Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0, tint);
+            }
+        }
     }
 
     private static void SetClip(Vector4 clip, Vector2 screen)

@@ -11,6 +11,7 @@ public sealed class TextPainter : IDisposable
     private static readonly int[] Codepoints = MakeCodepoints();
 
     private readonly Dictionary<(bool Bold, int Size), Font> fonts = [];
+    private readonly Dictionary<(bool Bold, int Size, int Radius), Font> outlines = [];
     private readonly Dictionary<string, string[]> split = new(StringComparer.Ordinal);
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
 
@@ -54,12 +55,7 @@ public sealed class TextPainter : IDisposable
             var at = new Vector2(MathF.Round(left), MathF.Round(top + (i * lineHeight)));
             if (outline >= 0.5f)
             {
-                // Sixteen offsets make an even outline at any width.
-                for (var k = 0; k < 16; k++)
-                {
-                    var (sin, cos) = MathF.SinCos(k * MathF.PI / 8);
-                    DrawText(font, lines[i], at + (new Vector2(cos, sin) * outline), size, spacing, edge);
-                }
+                DrawText(OutlineFor(label.Bold, font, label.Outline), lines[i], at, size, spacing, edge);
             }
 
             DrawText(font, lines[i], at, size, spacing, fill);
@@ -74,6 +70,12 @@ public sealed class TextPainter : IDisposable
         }
 
         fonts.Clear();
+        foreach (var font in outlines.Values)
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        outlines.Clear();
     }
 
     private Font FontFor(bool bold, float size)
@@ -88,6 +90,19 @@ public sealed class TextPainter : IDisposable
         }
 
         return font;
+    }
+
+    /// <summary>The glyphs of the font grown into the outline of this width, a fraction of the letter height.</summary>
+    private Font OutlineFor(bool bold, Font font, float width)
+    {
+        var radius = Math.Max(1, (int)MathF.Round(width * font.BaseSize));
+        if (!outlines.TryGetValue((bold, font.BaseSize, radius), out var grown))
+        {
+            grown = OutlineFont.Grow(font, radius);
+            outlines[(bold, font.BaseSize, radius)] = grown;
+        }
+
+        return grown;
     }
 
     private unsafe Vector2 Measure(Font font, string text, float size, float spacing)

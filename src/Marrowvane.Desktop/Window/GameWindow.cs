@@ -30,7 +30,7 @@ public sealed class GameWindow : IDisposable
     {
         this.game = game;
         this.size = size;
-        pictures = new PictureCache(Assets.Art);
+        pictures = new PictureCache(Assets.Art, background: true);
         renderer = new Renderer(pictures, text);
     }
 

@@ -155,7 +155,8 @@ internal static class GameBench
         var reels = player.Game.State.Reels;
         while (times.Count < SpinningFrames)
         {
-            player.Until(() => player.Idle, "the end of a round");
+            // Free spins hide the spin control and play by themselves, so a bonus round is waited out.
+            player.Until(() => player.Idle && player.Find("Button01") is not null, "the spin control");
             player.Press("Button01");
             player.Times = times;
             player.Until(() => reels.AllStopped, "the reels' stop");

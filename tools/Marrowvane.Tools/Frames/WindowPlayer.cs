@@ -15,14 +15,17 @@ namespace Marrowvane.Tools.Frames;
 /// </summary>
 internal sealed class WindowPlayer(GameWindow window)
 {
-    /// <summary>Real seconds that any one wait may take.</summary>
-    private const double Patience = 120;
+    /// <summary>Real seconds that any one wait may take: a bonus round with many free spins takes minutes.</summary>
+    private const double Patience = 600;
 
     private static readonly Vector2 OffScreen = new(-1, -1);
 
     private Vector2 pointer = OffScreen;
     private bool? edge;
     private Key? key;
+
+    /// <summary>Made once: a method group passed in every frame would be a new delegate each time, allocated in the frames it measures.</summary>
+    private Action<InputFrame>? addInput;
 
     public MarrowvaneGame Game => window.Game;
 
@@ -49,7 +52,7 @@ internal sealed class WindowPlayer(GameWindow window)
     public void Frame()
     {
         var start = Stopwatch.GetTimestamp();
-        if (!window.Frame(AddInput))
+        if (!window.Frame(addInput ??= AddInput))
         {
             throw new InvalidOperationException("The window was closed.");
         }
