@@ -50,7 +50,7 @@ public static class OutlineFont
     }
 
     /// <summary>For each row of a round brush, from its top, how far it reaches to either side.</summary>
-    private static int[] HalfWidths(int radius)
+    internal static int[] HalfWidths(int radius)
     {
         var reach = new int[(2 * radius) + 1];
         var edge = (radius + 0.5) * (radius + 0.5);
@@ -62,39 +62,50 @@ public static class OutlineFont
         return reach;
     }
 
-    /// <summary>
-    /// The glyph's coverage grown by the brush, as a grey image of the library's own memory. Each
-    /// pixel takes the most coverage under the brush: first along rows, for every reach the brush
-    /// has, then down the columns, taking for each row of the brush the reach it has there.
-    /// </summary>
+    /// <summary>The glyph's coverage grown by the brush, as a grey image in the library's own memory.</summary>
     private static unsafe Raylib_cs.Image Grown(Raylib_cs.Image glyph, int[] reach)
     {
-        var radius = reach.Length / 2;
-        var width = glyph.Width + (2 * radius);
-        var height = glyph.Height + (2 * radius);
-        var size = width * height;
-        var rows = new byte[radius + 1][];
-        rows[0] = new byte[size];
+        // Grey-and-alpha glyphs keep their coverage in the alpha byte.
         var stride = glyph.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 1;
-        var source = (byte*)glyph.Data;
-        for (var y = 0; y < glyph.Height; y++)
+        var source = new ReadOnlySpan<byte>(glyph.Data, glyph.Width * glyph.Height * stride);
+        var coverage = new byte[glyph.Width * glyph.Height];
+        for (var i = 0; i < coverage.Length; i++)
         {
-            for (var x = 0; x < glyph.Width; x++)
-            {
-                // Grey-and-alpha glyphs keep their coverage in the alpha byte.
-                rows[0][((y + radius) * width) + x + radius] = source[(((y * glyph.Width) + x) * stride) + stride - 1];
-            }
+            coverage[i] = source[(i * stride) + stride - 1];
         }
 
-        var plain = rows[0];
+        var grown = Grow(coverage, glyph.Width, glyph.Height, reach);
+        var data = (byte*)Raylib.MemAlloc((uint)grown.Length);
+        grown.CopyTo(new Span<byte>(data, grown.Length));
+        var radius = reach.Length / 2;
+        return new Raylib_cs.Image { Data = data, Width = glyph.Width + (2 * radius), Height = glyph.Height + (2 * radius), Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>
+    /// Coverage grown by a round brush, on a canvas wider and taller by its radius on every side.
+    /// Each pixel takes the most coverage under the brush: first along rows, for every reach the
+    /// brush has, then down the columns, taking for each row of the brush the reach it has there.
+    /// </summary>
+    internal static byte[] Grow(ReadOnlySpan<byte> coverage, int width, int height, int[] reach)
+    {
+        var radius = reach.Length / 2;
+        var wide = width + (2 * radius);
+        var tall = height + (2 * radius);
+        var rows = new byte[radius + 1][];
+        var plain = rows[0] = new byte[wide * tall];
+        for (var y = 0; y < height; y++)
+        {
+            coverage.Slice(y * width, width).CopyTo(plain.AsSpan(((y + radius) * wide) + radius));
+        }
+
         for (var k = 1; k <= radius; k++)
         {
             var last = rows[k - 1];
-            var next = rows[k] = new byte[size];
-            for (var y = 0; y < height; y++)
+            var next = rows[k] = new byte[wide * tall];
+            for (var y = 0; y < tall; y++)
             {
-                var row = y * width;
-                for (var x = 0; x < width; x++)
+                var row = y * wide;
+                for (var x = 0; x < wide; x++)
                 {
                     var most = last[row + x];
                     if (x >= k)
@@ -102,7 +113,7 @@ public static class OutlineFont
                         most = Math.Max(most, plain[row + x - k]);
                     }
 
-                    if (x + k < width)
+                    if (x + k < wide)
                     {
                         most = Math.Max(most, plain[row + x + k]);
                     }
@@ -112,21 +123,21 @@ public static class OutlineFont
             }
         }
 
-        var grown = (byte*)Raylib.MemAlloc((uint)size);
-        for (var y = 0; y < height; y++)
+        var grown = new byte[wide * tall];
+        for (var y = 0; y < tall; y++)
         {
-            for (var x = 0; x < width; x++)
+            for (var x = 0; x < wide; x++)
             {
                 byte most = 0;
-                for (var dy = Math.Max(-radius, -y); dy <= radius && y + dy < height; dy++)
+                for (var dy = Math.Max(-radius, -y); dy <= radius && y + dy < tall; dy++)
                 {
-                    most = Math.Max(most, rows[reach[dy + radius]][((y + dy) * width) + x]);
+                    most = Math.Max(most, rows[reach[dy + radius]][((y + dy) * wide) + x]);
                 }
 
-                grown[(y * width) + x] = most;
+                grown[(y * wide) + x] = most;
             }
         }
 
-        return new Raylib_cs.Image { Data = grown, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        return grown;
     }
 }

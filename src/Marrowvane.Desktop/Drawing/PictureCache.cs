@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using SkiaSharp;
 using Rectangle = Raylib_cs.Rectangle;
@@ -10,36 +11,53 @@ namespace Marrowvane.Desktop.Drawing;
 /// <summary>
 /// Rasterises SVG pictures at the pixel size they are shown and keeps the textures. A picture not
 /// drawn for a while (a style no longer in play) is released; it is rasterised again when needed.
-/// In the background mode the window uses, pictures are read and rasterised on worker threads and
-/// uploaded a few a frame, so that a new style or page costs no long frame: until its texture is
-/// ready, a picture is drawn from the nearest size it has, or not at all.
+/// In the background mode the window uses, pictures are read and rasterised by two worker threads
+/// and uploaded a few a frame, so that a new style or page costs no long frame: until its texture
+/// is ready, a picture is drawn from the nearest size it has, or not at all.
 /// </summary>
-public sealed class PictureCache(string artFolder, bool background = false) : IDisposable
+public sealed partial class PictureCache : IDisposable
 {
+    /// <summary>Frames a texture may go undrawn before it is released.</summary>
+    private const int KeepFrames = 600;
+
+    /// <summary>
+    /// Threads that rasterise in the background. Two keep a style change short; more would each
+    /// hold memory of their own in the allocator and raise the game's footprint for little gain.
+    /// </summary>
+    private const int Workers = 2;
+
+    /// <summary>Time a frame may spend uploading finished pictures; at least one is uploaded.</summary>
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
+    private readonly string artFolder;
+    private readonly Dictionary<string, SKPicture?> pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<Key, Entry> textures = [];
+    private readonly Dictionary<string, Key> newest = new(StringComparer.Ordinal);
+    private readonly HashSet<Key> pending = [];
+    private readonly BlockingCollection<Key> asked = [];
+    private readonly ConcurrentQueue<(Key Key, Pixels? Pixels)> finished = new();
+    private readonly ConcurrentDictionary<string, Vector2> shapes = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, bool> unreadable = new(StringComparer.Ordinal);
+    private readonly Thread[] workers;
+    private readonly List<Key> stale = [];
+    private long frame;
+
+    public PictureCache(string artFolder, bool background = false)
+    {
+        this.artFolder = artFolder;
+        workers = background ? [.. Enumerable.Range(0, Workers).Select(_ => new Thread(Work) { IsBackground = true, Name = "Pictures" })] : [];
+        foreach (var worker in workers)
+        {
+            worker.Start();
+        }
+    }
+
     /// <summary>
     /// A picture's texture, with the rectangles about its centre, in texture pixels, where it is
     /// wholly opaque and where it is wholly clear (empty when it has none): what lies under the
     /// first can't be seen, and the second needs no drawing.
     /// </summary>
     public readonly record struct Raster(Texture2D Texture, Rectangle Solid, Rectangle Clear);
-
-    /// <summary>Frames a texture may go undrawn before it is released.</summary>
-    private const int KeepFrames = 600;
-
-    /// <summary>Time a frame may spend uploading finished pictures; at least one is uploaded.</summary>
-    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
-
-    private readonly ConcurrentDictionary<string, Lazy<SKPicture?>> pictures = new(StringComparer.Ordinal);
-    private readonly Dictionary<Key, Entry> textures = [];
-    private readonly Dictionary<string, Key> newest = new(StringComparer.Ordinal);
-    private readonly Dictionary<Key, Task> pending = [];
-    private readonly ConcurrentQueue<(Key Key, Pixels? Pixels)> finished = new();
-    private readonly List<Key> stale = [];
-    private long frame;
-    private volatile bool disposed;
-
-    /// <summary>Textures held now, for the memory figures.</summary>
-    public int Count => textures.Count;
 
     /// <summary>The texture of the picture at this size, or null when the picture can't be read.</summary>
     public Texture2D? Get(string path, int width, int height) => Find(path, width, height)?.Texture;
@@ -58,18 +76,31 @@ public sealed class PictureCache(string artFolder, bool background = false) : ID
             return entry.Raster;
         }
 
-        if (!background)
+        if (workers.Length == 0)
         {
             var pixels = Picture(path) is { } picture ? Pixels.Of(picture, key.Width, key.Height) : null;
             return pixels is null ? null : Upload(key, pixels);
         }
 
-        if (!pending.ContainsKey(key) && !(pictures.TryGetValue(path, out var known) && known.IsValueCreated && known.Value is null))
+        newest.TryGetValue(path, out var shown);
+        if (Turning(key, shown) is { } whole)
         {
-            Ask(key);
+            // A coin turning is narrowed a little more each frame; one texture of its whole width serves every frame of it.
+            if (textures.TryGetValue(whole, out var wide))
+            {
+                wide.LastUsed = frame;
+                return wide.Raster;
+            }
+
+            key = whole;
         }
 
-        if (newest.TryGetValue(path, out var other) && textures.TryGetValue(other, out var stand))
+        if (!unreadable.ContainsKey(path) && pending.Add(key))
+        {
+            asked.Add(key);
+        }
+
+        if (shown.Path is not null && textures.TryGetValue(shown, out var stand))
         {
             stand.LastUsed = frame;
             return stand.Raster;
@@ -118,12 +149,25 @@ public sealed class PictureCache(string artFolder, bool background = false) : ID
                 newest.Remove(key.Path);
             }
         }
+
+        if (stale.Count > 0 && OperatingSystem.IsLinux())
+        {
+            // The released pixels sit in the allocator's free lists, which the system would go on
+            // counting as the game's; handing them back, off the window's thread, keeps its footprint
+            // that of the pictures in play.
+            ThreadPool.QueueUserWorkItem(static _ => MallocTrim(0));
+        }
     }
 
     public void Dispose()
     {
-        disposed = true;
-        Task.WaitAll([.. pending.Values]);
+        asked.CompleteAdding();
+        foreach (var worker in workers)
+        {
+            worker.Join();
+        }
+
+        asked.Dispose();
         while (finished.TryDequeue(out var done))
         {
             done.Pixels?.Dispose();
@@ -137,34 +181,60 @@ public sealed class PictureCache(string artFolder, bool background = false) : ID
         textures.Clear();
         foreach (var picture in pictures.Values)
         {
-            if (picture.IsValueCreated)
-            {
-                picture.Value?.Dispose();
-            }
+            picture?.Dispose();
         }
     }
 
-    /// <summary>The parsed picture, read once whichever thread asks first.</summary>
-    private SKPicture? Picture(string path) =>
-        pictures.GetOrAdd(path, p => new Lazy<SKPicture?>(() => SvgPictures.Load(Path.Combine(artFolder, p)))).Value;
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
 
     /// <summary>
-    /// Sets a worker on the picture. Apart from <see cref="Find"/>, whose every call would otherwise
-    /// allocate the closure that the worker's start captures.
+    /// The whole-width size of a picture that is being narrowed from frame to frame at one height,
+    /// as a coin turning is; null for a picture drawn at one size, which is rasterised exactly.
     /// </summary>
-    private void Ask(Key key) => pending[key] = Task.Run(() => Rasterise(key));
-
-    /// <summary>A worker's part: the picture read and rasterised, handed back for the window's thread to upload.</summary>
-    private void Rasterise(Key key)
+    private Key? Turning(Key key, Key shown)
     {
-        var pixels = disposed || Picture(key.Path) is not { } picture ? null : Pixels.Of(picture, key.Width, key.Height);
-        if (disposed)
+        if (shown.Path is null || shown.Height != key.Height || shown.Width == key.Width || !shapes.TryGetValue(key.Path, out var shape))
         {
-            pixels?.Dispose();
-            return;
+            return null;
         }
 
-        finished.Enqueue((key, pixels));
+        var whole = (int)MathF.Round(key.Height * shape.X / shape.Y);
+        return whole > key.Width ? key with { Width = Math.Clamp(whole, 1, 4096) } : null;
+    }
+
+    /// <summary>The parsed picture, read once; for the window's thread when it rasterises while it waits.</summary>
+    private SKPicture? Picture(string path)
+    {
+        if (!pictures.TryGetValue(path, out var picture))
+        {
+            picture = SvgPictures.Load(Path.Combine(artFolder, path));
+            pictures[path] = picture;
+        }
+
+        return picture;
+    }
+
+    /// <summary>
+    /// A worker's loop: each picture asked for is read, rasterised and handed back for the window's
+    /// thread to upload. It is read afresh each time rather than kept, as a style's pictures are
+    /// rasterised once and then not for a long while.
+    /// </summary>
+    private void Work()
+    {
+        foreach (var key in asked.GetConsumingEnumerable())
+        {
+            using var picture = SvgPictures.Load(Path.Combine(artFolder, key.Path));
+            if (picture is null)
+            {
+                unreadable[key.Path] = true;
+                finished.Enqueue((key, null));
+                continue;
+            }
+
+            shapes[key.Path] = new Vector2(picture.CullRect.Width, picture.CullRect.Height);
+            finished.Enqueue((key, Pixels.Of(picture, key.Width, key.Height)));
+        }
     }
 
     private unsafe Raster Upload(Key key, Pixels pixels)

@@ -98,6 +98,7 @@ internal static class GameBench
             Console.Error.WriteLine(string.Create(c, $"  round {round}: longest frame {styles.Longest:0.0} ms, while {styles.LongestDuring}; median {styles.Median:0.00} ms"));
         }
 
+        Progress("the end");
         Console.WriteLine(string.Create(c, $"longest-ms: {longest:0.0}"));
         Console.WriteLine(string.Create(c, $"peak-mb: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024):0}"));
         var heap = GC.GetGCMemoryInfo();
@@ -224,5 +225,10 @@ internal static class GameBench
         }
     }
 
-    private static void Progress(string what) => Console.Error.WriteLine($"measuring {what}");
+    /// <summary>Says what is measured next, and the memory held so far, to find where the peak comes from.</summary>
+    private static void Progress(string what)
+    {
+        using var process = Process.GetCurrentProcess();
+        Console.Error.WriteLine($"measuring {what} (resident {process.WorkingSet64 >> 20} MB, peak {process.PeakWorkingSet64 >> 20} MB)");
+    }
 }
