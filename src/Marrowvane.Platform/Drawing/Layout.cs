@@ -26,7 +26,10 @@ public sealed class Layout
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     };
 
+    private static readonly Vector4 Everywhere = new(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
+
     private readonly List<DrawItem> items = [];
+    private readonly List<SceneObject> branch = [];
     private readonly SceneTree tree;
     private int sequence;
     private Camera? camera;
@@ -53,13 +56,12 @@ public sealed class Layout
         sequence = 0;
         camera = tree.FindLive<Camera>();
         eye = camera?.Owner.WorldPosition ?? Vector3.Zero;
-        var everywhere = new Vector4(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
         var roots = tree.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
             if (roots[i].ActiveSelf)
             {
-                Walk(roots[i], Transform.Identity, inCanvas: false, canvasOrder: 0, everywhere);
+                Walk(roots[i], new Level(Transform.Identity, InCanvas: false, CanvasOrder: 0, Everywhere));
             }
         }
 
@@ -95,46 +97,56 @@ public sealed class Layout
         return null;
     }
 
-    private void Walk(SceneObject obj, Transform parent, bool inCanvas, int canvasOrder, Vector4 clip)
+    /// <summary>
+    /// Where one drawable lands, worked out along its own branch of the tree alone: what a build
+    /// would give for it, without the build. Null when it would not be drawn.
+    /// </summary>
+    public DrawItem? Place(Drawable drawable)
     {
-        Transform here;
-        var canvas = obj.Get<Canvas>();
-        if (canvas is not null && canvas.Enabled)
+        if (!drawable.Enabled || drawable.Owner is not { } owner)
         {
-            // A canvas starts a screen-space layer at its own pixel position.
-            here = new Transform(new Vector2(obj.Position.X, obj.Position.Y), obj.Rotation, new Vector2(obj.Scale.X, obj.Scale.Y) * CanvasScale);
-            inCanvas = true;
-            canvasOrder = canvas.SortOrder;
-        }
-        else
-        {
-            here = parent.Then(obj.Position, obj.Rotation, obj.Scale);
+            return null;
         }
 
-        var pixelsPerUnit = inCanvas ? 1 : PixelsPerWorldUnit;
+        branch.Clear();
+        for (var obj = owner; obj is not null; obj = obj.Parent)
+        {
+            if (!obj.ActiveSelf)
+            {
+                return null;
+            }
+
+            branch.Add(obj);
+        }
+
+        camera = tree.FindLive<Camera>();
+        eye = camera?.Owner.WorldPosition ?? Vector3.Zero;
+        var level = new Level(Transform.Identity, InCanvas: false, CanvasOrder: 0, Everywhere);
+        for (var i = branch.Count - 1; i > 0; i--)
+        {
+            level = Enter(branch[i], level);
+            level = level with { Clip = Clips(branch[i], level, upTo: null) };
+        }
+
+        level = Enter(owner, level);
+        var item = Item(drawable, level with { Clip = Clips(owner, level, upTo: drawable) });
+        branch.Clear();
+        return item;
+    }
+
+    private void Walk(SceneObject obj, Level parent)
+    {
+        var level = Enter(obj, parent);
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case ClipRect rect when rect.Enabled:
-                    var (center, size) = ToScreen(here, rect.Size, inCanvas);
-                    clip = Intersect(clip, new Vector4(center.X - (size.X / 2), center.Y - (size.Y / 2), center.X + (size.X / 2), center.Y + (size.Y / 2)));
+                    level = level with { Clip = Clip(level, rect) };
                     break;
                 case Drawable drawable when drawable.Enabled:
-                    var (c, s) = ToScreen(here, drawable.Size, inCanvas);
-                    items.Add(new DrawItem
-                    {
-                        Drawable = drawable,
-                        Center = c,
-                        Size = s,
-                        Rotation = -here.Rotation,
-                        Clip = clip,
-                        PixelsPerUnit = pixelsPerUnit * MathF.Abs(here.Scale.Y),
-                        Layer = inCanvas ? 1 : 0,
-                        CanvasOrder = canvasOrder,
-                        Sequence = sequence++,
-                    });
+                    items.Add(Item(drawable, level));
                     break;
             }
         }
@@ -144,9 +156,61 @@ public sealed class Layout
         {
             if (children[i].ActiveSelf)
             {
-                Walk(children[i], here, inCanvas, canvasOrder, clip);
+                Walk(children[i], level);
             }
         }
+    }
+
+    /// <summary>The object's own transform, composed onto its parent's; a canvas starts a screen-space layer at its own pixel position.</summary>
+    private Level Enter(SceneObject obj, Level parent)
+    {
+        var canvas = obj.Get<Canvas>();
+        if (canvas is not null && canvas.Enabled)
+        {
+            var here = new Transform(new Vector2(obj.Position.X, obj.Position.Y), obj.Rotation, new Vector2(obj.Scale.X, obj.Scale.Y) * CanvasScale);
+            return new Level(here, InCanvas: true, canvas.SortOrder, parent.Clip);
+        }
+
+        return parent with { At = parent.At.Then(obj.Position, obj.Rotation, obj.Scale) };
+    }
+
+    /// <summary>The clip after the object's clipping rectangles, those before <paramref name="upTo"/> when it is given.</summary>
+    private Vector4 Clips(SceneObject obj, Level level, Drawable? upTo)
+    {
+        var clip = level.Clip;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count && components[i] != upTo; i++)
+        {
+            if (components[i] is ClipRect { Enabled: true } rect)
+            {
+                clip = Clip(level with { Clip = clip }, rect);
+            }
+        }
+
+        return clip;
+    }
+
+    private Vector4 Clip(Level level, ClipRect rect)
+    {
+        var (center, size) = ToScreen(level.At, rect.Size, level.InCanvas);
+        return Intersect(level.Clip, new Vector4(center.X - (size.X / 2), center.Y - (size.Y / 2), center.X + (size.X / 2), center.Y + (size.Y / 2)));
+    }
+
+    private DrawItem Item(Drawable drawable, Level level)
+    {
+        var (center, size) = ToScreen(level.At, drawable.Size, level.InCanvas);
+        return new DrawItem
+        {
+            Drawable = drawable,
+            Center = center,
+            Size = size,
+            Rotation = -level.At.Rotation,
+            Clip = level.Clip,
+            PixelsPerUnit = (level.InCanvas ? 1 : PixelsPerWorldUnit) * MathF.Abs(level.At.Scale.Y),
+            Layer = level.InCanvas ? 1 : 0,
+            CanvasOrder = level.CanvasOrder,
+            Sequence = sequence++,
+        };
     }
 
     private (Vector2 Center, Vector2 Size) ToScreen(Transform at, Vector2 size, bool inCanvas)
@@ -165,6 +229,9 @@ public sealed class Layout
 
     private static Vector4 Intersect(Vector4 a, Vector4 b) =>
         new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Min(a.Z, b.Z), MathF.Min(a.W, b.W));
+
+    /// <summary>What a level of the tree hands its children: where they are, whether on a canvas and which, and the clip.</summary>
+    private readonly record struct Level(Transform At, bool InCanvas, int CanvasOrder, Vector4 Clip);
 
     /// <summary>Position, turn and scale of one level of the tree, composed downwards.</summary>
     private readonly record struct Transform(Vector2 Origin, float Rotation, Vector2 Scale)

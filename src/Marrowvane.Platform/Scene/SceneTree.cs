@@ -338,7 +338,6 @@ public sealed class SceneTree
             return;
         }
 
-        Layout.Build();
         foreach (var behaviour in visibilityWatchers)
         {
             if (!behaviour.IsLive || seen.Contains(behaviour))
@@ -348,7 +347,7 @@ public sealed class SceneTree
 
             foreach (var component in behaviour.Owner.Components)
             {
-                if (component is Drawable drawable && Layout.Find(drawable) is { } item && item.IsOnScreen(ScreenSize))
+                if (component is Drawable drawable && Layout.Place(drawable) is { } item && item.IsOnScreen(ScreenSize))
                 {
                     seen.Add(behaviour);
                     Guard(behaviour, static b => b.OnBecameVisible(), "visibility handler");
@@ -358,7 +357,7 @@ public sealed class SceneTree
         }
     }
 
-    /// <summary>Whether a live watcher has yet to be seen; the layout is built for them only then.</summary>
+    /// <summary>Whether a live watcher has yet to be seen; most ticks have none, and skip the walk over them.</summary>
     private bool AnyUnseenWatcher()
     {
         for (var i = 0; i < visibilityWatchers.Count; i++)
