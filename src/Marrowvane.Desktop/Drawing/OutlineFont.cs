@@ -37,6 +37,14 @@ public static class OutlineFont
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, font.BaseSize, AtlasPadding, 0);
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
+
+        // Drawing reads the atlas alone; the grown glyphs' own pictures would only hold memory.
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return new Font
         {
