@@ -26,6 +26,9 @@ public sealed partial class PictureCache : IDisposable
     /// </summary>
     private const int Workers = 2;
 
+    /// <summary>How long a picture takes to fade in when nothing stood in for it.</summary>
+    private const double FadeSeconds = 0.15;
+
     /// <summary>Time a frame may spend uploading finished pictures; at least one is uploaded.</summary>
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
@@ -57,9 +60,13 @@ public sealed partial class PictureCache : IDisposable
     /// wholly opaque and where it is wholly clear (empty when it has none): what lies under the
     /// first can't be seen, and the second needs no drawing.
     /// </summary>
-    public readonly record struct Raster(Texture2D Texture, Rectangle Solid, Rectangle Clear);
+    /// <remarks>
+    /// A picture that had nothing to stand in for it while it was rasterised fades in, so that a new
+    /// page's pictures arrive rather than blink on; <see cref="Opacity"/> is how far it has come.
+    /// </remarks>
+    public readonly record struct Raster(Texture2D Texture, Rectangle Solid, Rectangle Clear, float Opacity = 1);
 
-    /// <summary>The texture of the picture at this size, or null when the picture can't be read.</summary>
+    /// <summary>The texture of the picture at this size, or null when the picture can't be read; for drawing once, unfaded.</summary>
     public Texture2D? Get(string path, int width, int height) => Find(path, width, height)?.Texture;
 
     /// <summary>
@@ -73,7 +80,7 @@ public sealed partial class PictureCache : IDisposable
         if (textures.TryGetValue(key, out var entry))
         {
             entry.LastUsed = frame;
-            return entry.Raster;
+            return entry.Shown();
         }
 
         if (workers.Length == 0)
@@ -89,7 +96,7 @@ public sealed partial class PictureCache : IDisposable
             if (textures.TryGetValue(whole, out var wide))
             {
                 wide.LastUsed = frame;
-                return wide.Raster;
+                return wide.Shown();
             }
 
             key = whole;
@@ -103,7 +110,7 @@ public sealed partial class PictureCache : IDisposable
         if (shown.Path is not null && textures.TryGetValue(shown, out var stand))
         {
             stand.LastUsed = frame;
-            return stand.Raster;
+            return stand.Shown();
         }
 
         return null;
@@ -255,7 +262,8 @@ public sealed partial class PictureCache : IDisposable
             // Repeating edges would let a picture that touches its bottom bleed a line along its top.
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             var raster = new Raster(texture, pixels.Solid, pixels.Clear);
-            textures[key] = new Entry(raster) { LastUsed = frame };
+            var bare = workers.Length > 0 && !newest.ContainsKey(key.Path);
+            textures[key] = new Entry(raster, bare ? Stopwatch.GetTimestamp() : 0) { LastUsed = frame };
             newest[key.Path] = key;
             return raster;
         }
@@ -282,10 +290,31 @@ public sealed partial class PictureCache : IDisposable
         public void Dispose() => Bitmap.Dispose();
     }
 
-    private sealed class Entry(Raster raster)
+    private sealed class Entry(Raster raster, long fadingSince)
     {
+        /// <summary>When the picture began to fade in; 0 once it is wholly shown, or when it never faded.</summary>
+        private long fadingSince = fadingSince;
+
         public Raster Raster { get; } = raster;
 
         public long LastUsed { get; set; }
+
+        /// <summary>The picture as it is to be drawn now, faded while it is new.</summary>
+        public Raster Shown()
+        {
+            if (fadingSince == 0)
+            {
+                return Raster;
+            }
+
+            var opacity = (float)(Stopwatch.GetElapsedTime(fadingSince).TotalSeconds / FadeSeconds);
+            if (opacity < 1)
+            {
+                return Raster with { Opacity = opacity };
+            }
+
+            fadingSince = 0;
+            return Raster;
+        }
     }
 }

@@ -77,13 +77,14 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         Blend(BlendMode.AlphaPremultiply);
         if (sprite.SliceMargin > 0)
         {
-            Sliced(item, sprite, Colors.Premultiplied(tint));
+            Sliced(item, sprite, tint);
         }
-        else if (pictures.Get(sprite.Path, (int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y)) is { } texture)
+        else if (pictures.Find(sprite.Path, (int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y)) is { } raster)
         {
+            var texture = raster.Texture;
             var source = new Rectangle(0, 0, flip ? -texture.Width : texture.Width, texture.Height);
             var target = new Rectangle(item.Center.X, item.Center.Y, item.Size.X, item.Size.Y);
-            Raylib.DrawTexturePro(texture, source, target, item.Size / 2, item.Rotation, Colors.Premultiplied(tint));
+            Raylib.DrawTexturePro(texture, source, target, item.Size / 2, item.Rotation, Shade(tint, raster));
             if (button is { IsHovered: true, IsPressed: false, Interactable: true })
             {
                 // A light sheen over the picture shows where a press would land.
@@ -139,13 +140,14 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     /// <summary>The first picture, drawn around the part of the screen that a picture above it hides.</summary>
     private void Backdrop(DrawItem item, Sprite sprite, Platform.Drawing.Color color, Rectangle hole)
     {
-        if (color.A <= 0 || pictures.Get(sprite.Path, (int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y)) is not { } texture)
+        if (color.A <= 0 || pictures.Find(sprite.Path, (int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y)) is not { } raster)
         {
             return;
         }
 
         Blend(BlendMode.AlphaPremultiply);
-        var tint = Colors.Premultiplied(color);
+        var texture = raster.Texture;
+        var tint = Shade(color, raster);
         var target = new Rectangle(item.Center.X - (item.Size.X / 2), item.Center.Y - (item.Size.Y / 2), item.Size.X, item.Size.Y);
         var scale = new Vector2(texture.Width / target.Width, texture.Height / target.Height);
         var left = Math.Clamp(hole.X, target.X, target.X + target.Width);
@@ -171,6 +173,10 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         Raylib.DrawTexturePro(texture, source, part, Vector2.Zero, 0, tint);
     }
 
+    /// <summary>The tint of a picture, premultiplied as its pixels are, and faded while the picture is new.</summary>
+    private static Color Shade(Platform.Drawing.Color tint, PictureCache.Raster raster) =>
+        Colors.Premultiplied(tint.WithAlpha(tint.A * raster.Opacity));
+
     private void Blend(BlendMode mode)
     {
         if (mode != blend)
@@ -180,7 +186,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     }
 
     /// <summary>Nine-slice: corners keep their size, edges and centre stretch.</summary>
-    private void Sliced(DrawItem item, Sprite sprite, Color tint)
+    private void Sliced(DrawItem item, Sprite sprite, Platform.Drawing.Color color)
     {
         var scale = sprite.SliceScale > 0 ? sprite.SliceScale * item.PixelsPerUnit : item.Size.Y / sprite.SourceHeight;
         scale = MathF.Min(scale, item.Size.X / (2 * sprite.SliceMargin));
@@ -193,6 +199,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         }
 
         var texture = raster.Texture;
+        var tint = Shade(color, raster);
         var margin = (int)MathF.Round(sprite.SliceMargin * scale);
         if (item.Rotation == 0 && Hollow(raster, margin))
         {
