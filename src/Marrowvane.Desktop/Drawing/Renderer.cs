@@ -10,8 +10,6 @@ namespace Marrowvane.Desktop.Drawing;
 /// <summary>Draws the scene's layout: pictures premultiplied, labels outlined, buttons in their states.</summary>
 public sealed class Renderer(PictureCache pictures, TextPainter text)
 {
-    private static readonly Vector4 Everywhere = new(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
-
     /// <summary>The blend mode set now. Each change makes the library send what it has batched, so it is changed only when needed.</summary>
     private BlendMode blend;
 
@@ -19,7 +17,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     {
         Raylib.ClearBackground(Colors.Straight(layout.Background));
         Raylib.BeginBlendMode(blend = BlendMode.Alpha);
-        var clip = Everywhere;
+        var clip = Layout.Everywhere;
         var items = layout.Items;
         var cover = Cover(layout);
         for (var i = 0; i < items.Count; i++)
@@ -53,7 +51,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
             }
         }
 
-        if (clip != Everywhere)
+        if (clip != Layout.Everywhere)
         {
             Raylib.EndScissorMode();
         }
@@ -101,7 +99,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     private Rectangle? Cover(Layout layout)
     {
         var items = layout.Items;
-        if (items.Count < 2 || items[0].Drawable is not SpriteRenderer { Sprite: not null } || items[0].Clip != Everywhere)
+        if (items.Count < 2 || items[0].Drawable is not SpriteRenderer { Sprite: not null } || items[0].Clip != Layout.Everywhere)
         {
             return null;
         }
@@ -111,7 +109,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         for (var i = 1; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Size.X * item.Size.Y < least || item.Rotation != 0 || item.Clip != Everywhere
+            if (item.Size.X * item.Size.Y < least || item.Rotation != 0 || item.Clip != Layout.Everywhere
                 || item.Drawable is not SpriteRenderer { Sprite: { SliceMargin: <= 0 } sprite, FlipX: false } renderer || renderer.Color.A < 1)
             {
                 continue;
@@ -260,7 +258,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     private static void SetClip(Vector4 clip, Vector2 screen)
     {
         Raylib.EndScissorMode();
-        if (clip == Everywhere)
+        if (clip == Layout.Everywhere)
         {
             return;
         }

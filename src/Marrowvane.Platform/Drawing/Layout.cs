@@ -26,7 +26,8 @@ public sealed class Layout
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     };
 
-    private static readonly Vector4 Everywhere = new(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
+    /// <summary>The clip of an item that no clipping rectangle holds in.</summary>
+    public static readonly Vector4 Everywhere = new(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
 
     private readonly List<DrawItem> items = [];
     private readonly List<SceneObject> branch = [];

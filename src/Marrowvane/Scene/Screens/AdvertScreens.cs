@@ -32,7 +32,7 @@ public static class AdvertScreens
         var (interstitial, _) = screens.Page("AdInterstitial", "AdInterstitialBG", SortOrder, dim: 0.9f);
         var interstitialCard = Card(screens, interstitial, "AdInterstitialCard", 900, 520);
         var interstitialClose = screens.Button("AdInterstitialClose", interstitial, new Sprite("ui/close.svg"), "", 470, 280, 64, 64);
-        screens.Text("AdInterstitialLabel", interstitial, "Advert", -400, 300, 160, 30, 20, ScreenKit.Lilac);
+        screens.Text("AdInterstitialLabel", interstitial, "Advert", -400, 300, 160, 30, 20, Kit.Lilac);
 
         var (rewarded, _) = screens.Page("AdRewarded", "AdRewardedBG", SortOrder, dim: 0.9f);
         // Narrower than the advert's card, so that its picture, kept at the screen's shape, fills it.
@@ -44,8 +44,8 @@ public static class AdvertScreens
         var bar = kit.Image("AdRewardedBar", rewarded, null, -progressWidth / 2, -270, 0, 16, order: 6);
         bar.Color = Color.Hex("#59d85a");
         bar.RaycastTarget = false;
-        var status = screens.Text("AdRewardedStatus", rewarded, "", 0, -310, 600, 32, 22, ScreenKit.Lilac);
-        screens.Text("AdRewardedNote", rewarded, "Watch to the end for 1,000 coins. Closing early pays nothing.", 0, 300, 760, 30, 22, ScreenKit.Gold);
+        var status = screens.Text("AdRewardedStatus", rewarded, "", 0, -310, 600, 32, 22, Kit.Lilac);
+        screens.Text("AdRewardedNote", rewarded, "Watch to the end for 1,000 coins. Closing early pays nothing.", 0, 300, 760, 30, 22, Kit.Gold);
 
         foreach (var obj in new[] { banner, smart, interstitial, rewarded })
         {
@@ -92,7 +92,7 @@ public static class AdvertScreens
         var symbols = new Image[1];
         symbols[0] = kit.Image(name + "Symbol", strip.Owner, null, (width / 2) - 44, 0, 44, 44, order: 2);
         symbols[0].RaycastTarget = false;
-        var title = screens.Text(name + "Text", strip.Owner, "", 10, 1, width - 230, 36, 22, ScreenKit.Gold);
+        var title = screens.Text(name + "Text", strip.Owner, "", 10, 1, width - 230, 36, 22, Kit.Gold);
         return (strip.Owner, new AdvertCard { Background = picture, Symbols = symbols, Title = title });
     }
 
@@ -113,7 +113,7 @@ public static class AdvertScreens
 
         var plate = kit.Image(name + "TitlePlate", frame.Owner, Art.Plate, 0, (-height / 2) + 70, width - 140, 64, order: 4);
         plate.RaycastTarget = false;
-        var title = screens.Text(name + "Title", plate.Owner, "", 0, 2, width - 200, 44, 30, ScreenKit.Gold);
+        var title = screens.Text(name + "Title", plate.Owner, "", 0, 2, width - 200, 44, 30, Kit.Gold);
         return new AdvertCard { Background = background, Symbols = symbols, Title = title };
     }
 }

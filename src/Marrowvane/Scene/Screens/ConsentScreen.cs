@@ -19,7 +19,7 @@ public static class ConsentScreen
     {
         var (page, backdrop) = screens.Page("AdScreen", "AdScreenBG", SortOrder);
         var panel = screens.Panel("AdPanel", page, "Adverts", ScreenKit.ContentX, 10, ScreenKit.PanelWidth, 520);
-        screens.Text("AdQuestion", panel, Question, 0, 140, 760, 56, 36, ScreenKit.Gold);
+        screens.Text("AdQuestion", panel, Question, 0, 140, 760, 56, 36, Kit.Gold);
         screens.Text(
             "AdExplain",
             panel,
@@ -32,7 +32,7 @@ public static class ConsentScreen
             780,
             170,
             26,
-            ScreenKit.Lilac);
+            Kit.Lilac);
         screens.Text("AdHint", panel, "Answer with the buttons on the right.", 0, -150, 700, 40, 24);
 
         var column = screens.Column("ControlsCanvasAdScreen", page, SortOrder + 1);

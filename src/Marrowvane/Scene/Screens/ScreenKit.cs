@@ -22,12 +22,6 @@ public sealed class ScreenKit(Kit kit, Vector2 screen)
 
     private const float ColumnOverhang = 160;
 
-    /// <summary>The colour of titles, the play screen's gold.</summary>
-    public static Color Gold { get; } = Kit.Gold;
-
-    /// <summary>Softer text for explanations.</summary>
-    public static Color Lilac { get; } = Kit.Lilac;
-
     public Kit Kit => kit;
 
     public SceneTree Tree => kit.Tree;
@@ -69,7 +63,7 @@ public sealed class ScreenKit(Kit kit, Vector2 screen)
         var plate = kit.Image(name + "Title", panel.Owner, Art.Plate, 0, (height / 2) - 8, MathF.Min(420, width - 120), 64, order: 2);
         plate.RaycastTarget = false;
         var label = kit.Label(name + "TitleText", plate.Owner, title, 0, 2, MathF.Min(420, width - 120) - 48, 46, 32, order: 3);
-        label.Color = Gold;
+        label.Color = Kit.Gold;
         return panel.Owner;
     }
 

@@ -19,8 +19,8 @@ public static class Sheets
         var kit = screens.Kit;
         var (page, _) = screens.Page("PurchaseSheet", "PurchaseSheetBG", PurchaseSortOrder);
         var panel = screens.Panel("PurchasePanel", page, "Coin Pack", 0, 0, 640, 380);
-        var question = screens.Text("PurchaseQuestion", panel, "", 0, 70, 560, 50, 34, ScreenKit.Gold);
-        screens.Text("PurchaseNoCharge", panel, NoCharge, 0, 10, 560, 34, 22, ScreenKit.Lilac);
+        var question = screens.Text("PurchaseQuestion", panel, "", 0, 70, 560, 50, 34, Kit.Gold);
+        screens.Text("PurchaseNoCharge", panel, NoCharge, 0, 10, 560, 34, 22, Kit.Lilac);
         var confirm = screens.Button("PurchaseConfirm", panel, Art.GreenButton, "Confirm", -130, -90, 220, 64);
         var cancel = screens.Button("PurchaseCancel", panel, Art.Button, "Cancel", 130, -90, 220, 64);
         page.SetActive(false);
@@ -33,15 +33,15 @@ public static class Sheets
         var kit = screens.Kit;
         var (page, _) = screens.Page("RatingPrompt", "RatingPromptBG", RatingSortOrder);
         var panel = screens.Panel("RatingPanel", page, "Enjoying Marrowvane?", 0, 0, 700, 400);
-        screens.Text("RatingQuestion", panel, "How many stars would you give it?", 0, 90, 600, 40, 28, ScreenKit.Gold);
+        screens.Text("RatingQuestion", panel, "How many stars would you give it?", 0, 90, 600, 40, 28, Kit.Gold);
         var answers = new Button[6];
         for (var stars = 1; stars <= 5; stars++)
         {
             answers[stars] = screens.Button($"RatingStar{stars}", panel, Art.Button, stars.ToString(CultureInfo.InvariantCulture), (stars - 3) * 112, 10, 100, 64);
         }
 
-        screens.Text("RatingScale", panel, "1 is not much, 5 is very much", 0, -44, 600, 28, 20, ScreenKit.Lilac);
-        screens.Text("RatingPrivate", panel, "Your answer stays on this computer.", 0, -80, 600, 30, 22, ScreenKit.Lilac);
+        screens.Text("RatingScale", panel, "1 is not much, 5 is very much", 0, -44, 600, 28, 20, Kit.Lilac);
+        screens.Text("RatingPrivate", panel, "Your answer stays on this computer.", 0, -80, 600, 30, 22, Kit.Lilac);
         answers[0] = screens.Button("RatingNotNow", panel, Art.Button, "Not now", 0, -140, 220, 56);
         page.SetActive(false);
         return (page, answers);
@@ -53,7 +53,7 @@ public static class Sheets
         var kit = screens.Kit;
         var (page, _) = screens.Page("pauseMenuUI", "pauseMenuBG", PauseSortOrder);
         var panel = screens.Panel("PausePanel", page, "Paused", ScreenKit.ContentX, 0, 560, 320);
-        screens.Text("PauseNote", panel, "The reels and the clock are standing still.", 0, 30, 480, 34, 22, ScreenKit.Lilac);
+        screens.Text("PauseNote", panel, "The reels and the clock are standing still.", 0, 30, 480, 34, 22, Kit.Lilac);
         var resume = screens.Button("ResumeButton", panel, Art.GreenButton, "Resume", 0, -60, 240, 70);
         page.SetActive(false);
         return (page, resume);

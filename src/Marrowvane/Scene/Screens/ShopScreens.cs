@@ -34,12 +34,12 @@ public sealed class ShopScreens
         frame.RaycastTarget = false;
         MyImage5 = kit.Image("MyImage5", frame.Owner, null, 0, 0, 352, 198, order: 2);
         MyImage5.RaycastTarget = false;
-        screens.Text("MyImage5Caption", panel, "The style you are playing", -200, -120, 360, 30, 20, ScreenKit.Lilac);
+        screens.Text("MyImage5Caption", panel, "The style you are playing", -200, -120, 360, 30, 20, Kit.Lilac);
 
         RewardedButton = screens.Button("rewardedButton", panel, Art.GreenButton, "Watch a video", 220, 90, 300, 64);
-        screens.Text("rewardedNote", panel, "Watch its 5 seconds to the end\nfor 1,000 coins", 220, 30, 320, 56, 20, ScreenKit.Lilac);
+        screens.Text("rewardedNote", panel, "Watch its 5 seconds to the end\nfor 1,000 coins", 220, 30, 320, 56, 20, Kit.Lilac);
         InterstitialButton = screens.Button("interstitialButton", panel, Art.Button, "See an advert", 220, -60, 300, 64);
-        screens.Text("interstitialNote", panel, "Just a look: no coins", 220, -110, 320, 30, 20, ScreenKit.Lilac);
+        screens.Text("interstitialNote", panel, "Just a look: no coins", 220, -110, 320, 30, 20, Kit.Lilac);
         screens.Text("BuyScreen3Hint", panel, "A control is greyed while its card is being made ready.", 0, -205, 760, 30, 20);
         ControlsCanvasBuy3 = screens.Column("ControlsCanvasBuy3", page3, Page3SortOrder + 1);
         BuyScreen3 = new FullScreen(page3, backdrop3, screens.Centre);
@@ -104,12 +104,12 @@ public sealed class ShopScreens
             var picture = kit.Image($"Pack{pack}Picture", card.Owner, new Sprite($"ui/pack-{7 - pack}.svg"), 0, 70, 170, 170, order: 2);
             picture.RaycastTarget = false;
             var coins = ScoreScript.PackCoins[pack - 1].ToString("N0", culture);
-            screens.Text($"Pack{pack}Coins", card.Owner, coins, 0, -40, 210, 44, 32, ScreenKit.Gold);
-            screens.Text($"Pack{pack}Caption", card.Owner, "coins", 0, -76, 200, 28, 20, ScreenKit.Lilac);
+            screens.Text($"Pack{pack}Coins", card.Owner, coins, 0, -40, 210, 44, 32, Kit.Gold);
+            screens.Text($"Pack{pack}Caption", card.Owner, "coins", 0, -76, 200, 28, 20, Kit.Lilac);
             screens.Button($"Pack{pack}Button", card.Owner, Art.GreenButton, "Get", 0, -140, 180, 60, () => buy(pack));
         }
 
-        screens.Text(name + "Note", panel, "Play money: no money is ever charged.", 0, -238, 700, 30, 20, ScreenKit.Lilac);
+        screens.Text(name + "Note", panel, "Play money: no money is ever charged.", 0, -238, 700, 30, 20, Kit.Lilac);
         var column = screens.Column(columnName, page, SortOrder + 1);
         return (new FullScreen(page, backdrop, screens.Centre), column);
     }

@@ -49,7 +49,7 @@ public sealed class StartScreens
         var note = kit.Node("stuffOnCanvas3", start, 0, 0);
         var notePlate = kit.Image("StartNotePlate", note, Art.Plate, 0, -250, 620, 50, order: 2);
         notePlate.RaycastTarget = false;
-        kit.Label("StartNote", notePlate.Owner, "Play money only: coins can't be cashed out", 0, 1, 570, 34, 22, order: 3).Color = ScreenKit.Lilac;
+        kit.Label("StartNote", notePlate.Owner, "Play money only: coins can't be cashed out", 0, 1, 570, 34, 22, order: 3).Color = Kit.Lilac;
 
         // A glint across the ribbon that folds away as the screen appears.
         var glint = kit.Image("StartScreenGlint", start, null, 0, 76, 560, 120, order: 4);
