@@ -14,6 +14,7 @@ public sealed record LaunchOptions
                            (default: a Marrowvane folder in your local application data)
           --seed N         replay the same spins from a number
           --log            write the debug log to standard output
+          --developer-keys turn on the developer keys (screenshot, showers, shop page, save and reload)
           --help           show this text
         """;
 
@@ -26,6 +27,8 @@ public sealed record LaunchOptions
     public bool Log { get; init; }
 
     public bool Help { get; init; }
+
+    public bool DeveloperKeys { get; init; }
 
     /// <summary>The options, or the sentence that says what is wrong with them.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -42,6 +45,9 @@ public sealed record LaunchOptions
                     break;
                 case "--log":
                     options = options with { Log = true };
+                    break;
+                case "--developer-keys":
+                    options = options with { DeveloperKeys = true };
                     break;
                 case "--size":
                     if (ParseSize(Value()) is not { } size)

@@ -45,6 +45,7 @@ var (window, failure) = GameWindow.Open(options.Size, saveScreenshot => Marrowva
     DataFolder = new DiskFolder(options.DataDir),
     Draws = new Draws(options.Seed ?? Environment.TickCount),
     SaveScreenshot = saveScreenshot,
+    DeveloperKeys = options.DeveloperKeys,
 
     // The sound device opens once the window is up, and closes before it.
     Audio = audio = DeviceAudio.Open(music, log),

@@ -20,7 +20,7 @@ internal sealed class TestGame
     private readonly InputFrame input = new();
     private readonly Hand hand;
 
-    private TestGame(MemoryFolder folder, CultureInfo culture, int seed, Vector2 size, IAudioOutput? audio, TimeProvider clock)
+    private TestGame(MemoryFolder folder, CultureInfo culture, int seed, Vector2 size, IAudioOutput? audio, TimeProvider clock, bool developerKeys)
     {
         hand = new Hand(input, ticks => Run(ticks));
         Folder = folder;
@@ -35,6 +35,7 @@ internal sealed class TestGame
             Culture = culture,
             Audio = audio ?? new SilentAudio(ClipLengths),
             Clock = clock,
+            DeveloperKeys = developerKeys,
         });
         Clock = clock;
     }
@@ -85,11 +86,11 @@ internal sealed class TestGame
     /// <summary>The style the machine shows before the player has chosen one.</summary>
     public static string FirstStyle { get; } = Style.Numbered(1).Name;
 
-    /// <summary>A game at its start screen.</summary>
-    public static TestGame AtStart(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1, Vector2? size = null, IAudioOutput? audio = null, TimeProvider? clock = null)
+    /// <summary>A game at its start screen; the developer keys are on unless the test says otherwise.</summary>
+    public static TestGame AtStart(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1, Vector2? size = null, IAudioOutput? audio = null, TimeProvider? clock = null, bool developerKeys = true)
     {
         // The first tick evaluates the window the reels start on, as every stop is; play begins once that is over.
-        var game = new TestGame(folder ?? new MemoryFolder(), culture ?? CultureInfo.GetCultureInfo("en-GB"), seed, size ?? new Vector2(1280, 720), audio, clock ?? TimeProvider.System);
+        var game = new TestGame(folder ?? new MemoryFolder(), culture ?? CultureInfo.GetCultureInfo("en-GB"), seed, size ?? new Vector2(1280, 720), audio, clock ?? TimeProvider.System, developerKeys);
         return game.RunUntilIdle();
     }
 

@@ -47,6 +47,9 @@ public sealed class SceneTree
 
     public Keyboard Keys { get; } = new();
 
+    /// <summary>Whether the keys of the input reach <see cref="Keys"/>; off, every key stays up.</summary>
+    public bool ReadsKeys { get; init; } = true;
+
     public Layout Layout { get; }
 
     public PointerDispatch Pointer { get; }
@@ -134,7 +137,11 @@ public sealed class SceneTree
     {
         ticking = true;
         Clock.Advance();
-        Keys.Take(input);
+        if (ReadsKeys)
+        {
+            Keys.Take(input);
+        }
+
         foreach (var appEvent in input.Events)
         {
             Dispatch(appEvent);

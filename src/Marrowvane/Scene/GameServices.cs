@@ -24,6 +24,12 @@ public sealed record GameServices
     /// <summary>The number format of the labels; the player's own by default.</summary>
     public CultureInfo Culture { get; init; } = CultureInfo.CurrentCulture;
 
+    /// <summary>
+    /// Whether the developer keys work: they reload saves, drop showers and open shop pages, which a player
+    /// must not do by a stray key, so the desktop turns them on only when asked to.
+    /// </summary>
+    public bool DeveloperKeys { get; init; }
+
     /// <summary>Saves what is on the screen to a file; the host decides how.</summary>
     public Action<string> SaveScreenshot { get; init; } = static _ => { };
 }

@@ -8,13 +8,15 @@ public class LaunchOptionsTests
     [Fact]
     public void The_options_are_read_as_given()
     {
-        var (options, error) = LaunchOptions.Parse(["--size", "2340x1080", "--data-dir", "saves", "--seed", "-7", "--log"]);
+        var (options, error) = LaunchOptions.Parse(["--size", "2340x1080", "--data-dir", "saves", "--seed", "-7", "--log", "--developer-keys"]);
 
         Assert.Null(error);
         Assert.Equal(new Vector2(2340, 1080), options!.Size);
         Assert.Equal(Path.GetFullPath("saves"), options.DataDir);
         Assert.Equal(-7, options.Seed);
         Assert.True(options.Log);
+        Assert.True(options.DeveloperKeys);
+        Assert.False(LaunchOptions.Parse([]).Options!.DeveloperKeys);
     }
 
     [Theory]

@@ -66,6 +66,20 @@ public class BalanceTests
         Assert.Single(game.Log.DebugLines, l => l == "ScoreScript.SavePlayer triggered");
     }
 
+    [Fact]
+    public void Without_the_developer_keys_option_no_key_saves_reloads_or_opens_a_page()
+    {
+        var game = TestGame.AtStart(developerKeys: false).PressStart().ChooseFirstStyle();
+        game.Game.Balance.scoreValue = 25_000;
+
+        game.Hold(Key.U, 3).Hold(Key.I, 3).Tap(Key.O).Tap(Key.A);
+
+        Assert.Equal(25_000, game.Balance);
+        Assert.Null(new SaveSystem(game.Folder, game.Log).Read(SaveSlot.Balance));
+        Assert.False(game.Shown("BuyScreen3"));
+        Assert.DoesNotContain(game.Log.DebugLines, l => l.StartsWith("i pressed", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("en-GB", "2,147,483,647")]
     [InlineData("de-DE", "2.147.483.647")]

@@ -43,6 +43,7 @@ internal static class GameBench
             DataFolder = new DiskFolder(data.FullName),
             Draws = new Draws(seed),
             SaveScreenshot = saveScreenshot,
+            DeveloperKeys = true,
             Audio = audio = DeviceAudio.Open(MusicLibrary.Load(Assets.Music), log),
         }), frameCap: false);
         if (window is null)

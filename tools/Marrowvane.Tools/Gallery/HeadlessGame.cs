@@ -36,6 +36,7 @@ internal sealed class HeadlessGame
             DataFolder = Folder,
             Draws = new Draws(seed),
             Culture = CultureInfo.GetCultureInfo("en-GB"),
+            DeveloperKeys = true,
         });
 
         // The first ticks evaluate the window the reels start on; the machine is at rest after that.
