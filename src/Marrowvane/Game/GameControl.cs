@@ -46,6 +46,7 @@ public sealed class GameControl(
     {
         upkeep.NoMoneyTexts();
         upkeep.WarningPanels();
+        upkeep.StylesControl();
         upkeep.DeveloperKeys(Tree.Keys);
 
         // The token strip's reports reach the bonus screen through these copies: its start only ever raises ours.

@@ -9,7 +9,7 @@ namespace Marrowvane.Game;
 
 /// <summary>
 /// Keeps the control panel in step with the state each tick: the warning panels and their texts,
-/// the three layouts, the free-spin count and the total stake, and the developer keys.
+/// the three layouts, the free-spin count and the total stake, whether the Styles control answers, and the developer keys.
 /// Labels are written only when their text changes.
 /// </summary>
 public sealed class InterfaceUpkeep(GameState state, ControlPanel panel, ILog log, CultureInfo culture)
@@ -41,6 +41,9 @@ public sealed class InterfaceUpkeep(GameState state, ControlPanel panel, ILog lo
         SetText(panel.betScreenWarning2Text2of2, text);
         panel.buttonNoMoney.SetActive(broke);
     }
+
+    /// <summary>The Styles control looks unavailable, and is, while the style screen must stay shut.</summary>
+    public void StylesControl() => panel.Button(9).Require<Button>().Interactable = !state.StyleScreenBarred;
 
     /// <summary>Shows or hides the wait and no-money panels by the balance, the stake in force or being edited, and the reels.</summary>
     public void WarningPanels()

@@ -51,4 +51,11 @@ public sealed class GameState
 
     /// <summary>The token strip's reports to the bonus screen.</summary>
     public TokenStripReports TokenStrip { get; } = new();
+
+    /// <summary>
+    /// Whether the style screen must stay shut. A stop that comes to rest behind it is not evaluated, so it
+    /// opens only between rounds: not from a pull until that round has been shown, nor from the award of
+    /// free spins until the normal layout is back.
+    /// </summary>
+    public bool StyleScreenBarred => !Gates.canSpin19Oct || Bonus.BonusCounterCumulative >= 1 || !Gates.trigger004;
 }

@@ -26,18 +26,13 @@ public sealed class StyleScreen(GameState state, IAutoPlayStop autoPlay, StyleSc
     private StyleChange Change => state.Style;
 
     /// <summary>
-    /// From the award of free spins until the normal layout is back, spins that stopped behind the
-    /// screen would go unpaid, so the screen stays shut.
-    /// </summary>
-    public bool FreeSpinsUnderway => state.Bonus.BonusCounterCumulative >= 1 || !state.Gates.trigger004;
-
-    /// <summary>
     /// `StyleScreenOn`: opens the screen and enters style selection. Auto-play ends, the clock runs
-    /// at 100 so that a spin under way comes to rest quickly, and such a stop is not evaluated.
+    /// at 100 so that a spin under way comes to rest quickly, and such a stop is not evaluated; so the
+    /// screen stays shut while a round is under way.
     /// </summary>
     public void StyleScreenOn()
     {
-        if (FreeSpinsUnderway)
+        if (state.StyleScreenBarred)
         {
             return;
         }

@@ -80,48 +80,53 @@ public class SoakTests
     [Theory]
     [InlineData(13)]
     [InlineData(28)]
-    public void A_stop_dropped_behind_the_style_screen_is_allowed_for(int seed)
+    public void The_style_screen_stays_shut_from_a_pull_until_its_round_has_been_shown(int seed)
     {
-        var dropped = 0;
-        var wasStopped = true;
-        var nextOpening = 0L;
+        var tries = 0;
+        var opened = 0;
+        var underScreen = 0;
+        var nextTry = 0L;
         var result = SoakEpisode.Run(seed, QuarterHour, SoakLimits.Default, (game, referee) =>
         {
             var state = game.Game.State;
-            var stopped = state.Reels.AllStopped;
-            if (stopped && !wasStopped && state.Clock.speedTime)
+            var styles = game.Game.Tree.Require("Button09").Require<Button>();
+            if (state.Clock.speedTime && !state.Reels.AllStopped)
             {
-                dropped++;
+                underScreen++;
             }
 
-            // Every ten seconds at most, the style control in the first tick of a spin, where a player could
-            // press it: the real screen opens over the turning reels, and the player has to choose a style to get out.
-            if (!stopped && wasStopped && referee.Tick >= nextOpening && game.Pressables().Exists(c => c.Name == "Button09"))
+            // Every few seconds the style control's own handler, in any tick of a round, whatever the control looks like.
+            if (referee.Tick >= nextTry && !state.Gates.canSpin19Oct && styles.Owner.ActiveInHierarchy)
             {
-                nextOpening = referee.Tick + 600;
-                game.Game.Tree.Require("Button09").Require<Button>().Click();
+                nextTry = referee.Tick + 200;
+                tries++;
+                Assert.False(styles.Interactable, "The Styles control looks pressable in the middle of a round.");
+                styles.Click();
+                opened += state.Clock.speedTime ? 1 : 0;
             }
-
-            wasStopped = stopped;
         });
 
-        Assert.True(dropped > 0, "No stop came under the style screen.");
+        Assert.True(tries > 10, $"The style control was tried only {tries} times.");
+        Assert.Equal(0, opened);
+        Assert.Equal(0, underScreen);
         Assert.Empty(result.Findings);
     }
 
-    [Fact]
-    public void A_free_spin_left_unpaid_behind_a_forced_style_screen_is_reported()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_spin_left_unpaid_behind_a_forced_style_screen_is_reported(bool freeSpin)
     {
         var forced = 0;
         var forcing = false;
         var result = SoakEpisode.Run(11, QuarterHour, SoakLimits.Default, (game, referee) =>
         {
-            // The style screen's fast clock, forced while a free spin turns, as the real screen never is:
+            // The style screen's fast clock, forced while a spin turns, as the real screen never is:
             // the stop is then skipped and pays nothing. The clock is let go once the stop has been judged.
             var clock = game.Game.State.Clock;
             var gates = game.Game.State.Gates;
             var stopped = game.Game.State.Reels.AllStopped;
-            if (!forcing && gates.trigger011 && !stopped && !clock.speedTime)
+            if (!forcing && gates.trigger011 == freeSpin && !stopped && !clock.speedTime)
             {
                 forcing = true;
                 forced++;
@@ -134,8 +139,8 @@ public class SoakTests
             }
         });
 
-        Assert.True(forced > 0, "No free spin turned.");
-        Assert.Contains(result.Findings, f => f.Kind is "balance" or "free-spins");
+        Assert.True(forced > 0, "No spin turned.");
+        Assert.Contains(result.Findings, f => f.Kind == "style-screen");
     }
 
     [Fact]

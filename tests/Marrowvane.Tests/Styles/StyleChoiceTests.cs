@@ -14,7 +14,7 @@ public sealed class StyleChoiceTests
     [InlineData("x5flowers", true)]
     public void A_choice_made_while_the_reels_spin_waits_for_them_and_the_screen_covers_the_machine_until_the_change_is_done(string name, bool overlay)
     {
-        var game = TestGame.Started().Press("Button01").OpenStyles().PageTo(name);
+        var game = TestGame.Started().Press("Button01").OpenStylesOverTurningReels().PageTo(name);
         Assert.False(game.Game.State.Reels.AllStopped);
         var state = game.Game.State;
         var parts = game.Game.StyleScreenParts;
@@ -61,7 +61,7 @@ public sealed class StyleChoiceTests
     [Fact]
     public void A_hand_over_goes_on_when_its_card_is_paged_away()
     {
-        var game = TestGame.Started().Press("Button01").OpenStyles().PageTo("Dessertb");
+        var game = TestGame.Started().Press("Button01").OpenStylesOverTurningReels().PageTo("Dessertb");
 
         game.Press("DessertbSelect").Press("StyleScreenRight");
         Assert.False(game.Game.Tree.Require("DessertbSelect").ActiveSelf);
@@ -83,7 +83,7 @@ public sealed class StyleChoiceTests
         }
 
         var state = game.Game.State;
-        game.OpenStyles().PageTo("Dessertb").Press("DessertbSelect").Run(ticksBetween);
+        (reelsSpinning ? game.OpenStylesOverTurningReels() : game.OpenStyles()).PageTo("Dessertb").Press("DessertbSelect").Run(ticksBetween);
 
         game.Press("JapanbSelect").Press("RandomStyle").RunUntilClosed().Run(2);
         Assert.Equal(12, game.Game.Sound.Main.currentTrack);
@@ -102,7 +102,7 @@ public sealed class StyleChoiceTests
     [Fact]
     public void The_random_choice_waits_for_the_reels_ends_the_fast_clock_and_raises_the_overlay()
     {
-        var game = TestGame.Started().Press("Button01").OpenStyles();
+        var game = TestGame.Started().Press("Button01").OpenStylesOverTurningReels();
         var state = game.Game.State;
 
         game.Press("RandomStyle");

@@ -1,3 +1,4 @@
+using Marrowvane.Platform.Drawing;
 using Marrowvane.Styles;
 
 namespace Marrowvane.Tests.Styles;
@@ -31,7 +32,32 @@ internal static class StyleScreenPlay
     public static string[] ShownEntries(this TestGame game) =>
         [.. Style.All.Where(s => !s.IsPlaceholder).Select(s => s.Name).Where(n => game.Game.Tree.Require(n + "Select").ActiveSelf)];
 
-    public static TestGame OpenStyles(this TestGame game) => game.Press("Button09");
+    /// <summary>Waits, as a player would, until the Styles control answers, and presses it.</summary>
+    public static TestGame OpenStyles(this TestGame game)
+    {
+        var control = game.Game.Tree.Require("Button09").Require<Button>();
+        for (var tick = 0; tick < 60 * 60 * 5 && !(control.Interactable && control.IsLive); tick++)
+        {
+            game.Run(1);
+        }
+
+        return game.Press("Button09");
+    }
+
+    /// <summary>
+    /// Opens the style screen over turning reels. No control does that any more: the Styles control is
+    /// shut from a pull until its round has been shown. A style change still waits for turning reels,
+    /// so this reaches that case by holding the round's gate open for the one call.
+    /// </summary>
+    public static TestGame OpenStylesOverTurningReels(this TestGame game)
+    {
+        var gates = game.Game.State.Gates;
+        var roundOver = gates.canSpin19Oct;
+        gates.canSpin19Oct = true;
+        game.Game.StyleScreen.StyleScreenOn();
+        gates.canSpin19Oct = roundOver;
+        return game;
+    }
 
     /// <summary>Pages forward until the style's card shows.</summary>
     public static TestGame PageTo(this TestGame game, string name)

@@ -1,3 +1,4 @@
+using Marrowvane.Platform.Drawing;
 using Marrowvane.State;
 
 namespace Marrowvane.Tests.Styles;
@@ -61,18 +62,27 @@ public sealed class StyleScreenTests
     }
 
     [Fact]
-    public void A_paid_spin_that_stops_while_the_screen_is_open_pays_nothing()
+    public void The_Styles_control_stays_shut_from_a_pull_until_its_round_has_been_paid()
     {
-        // The first seed whose first spin wins when the screen stays shut.
+        // The first seed whose first spin wins.
         var seed = Enumerable.Range(1, 40).First(s => TestGame.Started(seed: s).Press("Button01").RunUntilIdle().Balance > 990);
+        var game = TestGame.Started(seed: seed).Press("Button01");
+        var styles = game.Game.Tree.Require("Button09").Require<Button>();
 
-        var game = TestGame.Started(seed: seed).Press("Button01").OpenStyles();
-        for (var tick = 0; tick < 3000 && !(game.Game.State.Reels.AllStopped && game.Game.State.Gates.resultsChecked); tick++)
+        var triedDuringRound = 0;
+        while (!game.Idle)
         {
+            Assert.False(styles.Interactable);
+            game.Game.StyleScreen.StyleScreenOn();
+            Assert.False(game.ScreenOpen());
+            triedDuringRound++;
             game.Run(1);
         }
 
-        Assert.Equal(990, game.Balance);
-        Assert.True(game.Idle);
+        Assert.True(triedDuringRound > 60);
+        Assert.True(game.Balance > 990);
+        game.Run(1);
+        Assert.True(styles.Interactable);
+        Assert.True(game.OpenStyles().ScreenOpen());
     }
 }

@@ -28,12 +28,8 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     private int owed;
     private bool wasStopped;
     private int pullBet;
-
-    /// <summary>The last pull used a free spin. Only a paid spin may stop behind the style screen unpaid.</summary>
-    private bool pullWasFree;
     private int pullLines;
     private Stop? pending;
-    private Stop? undecided;
     private int expectedOnLoad;
     private long gameTicks;
     private string lastShown = "";
@@ -45,9 +41,8 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     /// <summary>The player switched auto-play on and has not asked for it to stop since.</summary>
     private bool autoWanted;
 
-    /// <summary>The balance and the free spins due as the last tick left them, with this tick's credits: what a pull in this tick started from.</summary>
+    /// <summary>The balance as the last tick left it, with this tick's credits.</summary>
     private long balanceBefore;
-    private int dueBefore;
 
     private long recoverySince = -1;
     private bool pulledSinceRecovery;
@@ -97,10 +92,8 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         wasStopped = true;
         spinsAtBegin = Spins;
         pending = null;
-        undecided = null;
         owed = 0;
         balanceBefore = balanceOnLoad;
-        dueBefore = 0;
         spinAsked = false;
         autoWanted = false;
         pullBet = Game.State.Stake.betPerLine;
@@ -181,16 +174,9 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
 
         if (pending is { } stop && gameTicks > stop.Tick)
         {
-            // The stop was judged in the tick after the reels came to rest; behind the style screen a paid one pays nothing.
+            // The stop was judged in the tick after the reels came to rest.
             pending = null;
-            if (stop.MayBeDropped || (Game.State.Clock.speedTime && !pullWasFree))
-            {
-                undecided = stop;
-            }
-            else
-            {
-                Apply(stop);
-            }
+            Apply(stop);
         }
 
         var stopped = Game.State.Reels.AllStopped;
@@ -228,7 +214,6 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         }
 
         balanceBefore = game.Balance;
-        dueBefore = Game.State.Bonus.BonusCounterCumulative;
     }
 
     /// <summary>Before a quit: what the next game must load.</summary>
@@ -239,19 +224,9 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
 
     private void OnPull()
     {
-        // The pull has already taken its stake and its free spin: an earlier stop is judged by the figures before it.
-        ResolveUndecided(balanceBefore, dueBefore);
-        if (pending is { } unjudged)
-        {
-            pending = null;
-            undecided = unjudged with { MayBeDropped = true };
-            ResolveUndecided(balanceBefore, dueBefore);
-        }
-
         var stake = Game.State.Stake;
         Spins++;
         pulledSinceRecovery |= Recovering;
-        pullWasFree = owed > 0;
         if (owed > 0)
         {
             owed--;
@@ -289,7 +264,13 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             Fail("window", $"the screen shows {lastShown} but the reels read {read}");
         }
 
-        pending = new Stop(gameTicks, PayRules.Prize(shown, pullLines, pullBet), PayRules.FreeSpins(shown), Game.State.Clock.speedTime && !pullWasFree);
+        // The style screen skips the judging of a stop that comes to rest behind it, so it must not open while one is under way.
+        if (Game.State.Clock.speedTime)
+        {
+            Fail("style-screen", $"the reels came to rest on {lastShown} behind the style screen, where a stop is not paid");
+        }
+
+        pending = new Stop(gameTicks, PayRules.Prize(shown, pullLines, pullBet), PayRules.FreeSpins(shown));
         if (Recovering && pulledSinceRecovery)
         {
             LongestRecovery = Math.Max(LongestRecovery, Tick - recoverySince);
@@ -300,8 +281,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
 
     /// <summary>
     /// The reels have re-read a revealed window: it pays again, as the screen shows it with every
-    /// revealed cell turned, at the stake of the pull. Behind the style screen the second check of a
-    /// paid spin is skipped and pays nothing; a free spin's must pay.
+    /// revealed cell turned, at the stake of the pull.
     /// </summary>
     private void OnSecondCheck()
     {
@@ -312,10 +292,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             return;
         }
 
-        if (!Game.State.Clock.speedTime || pullWasFree)
-        {
-            Apply(new Stop(gameTicks, PayRules.Prize(shown, pullLines, pullBet), 0, MayBeDropped: false));
-        }
+        Apply(new Stop(gameTicks, PayRules.Prize(shown, pullLines, pullBet), 0));
     }
 
     private string ReelsRead()
@@ -342,31 +319,8 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         owed += stop.FreeSpins;
     }
 
-    /// <summary>
-    /// A stop that may have been dropped under the style screen counts as paid if the free spins due
-    /// say so, or else the balance. Free spins are asked first: at the limit a prize leaves no trace
-    /// in the balance.
-    /// </summary>
-    private void ResolveUndecided(long balance, int due)
-    {
-        if (undecided is not { } stop)
-        {
-            return;
-        }
-
-        undecided = null;
-        var paid = stop.FreeSpins > 0
-            ? due >= owed + stop.FreeSpins
-            : stop.Prize > 0 && balance == Math.Min(int.MaxValue, ledger + stop.Prize);
-        if (paid)
-        {
-            Apply(stop);
-        }
-    }
-
     private void CheckIdle()
     {
-        ResolveUndecided(game!.Balance, Game.State.Bonus.BonusCounterCumulative);
         if (game!.Balance != ledger)
         {
             Fail("balance", $"the machine is idle with {game.Balance} coins; the books say {Books()}");
@@ -436,7 +390,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     }
 
     /// <summary>A stop as the screen showed it, waiting to be judged.</summary>
-    private readonly record struct Stop(long Tick, long Prize, int FreeSpins, bool MayBeDropped);
+    private readonly record struct Stop(long Tick, long Prize, int FreeSpins);
 }
 
 /// <summary>One violation: its kind, the tick of the episode it came in, what was wrong and the presses before it.</summary>
