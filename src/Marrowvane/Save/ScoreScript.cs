@@ -66,13 +66,12 @@ public sealed class ScoreScript(Balance balance, SaveRequests requests, SaveSyst
         balance.haveAcct = store.Get(AccountKey, 0);
     }
 
-    /// <summary>Credits coin pack 1 to 6 and saves at once.</summary>
+    /// <summary>Credits coin pack 1 to 6, which saves the balance at once as every grant does.</summary>
     public void Consumable(int pack)
     {
         // Every pack has always logged itself as the first one.
         Tree.Log.Debug("Consumable1() called, initial scoreValue = " + balance.scoreValue.ToString(CultureInfo.InvariantCulture));
         balance.Grant(PackCoins[pack - 1]);
         Tree.Log.Debug("Consumable1() called, final scoreValue = " + balance.scoreValue.ToString(CultureInfo.InvariantCulture));
-        SavePlayer();
     }
 }

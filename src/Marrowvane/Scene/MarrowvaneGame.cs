@@ -97,6 +97,7 @@ public sealed class MarrowvaneGame
         Store = new IntStore(services.DataFolder, log);
         var saves = new SaveSystem(services.DataFolder, log);
         Score = Play.Balance.Owner.Add(new ScoreScript(State.Balance, State.Saves, saves, Store, culture));
+        State.Balance.SaveNow = Score.SavePlayer;
         foreach (var kind in StatisticSaver.All)
         {
             var saver = new StatisticSaver(kind, State, saves);

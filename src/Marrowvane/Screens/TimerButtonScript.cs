@@ -102,34 +102,21 @@ public sealed class TimerButtonScript : Behaviour
         }
     }
 
-    /// <summary>Takes the gift: the coins come at once, before the timer answers.</summary>
-    public void RewardButtonClicked()
-    {
-        if (buttonID == RewardButtonId.RewardButton)
-        {
-            gotamillion = true;
-            links.Balance.Grant(Million);
-            links.Notifications.Send(TimeSpan.FromSeconds(3 * links.Reminders.hours), ReminderTitle, DailyReminders.Text, DailyReminders.IconColor, DesktopNotifications.CrownIcon, silent: false);
-            ShowThanks(MillionText);
-        }
-        else
-        {
-            links.Balance.Grant(HalfMillion);
-            if (!gotamillion)
-            {
-                ShowThanks(HalfMillionText);
-            }
-        }
+    /// <summary>
+    /// Takes the gift, if the reward timer accepts the click: the coins come only for an accepted click, so
+    /// that a press the timer refuses, as after the computer's clock was set back, pays nothing.
+    /// </summary>
+    public void RewardButtonClicked() => links.Timer.ReportClick(buttonID, ClickResult);
 
-        links.Timer.ReportClick(buttonID, ClickResult);
-    }
-
+    /// <summary>An accepted click pays the gift and starts its wait; a refused one shows the wait that is left.</summary>
     public void ClickResult(bool timeExpired)
     {
         if (timeExpired)
         {
-            links.Timer.Initialize(buttonID, InitializationComplete);
+            PayGift();
         }
+
+        links.Timer.Initialize(buttonID, InitializationComplete);
     }
 
     /// <summary>Switches the reminders on, from its own control, which clicks like every button.</summary>
@@ -146,6 +133,25 @@ public sealed class TimerButtonScript : Behaviour
         links.Panel.SetActive(false);
         links.PanelText1.Text = PleaseWait;
         links.PanelText2.Text = PleaseWait;
+    }
+
+    private void PayGift()
+    {
+        if (buttonID == RewardButtonId.RewardButton)
+        {
+            gotamillion = true;
+            links.Balance.Grant(Million);
+            links.Notifications.Send(TimeSpan.FromSeconds(3 * links.Reminders.hours), ReminderTitle, DailyReminders.Text, DailyReminders.IconColor, DesktopNotifications.CrownIcon, silent: false);
+            ShowThanks(MillionText);
+        }
+        else
+        {
+            links.Balance.Grant(HalfMillion);
+            if (!gotamillion)
+            {
+                ShowThanks(HalfMillionText);
+            }
+        }
     }
 
     private void ShowThanks(string text)

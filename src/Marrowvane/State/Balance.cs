@@ -15,12 +15,19 @@ public sealed class Balance
     /// <summary>Coins given outside play since the start: coin packs, gifts, videos. The books of a long run check against it.</summary>
     public long Granted { get; private set; }
 
-    /// <summary>Gives coins outside play, as a coin pack, a gift or a video does.</summary>
+    /// <summary>
+    /// Saves the balance at once; the composition root binds it to the balance's saver. Coins given outside
+    /// play are saved as they come, so that they and a gift's new wait are kept together.
+    /// </summary>
+    public Action? SaveNow { get; set; }
+
+    /// <summary>Gives coins outside play, as a coin pack, a gift or a video does, and saves the balance.</summary>
     public void Grant(int coins)
     {
         var before = scoreValue;
         Credit(coins);
         Granted += scoreValue - before;
+        SaveNow?.Invoke();
     }
 
     /// <summary>Adds coins, stopping at <see cref="int.MaxValue"/> instead of turning negative.</summary>

@@ -184,5 +184,11 @@ public class CoinShopTests
         Assert.False(game.Shown("AdRewarded"));
         Assert.Equal(before + coins, game.Balance);
         Assert.Equal(coins > 0, game.Log.Contains("user watched the entire video, he deserves a coin"));
+
+        // The coins are saved as they come, not at the next save of the balance.
+        if (coins > 0)
+        {
+            Assert.Equal(game.Balance, new SaveSystem(game.Folder, game.Log).Read(SaveSlot.Balance));
+        }
     }
 }

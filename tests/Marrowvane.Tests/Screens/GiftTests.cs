@@ -1,4 +1,5 @@
 using Marrowvane.Platform.Drawing;
+using Marrowvane.Save;
 
 namespace Marrowvane.Tests.Screens;
 
@@ -22,6 +23,9 @@ public sealed class GiftTests
         game.Press(FirstGift);
 
         Assert.Equal(1000 + 1_000_000, game.Balance);
+
+        // Saved with the gift's new wait, so that a crash right after keeps both.
+        Assert.Equal(game.Balance, new SaveSystem(game.Folder, game.Log).Read(SaveSlot.Balance));
         Assert.True(game.Game.Tree.Require("betScreenWarning").ActiveSelf);
         Assert.Equal("Free gift! 1,000,000 coins! Enjoy!", game.Text("betScreenWarningText1of2"));
         Assert.Equal("Free gift! 1,000,000 coins! Enjoy!", game.Text("betScreenWarningText2of2"));
@@ -39,6 +43,29 @@ public sealed class GiftTests
         // A second press while it waits pays nothing.
         game.Press(FirstGift);
         Assert.Equal(1000 + 1_000_000, game.Balance);
+    }
+
+    [Theory]
+    [InlineData(FirstGift, "FreeCoinsButtonText", 3, 1_000_000)]
+    [InlineData(SecondGift, "collectFreeTimer", 1, 500_000)]
+    public void A_click_that_the_timer_refuses_after_the_clock_went_back_pays_nothing_and_shows_the_wait(string gift, string label, int hours, int coins)
+    {
+        var game = TestGame.Started(clock: clock).Press(gift);
+        clock.Advance(TimeSpan.FromHours(hours));
+        game.Run(30);
+        Assert.Equal("Collect Free Coins", game.Text(label));
+
+        // Set back two hours: the gift was taken less than its wait ago again, but the button still offers it.
+        clock.Advance(TimeSpan.FromHours(-2));
+        for (var press = 0; press < 3; press++)
+        {
+            game.Game.Tree.Require(gift).Require<Button>().Click();
+            game.Run(2);
+        }
+
+        Assert.Equal(1000 + coins, game.Balance);
+        Assert.False(Button(game, gift).Interactable);
+        Assert.Matches(@"^\d\d:\d\d:\d\d$", game.Text(label));
     }
 
     [Fact]
