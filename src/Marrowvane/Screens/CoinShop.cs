@@ -56,6 +56,9 @@ public sealed class CoinShop
     /// </summary>
     private bool StyleScreenUp => state.Clock.speedTime || state.Style.styleChosen;
 
+    /// <summary>Whether the shop would open now; it does not while the style screen is up.</summary>
+    public bool CanOpen => !StyleScreenUp;
+
     /// <summary>The shop's entry: page 1 now when an interstitial is ready, otherwise after waiting for one.</summary>
     public void BuyMenu()
     {
@@ -118,9 +121,14 @@ public sealed class CoinShop
         state.Clock.stopTime = false;
     }
 
-    /// <summary>Page 3, with its preview of the background in play.</summary>
+    /// <summary>Page 3, with its preview of the background in play; like the shop's entry, not while the style screen is up.</summary>
     public void BuyMenu3()
     {
+        if (StyleScreenUp)
+        {
+            return;
+        }
+
         if (ActiveBackground() is { } background)
         {
             screens.MyImage5.Sprite = background;
@@ -132,11 +140,12 @@ public sealed class CoinShop
         SidePanel.Place(screens.ControlsCanvasBuy3, state.Fit, screen, screens.multiplier);
     }
 
+    /// <summary>Closes page 3; the clock stays held while page 1 or 2, under it, is still open.</summary>
     public void BuyMenu3Close()
     {
         screens.BuyScreen3BG.Enabled = false;
         screens.BuyScreen3.MoveOff();
-        state.Clock.stopTime = false;
+        state.Clock.stopTime = screens.BuyScreen.IsOpen || screens.BuyScreen2.IsOpen;
     }
 
     /// <summary>Waits behind the "Please wait..." panel for an interstitial, then opens page 1.</summary>

@@ -19,6 +19,9 @@ public sealed class FullScreen(SceneObject page, Image background, Vector3 onScr
     /// <summary>The page's backdrop image.</summary>
     public Image Background => background;
 
+    /// <summary>The page is on the screen.</summary>
+    public bool IsOpen => page.ActiveSelf;
+
     public void MoveOn()
     {
         page.Position = onScreen;

@@ -98,7 +98,8 @@ public sealed class LowBalance
         if (!Gates.hasOffered && stillShort && machineFree)
         {
             autoPlay.StopSpins();
-            if (!state.Shop.limitBuy)
+            // With the style screen up the shop refuses, and a refusal is no opening to limit.
+            if (!state.Shop.limitBuy && shop.CanOpen)
             {
                 shop.BuyMenu();
                 Log.Debug("BuyMenu(); called");

@@ -109,6 +109,32 @@ public class CoinShopTests
     }
 
     [Fact]
+    public void Closing_page_3_over_page_1_keeps_the_clock_held_until_the_shop_itself_closes()
+    {
+        var game = Ready().Press("MoreCoins").Press("AdInterstitialClose").Press("BuyFreeButton");
+        Assert.True(game.Shown("BuyScreen3"));
+
+        game.Press("Buy3CloseButton").RunSeconds(1);
+        Assert.True(game.Shown("BuyScreen"));
+        Assert.Equal(0.0001, game.Game.Tree.Clock.TimeScale);
+
+        game.Press("BuyCloseButton").Run(1);
+        Assert.Equal(30, game.Game.Tree.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Page_3_stays_shut_while_a_style_change_is_being_made()
+    {
+        var game = Ready().OpenStyles().Tap(Key.O);
+        Assert.False(game.Shown("BuyScreen3"));
+
+        game.Press(TestGame.FirstStyle + "Select").Tap(Key.O);
+        Assert.False(game.Shown("BuyScreen3"));
+        game.RunUntilClosed(limit: 600);
+        Assert.False(game.Game.State.Clock.stopTime);
+    }
+
+    [Fact]
     public void Page_3_previews_the_background_in_play_and_its_keys_open_and_close_it()
     {
         var game = TestGame.Started();

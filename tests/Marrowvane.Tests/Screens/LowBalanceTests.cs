@@ -1,4 +1,5 @@
 using Marrowvane.Services;
+using Marrowvane.Tests.Styles;
 
 namespace Marrowvane.Tests.Screens;
 
@@ -32,6 +33,16 @@ public class LowBalanceTests
         Assert.Equal(-1, state.AutoPlay.OneSpinCounter);
         Assert.True(game.Log.Contains("BuyMenu(); called"));
         Assert.Equal(5, game.Balance);
+    }
+
+    [Fact]
+    public void An_offer_that_finds_the_style_screen_up_neither_opens_the_shop_nor_limits_the_next_opening()
+    {
+        var game = Short().Press("Button01").OpenStyles().RunSeconds(OfferSeconds);
+
+        Assert.False(game.Shown("BuyScreen"));
+        Assert.False(game.Log.Contains("BuyMenu(); called"));
+        Assert.False(game.Game.State.Shop.limitBuy);
     }
 
     [Fact]
