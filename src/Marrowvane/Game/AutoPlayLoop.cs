@@ -43,10 +43,10 @@ public sealed class AutoPlayLoop : IAutoPlayStop
 
     private AutoPlay Auto => state.AutoPlay;
 
-    /// <summary>The auto-play control: switches auto-play on or off.</summary>
+    /// <summary>The auto-play control: switches auto-play on or off. A press on the control while it reads "Stop" stops.</summary>
     public void FiftySpins()
     {
-        if (Auto.AutoSpinsSelected || starting)
+        if (Auto.AutoSpinsSelected || starting || panel.textStop.ActiveSelf)
         {
             StopSpins();
             return;

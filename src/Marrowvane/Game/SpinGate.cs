@@ -54,13 +54,15 @@ public sealed class SpinGate
 
         Gates.SOStrigger = true;
         Auto.AutoSpinsSelected = false;
+
+        // Auto-play is no longer chosen, so its control says so, also while a run of free spins goes on.
+        panel.ShowAutoPlayOn(false);
         if (Auto.ManuallySelectedMultipleSpins || Bonus.PrizeSequenceSwitchedOn)
         {
             return;
         }
 
         Auto.AutoSpinsOn = false;
-        panel.ShowAutoPlayOn(false);
         OneSpin();
 
         // One repeat serves every press: a press while a request is pending starts no second one.

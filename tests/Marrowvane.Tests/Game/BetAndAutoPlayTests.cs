@@ -1,4 +1,5 @@
 using Marrowvane.Game;
+using Marrowvane.Platform.Drawing;
 
 namespace Marrowvane.Tests.Game;
 
@@ -72,6 +73,30 @@ public class BetAndAutoPlayTests
         Assert.Equal(balance, game.Balance);
         Assert.False(game.Game.State.AutoPlay.AutoSpinsOn);
         Assert.True(game.Game.Tree.Require("textAutoPlay").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_auto_play_control_reads_what_it_does_and_a_press_on_Stop_stops()
+    {
+        var game = TestGame.Started(seed: 3).Press("Button02").RunUntilIdle();
+        var auto = game.Game.State.AutoPlay;
+        var reelsStop = game.Game.Tree.Require("textStop");
+
+        // The spin control while a run of free spins keeps the loop going: auto-play is no longer chosen.
+        game.Game.State.Bonus.PrizeSequenceSwitchedOn = true;
+        game.Game.Tree.Require("Button01").Require<Button>().Click();
+        game.Game.State.Bonus.PrizeSequenceSwitchedOn = false;
+        Assert.False(auto.AutoSpinsSelected);
+        Assert.False(reelsStop.ActiveSelf);
+
+        // Should the control read "Stop" with auto-play not chosen, a press on it stops and starts nothing.
+        game.Game.Play.Panel.ShowAutoPlayOn(true);
+        game.RunUntilIdle().RunUntilShown("Button02").Press("Button02").RunUntilIdle();
+        var spins = game.Game.State.SpinRecord.totalCycles;
+        game.Run(3000);
+        Assert.Equal(spins, game.Game.State.SpinRecord.totalCycles);
+        Assert.False(auto.AutoSpinsOn || auto.AutoSpinsSelected);
+        Assert.False(reelsStop.ActiveSelf);
     }
 
     [Fact]
