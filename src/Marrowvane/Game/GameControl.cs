@@ -107,8 +107,8 @@ public sealed class GameControl(
         var freeSpinsDue = state.Bonus.BonusCounterCumulative >= 1;
         if (Gates.trigger004 && freeSpinsDue)
         {
-            panel.ShowWait(false, "ttt01", Tree.Log);
-            panel.ShowNoMoney(false, "ttt02", Tree.Log);
+            panel.ShowWait(false, "ttt03", Tree.Log);
+            panel.ShowNoMoney(false, "ttt04", Tree.Log);
             Gates.trigger004 = false;
             upkeep.FreeSpinLayout();
             return;

@@ -7,7 +7,8 @@ namespace Marrowvane.Game;
 
 /// <summary>
 /// The speed controls. The toggle shows a notice of the new speed for 30 game seconds and does
-/// nothing while one is showing; the direct controls name the speed in a label instead.
+/// nothing while one is showing; the direct controls on the options page name the speed in a label,
+/// which the toggle keeps true as well.
 /// </summary>
 public sealed class ReelSpeed : Behaviour
 {
@@ -36,12 +37,12 @@ public sealed class ReelSpeed : Behaviour
         if (Requested == ReelRequests.Slow && !textSlow.ActiveSelf)
         {
             StartRoutine("IEtextFast");
-            reels.SetSpeed(ReelRequests.Fast);
+            SpeedUp();
         }
         else if (Requested == ReelRequests.Fast && !textFast.ActiveSelf)
         {
             StartRoutine("IEtextSlow");
-            reels.SetSpeed(ReelRequests.Slow);
+            SpeedDown();
         }
     }
 

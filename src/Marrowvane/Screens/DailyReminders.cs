@@ -135,8 +135,10 @@ public sealed class DailyReminders(IntStore store, ILocalNotifications notificat
             return (true, "New notifications sent (2)");
         }
 
+        // A December date lies within days of a January one only across a single year end.
         daysIntoLast = 31 - prevDay;
-        return daysIntoLast + day >= 8 ? (true, "New notifications sent (1)") : (false, null);
+        var renew = year != prevYear + 1 || daysIntoLast + day >= 8;
+        return renew ? (true, "New notifications sent (1)") : (false, null);
     }
 
     /// <summary>Days in a month as the rule counts them: February always has 29.</summary>

@@ -19,12 +19,13 @@ public sealed class DesktopRatingPrompt : IRatingPrompt
     private readonly SceneObject prompt;
     private readonly IntStore store;
 
-    /// <summary>Counts this launch.</summary>
+    /// <summary>Counts this launch; the count stops at its largest value rather than turning negative.</summary>
     public DesktopRatingPrompt(SceneObject prompt, IntStore store)
     {
         this.prompt = prompt;
         this.store = store;
-        store.Set(LaunchesKey, store.Get(LaunchesKey) + 1);
+        var launches = store.Get(LaunchesKey);
+        store.Set(LaunchesKey, launches == int.MaxValue ? launches : launches + 1);
     }
 
     /// <summary>The stars given, 0 when dismissed; absent until the prompt was answered.</summary>

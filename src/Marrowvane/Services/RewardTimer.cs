@@ -78,7 +78,9 @@ public sealed class RewardTimer : IRewardTimer
     public TimeSpan Remaining(RewardButtonId id)
     {
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        var left = ends[(int)id] - now;
+
+        // An end already past is no wait, however far back it lies: the subtraction would wrap for the earliest ones.
+        var left = ends[(int)id] <= now ? 0 : ends[(int)id] - now;
         var length = (long)Length(id).TotalMilliseconds;
         if (left > length)
         {

@@ -143,6 +143,11 @@ public class BonusRoundTests
         Assert.True(game.Game.Play.Panel.Button(1).ActiveSelf);
         Assert.False(game.Game.Play.Panel.x0Mask.ActiveSelf);
         Assert.Equal(0, PullsOver(game, 60 * TicksPerSecond));
+
+        // The switch to the free-spin layout hides both panels under markers of its own, not the presentations'.
+        Assert.Contains("betScreenWarning.SetActive(false); ttt03", game.Log.DebugLines);
+        Assert.Contains("betScreenWarning2.SetActive(false); ttt04", game.Log.DebugLines);
+        Assert.DoesNotContain("betScreenWarning2.SetActive(false); ttt02", game.Log.DebugLines);
     }
 
     [Fact]

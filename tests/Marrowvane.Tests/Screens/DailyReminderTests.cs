@@ -16,6 +16,7 @@ public sealed class DailyReminderTests
     [InlineData(2026, 1, 28, 2026, 2, 4, false, null)]
     [InlineData(2025, 12, 30, 2026, 1, 6, false, null)]
     [InlineData(2025, 12, 30, 2026, 1, 7, true, "New notifications sent (1)")]
+    [InlineData(2024, 12, 30, 2026, 1, 5, true, "New notifications sent (1)")]
     [InlineData(2026, 3, 15, 2026, 3, 15, false, "No new notifications sent (1)")]
     [InlineData(2026, 3, 15, 2026, 3, 20, false, "No new notifications sent (2)")]
     [InlineData(2026, 3, 15, 2026, 3, 23, true, "New notifications sent (4)")]

@@ -180,6 +180,11 @@ public sealed class PrizesScreenTests
         Assert.All(game.Game.State.ReelRequests.spinSpeedIndicator, s => Assert.Equal(ReelRequests.Slow, s));
         game.Press("OptionsSpeedUp");
         Assert.Equal("Fast", game.Text("gameSpeedText"));
+
+        // The play screen's toggle keeps the page's label true.
+        game.Press("OptionsClose").Press("Button07");
+        Assert.Equal(ReelRequests.Slow, game.Game.State.ReelRequests.spinSpeedIndicator[0]);
+        Assert.Equal("Slow", game.Text("gameSpeedText"));
     }
 
     [Theory]

@@ -70,6 +70,17 @@ public sealed class ServiceTests
         Assert.Equal("03:00:00", new RewardTimer(clock, folder, log).RemainingTime(RewardButtonId.RewardButton));
     }
 
+    [Theory]
+    [InlineData(long.MinValue, "Collect Free Coins")]
+    [InlineData(-1L, "Collect Free Coins")]
+    [InlineData(long.MaxValue, "03:00:00")]
+    public void A_stored_end_of_wait_at_the_limits_of_its_number_reads_as_over_or_as_a_whole_wait(long end, string shown)
+    {
+        folder.Replace("rewards.json", System.Text.Encoding.UTF8.GetBytes($"[{end},0]"));
+        var timer = new RewardTimer(clock, folder, log);
+        Assert.Equal(shown, timer.WaitOver(RewardButtonId.RewardButton) ? RewardTimer.CompleteText : timer.RemainingTime(RewardButtonId.RewardButton));
+    }
+
     [Fact]
     public void A_damaged_timer_file_is_reported_and_both_gifts_are_ready()
     {

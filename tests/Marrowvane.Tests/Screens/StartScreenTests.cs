@@ -1,4 +1,6 @@
 using Marrowvane.Platform.Drawing;
+using Marrowvane.Platform.Hosting;
+using Marrowvane.Platform.Storage;
 using Marrowvane.Tests.Styles;
 
 namespace Marrowvane.Tests.Screens;
@@ -96,5 +98,17 @@ public class StartScreenTests
 
         game = game.ChooseFirstStyle().Restart();
         Assert.False(game.Shown("RatingPrompt"));
+    }
+
+    [Fact]
+    public void A_launch_count_at_its_largest_value_stays_there_and_the_prompt_still_asks()
+    {
+        var folder = new MemoryFolder();
+        new IntStore(folder, new MemoryLog()).Set("launches", int.MaxValue);
+
+        var game = TestGame.AtStart(folder).PressStart();
+
+        Assert.True(game.Shown("RatingPrompt"));
+        Assert.Equal(int.MaxValue, game.Game.Store.Get("launches"));
     }
 }
