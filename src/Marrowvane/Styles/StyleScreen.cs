@@ -40,6 +40,9 @@ public sealed class StyleScreen(GameState state, IAutoPlayStop autoPlay, StyleSc
         Change.trigger003 = true;
         autoPlay.StopSpins();
         state.Gates.stopAttemptingToSpin = true;
+
+        // A spin press still waiting to be served would pull behind the screen, unpaid: it is dropped.
+        state.Gates.SOStrigger = false;
         Change.graphicsChanged = false;
         parts.StyleScreen.SetActive(true);
         Change.trigger001 = true;

@@ -85,4 +85,23 @@ public sealed class StyleScreenTests
         Assert.True(styles.Interactable);
         Assert.True(game.OpenStyles().ScreenOpen());
     }
+
+    [Fact]
+    public void A_spin_press_still_waiting_when_the_screen_opens_is_dropped()
+    {
+        var game = TestGame.Started(seed: 3).Press("Button01").Run(5).Press("Button01");
+        var state = game.Game.State;
+        Assert.True(state.Gates.SOStrigger);
+        while (state.StyleScreenBarred)
+        {
+            game.Run(1);
+        }
+
+        var cycles = state.SpinRecord.totalCycles;
+        game.Game.StyleScreen.StyleScreenOn();
+        game.Run(600);
+
+        Assert.Equal(cycles, state.SpinRecord.totalCycles);
+        Assert.False(state.Gates.SOStrigger);
+    }
 }
