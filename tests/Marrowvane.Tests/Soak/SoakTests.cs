@@ -57,7 +57,9 @@ public class SoakTests
     public void A_paid_spin_that_nobody_pressed_for_is_reported(bool inFirstTickOfAGame)
     {
         var done = false;
-        var result = SoakEpisode.Run(11, QuarterHour, SoakLimits.Default, (game, referee) =>
+
+        // Long enough for the player to leave and come back at least once.
+        var result = SoakEpisode.Run(11, 2 * QuarterHour, SoakLimits.Default, (game, referee) =>
         {
             // In play, or as a game comes up after a restart, before the referee has had a look.
             var moment = inFirstTickOfAGame ? referee.GameTicks == 0 : referee.GameTicks > 3;
@@ -141,6 +143,47 @@ public class SoakTests
 
         Assert.True(forced > 0, "No spin turned.");
         Assert.Contains(result.Findings, f => f.Kind == "style-screen");
+    }
+
+    /// <summary>Faults planted in the game as it plays, each with the violation that must come of it.</summary>
+    public static TheoryData<string, string> Planted => new()
+    {
+        { "a game writes over a save file before it has loaded it", "save-lost" },
+        { "coins given outside play are not saved", "unsaved-credit" },
+        { "a gift that has paid still offers itself", "gift" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Planted))]
+    public void A_planted_fault_is_reported(string fault, string kind)
+    {
+        var planted = 0;
+        var result = SoakEpisode.Run(11, QuarterHour, SoakLimits.Default, (game, referee) =>
+        {
+            var state = game.Game.State;
+            switch (fault)
+            {
+                case "a game writes over a save file before it has loaded it" when referee.GameTicks == 0:
+                    HeadlessGame.StoreBalance(game.Folder, game.Balance + 1);
+                    planted++;
+                    break;
+                case "coins given outside play are not saved" when state.Balance.SaveNow is not null:
+                    state.Balance.SaveNow = null;
+                    planted++;
+                    break;
+                case "a gift that has paid still offers itself":
+                    foreach (var gift in new[] { "FreeCoinsButton", "collectFreeTimerPlate" })
+                    {
+                        game.Game.Tree.Require(gift).Require<Button>().Interactable = true;
+                    }
+
+                    planted++;
+                    break;
+            }
+        });
+
+        Assert.True(planted > 0, $"No chance came to plant that {fault}.");
+        Assert.Contains(result.Findings, f => f.Kind == kind);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class HeadlessGame
 
     private readonly InputFrame input = new();
 
-    public HeadlessGame(MemoryFolder folder, int seed, PlayClock clock)
+    public HeadlessGame(MemoryFolder folder, int seed, PlayClock clock, bool developerKeys = false)
     {
         Folder = folder;
         Clock = clock;
@@ -34,6 +34,7 @@ public sealed class HeadlessGame
             Draws = new Draws(seed),
             Culture = CultureInfo.GetCultureInfo("en-GB"),
             Clock = clock,
+            DeveloperKeys = developerKeys,
         });
     }
 
@@ -50,6 +51,13 @@ public sealed class HeadlessGame
     /// <summary>Writes a balance into the folder as the game itself saves it, for the next game to load.</summary>
     public static void StoreBalance(MemoryFolder folder, int balance) =>
         new SaveSystem(folder, new QuietLog()).Write(SaveSlot.Balance, balance);
+
+    /// <summary>The balance that a game opened on the folder must come up with: the saved one, or the starting purse.</summary>
+    public static int BalanceToLoad(MemoryFolder folder) =>
+        new SaveSystem(folder, new QuietLog()).Read(SaveSlot.Balance) is > 0 and var stored ? stored : Marrowvane.State.Balance.Start;
+
+    /// <summary>Each save file's bytes as they lie in the folder, null for a missing one.</summary>
+    public static byte[]?[] SaveFiles(MemoryFolder folder) => [.. SaveSlot.All.Select(slot => folder.Read(slot.FileName, int.MaxValue))];
 
     /// <summary>Called after every tick, for a watcher that checks each one.</summary>
     public Action? AfterStep { get; set; }
@@ -89,6 +97,21 @@ public sealed class HeadlessGame
         // Keep the pointer off the screen between presses, so that no tick lays out the scene for hovering.
         input.Pointer = OffScreen;
         return fires ? pressed : null;
+    }
+
+    /// <summary>Holds a key down for some ticks, then lets it go in the next.</summary>
+    public void Hold(Key key, int ticks)
+    {
+        input.Pressed.Add(key);
+        input.Hold(key, true);
+        for (var i = 0; i < ticks; i++)
+        {
+            Step();
+        }
+
+        input.Hold(key, false);
+        input.Released.Add(key);
+        Step();
     }
 
     public void Send(AppEvent appEvent)

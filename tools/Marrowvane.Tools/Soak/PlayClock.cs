@@ -1,6 +1,9 @@
 namespace Marrowvane.Tools.Soak;
 
-/// <summary>A wall clock that moves only with the ticks played, so that a seed replays the same day.</summary>
+/// <summary>
+/// A wall clock that moves with the ticks played, so that a seed replays the same day, and that the
+/// player may set forward or back as a computer's owner can.
+/// </summary>
 public sealed class PlayClock : TimeProvider
 {
     private static readonly DateTimeOffset Origin = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
@@ -8,5 +11,8 @@ public sealed class PlayClock : TimeProvider
     /// <summary>Ticks played so far, across restarts.</summary>
     public long Ticks { get; set; }
 
-    public override DateTimeOffset GetUtcNow() => Origin.AddTicks(Ticks * TimeSpan.TicksPerSecond / 60);
+    /// <summary>How far the clock has been set away from the time played.</summary>
+    public TimeSpan Offset { get; set; }
+
+    public override DateTimeOffset GetUtcNow() => Origin.AddTicks(Ticks * TimeSpan.TicksPerSecond / 60) + Offset;
 }

@@ -1,3 +1,4 @@
+using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Input;
 
 namespace Marrowvane.Tools.Soak;
@@ -5,12 +6,21 @@ namespace Marrowvane.Tools.Soak;
 /// <summary>
 /// A seeded, impatient player. Most of the time it presses whatever is drawn and pressable, at any
 /// tick, in bursts of frantic, busy or calm play; now and then it loses focus or pauses the
-/// application. Every few minutes it sets out to get a spin, as a player who wants one would: spin
-/// if it can, lower the stake if the coins do not cover it, and otherwise press what is there.
+/// application, the first tick of a game included, reaches for the Styles control whatever it looks
+/// like, and sets the computer's clock forward or back. With the developer keys on it taps them too.
+/// Every few minutes it sets out to get a spin, as a player who wants one would: spin if it can,
+/// lower the stake if the coins do not cover it, and otherwise press what is there.
 /// </summary>
-public sealed class Player(Random draws)
+public sealed class Player(Random draws, bool developerKeys = false)
 {
     private const int Remembered = 24;
+
+    /// <summary>How often a game's very first tick brings a loss of focus or a pause.</summary>
+    private const double EarlyEventChance = 0.1;
+
+    /// <summary>The developer keys a player may tap; I and U are held, as they act every tick they are down.</summary>
+    private static readonly Key[] DeveloperKeys =
+        [Key.R, Key.A, Key.S, Key.D, Key.F, Key.Digit1, Key.Digit4, Key.Digit7, Key.O, Key.P, Key.U, Key.I];
 
     /// <summary>Presses are weighed by how much a player reaches for each control; others weigh 1.</summary>
     private static readonly Dictionary<string, double> Weights = new(StringComparer.Ordinal)
@@ -20,6 +30,8 @@ public sealed class Player(Random draws)
         ["Button08"] = 1.5,
         ["Button10"] = 1.5,
         ["PauseButton"] = 0.5,
+        [Gifts.First] = 3,
+        [Gifts.Second] = 3,
     };
 
     /// <summary>Words in the names of the controls that lead back towards the machine.</summary>
@@ -31,6 +43,9 @@ public sealed class Player(Random draws)
     private long nextRecovery = 4 * 3600;
     private long nextEvent = 6 * 3600;
     private long nextRecoveryStep;
+    private long nextStyles = 2 * 3600;
+    private long nextClockShift = 10 * 3600;
+    private long nextKey = 3 * 3600;
 
     /// <summary>The last presses, oldest first, as "tick name".</summary>
     public IEnumerable<string> LastPresses => presses;
@@ -46,11 +61,23 @@ public sealed class Player(Random draws)
     {
         var tick = referee.Tick;
 
-        // Nobody presses in the first moments after the window opens.
+        // Nobody presses in the first moments after the window opens, but the window may lose focus at once.
         if (gameTicks < 3)
         {
+            if (gameTicks == 0 && draws.NextDouble() < EarlyEventChance)
+            {
+                SendEvent(game);
+                return;
+            }
+
             game.Step();
             return;
+        }
+
+        if (tick >= nextClockShift)
+        {
+            nextClockShift = tick + Minutes(2 + (draws.NextDouble() * 8));
+            ShiftClock(game.Clock);
         }
 
         if (!referee.Recovering && tick >= nextRecovery)
@@ -79,6 +106,20 @@ public sealed class Player(Random draws)
             return;
         }
 
+        if (tick >= nextStyles)
+        {
+            nextStyles = tick + Minutes(0.5 + (draws.NextDouble() * 4));
+            ReachForStyles(game, referee);
+            return;
+        }
+
+        if (developerKeys && tick >= nextKey)
+        {
+            nextKey = tick + Minutes(1 + (draws.NextDouble() * 5));
+            TapDeveloperKey(game, referee);
+            return;
+        }
+
         if (tick >= phaseEnds)
         {
             phaseEnds = tick + Minutes(0.5 + (draws.NextDouble() * 2.5));
@@ -100,6 +141,47 @@ public sealed class Player(Random draws)
     }
 
     private static long Minutes(double minutes) => (long)(minutes * 3600);
+
+    /// <summary>Sets the clock forward or back by a minute to three days, spread evenly over the scales between.</summary>
+    public void ShiftClock(PlayClock clock)
+    {
+        var minutes = Math.Exp(draws.NextDouble() * Math.Log(3 * 24 * 60));
+        var shift = TimeSpan.FromMinutes(draws.Next(2) == 0 ? minutes : -minutes);
+        clock.Offset += shift;
+        Remember(clock, $"clock {(shift > TimeSpan.Zero ? "+" : "-")}{shift.Duration():d\\.hh\\:mm}");
+    }
+
+    /// <summary>Presses where the Styles control is drawn, whether or not it answers now.</summary>
+    private void ReachForStyles(HeadlessGame game, Referee referee)
+    {
+        var tree = game.Game.Tree;
+        tree.Layout.Build();
+        var styles = tree.Require("Button09").Require<Image>();
+        if (tree.Layout.Find(styles) is not { } drawn || !drawn.IsOnScreen(HeadlessGame.Screen))
+        {
+            game.Step();
+            return;
+        }
+
+        Remember(game, "Button09 (reached for)");
+        game.Press(drawn.Center, fired => referee.Pressed(fired.Owner.Name, autoSaidStop: false, game.Game.State.Stake.betScreenOpen));
+    }
+
+    /// <summary>Taps a developer key, or holds one of the two that save and reload; the reload waits for a round to be over.</summary>
+    private void TapDeveloperKey(HeadlessGame game, Referee referee)
+    {
+        var key = DeveloperKeys[draws.Next(DeveloperKeys.Length)];
+        if (key == Key.I && !RoundState.Idle(game.Game.State))
+        {
+            game.Step();
+            return;
+        }
+
+        Remember(game, "key " + key);
+        referee.Reloading = key == Key.I;
+        game.Hold(key, key is Key.U or Key.I ? draws.Next(1, 4) : 1);
+        referee.Reloading = false;
+    }
 
     private void SendEvent(HeadlessGame game)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Marrowvane.Platform.Drawing;
 using Marrowvane.Scene;
 
 namespace Marrowvane.Tools.Soak;
@@ -41,6 +42,12 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     /// <summary>The player switched auto-play on and has not asked for it to stop since.</summary>
     private bool autoWanted;
 
+    /// <summary>The gift control the player pressed, until the tick that serves the press has been checked.</summary>
+    private string? giftPressed;
+
+    /// <summary>Each save file as it lay in the folder before the game opened; null for one planted damaged, which the game may move aside.</summary>
+    private byte[]?[] savedBefore = [];
+
     /// <summary>The balance as the last tick left it, with this tick's credits.</summary>
     private long balanceBefore;
 
@@ -78,13 +85,28 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     /// <summary>The player has a spin press waiting or wants auto-play: a paid spin may start.</summary>
     public bool PlayerAsked => spinAsked || autoWanted;
 
+    /// <summary>The player holds the developer key that reloads every saved value: the balance is then the saved one, by design.</summary>
+    public bool Reloading { get; set; }
+
     private MarrowvaneGame Game => game!.Game;
 
-    /// <summary>A new game on the folder; it must come up with <paramref name="balanceOnLoad"/> coins.</summary>
-    public void Begin(HeadlessGame next, int balanceOnLoad)
+    /// <summary>
+    /// A new game on the folder; it must come up with <paramref name="balanceOnLoad"/> coins and leave every
+    /// save file as it found it until it has loaded them all.
+    /// </summary>
+    public void Begin(HeadlessGame next, int balanceOnLoad, IReadOnlySet<string>? plantedDamaged = null)
     {
         game = next;
         expectedOnLoad = balanceOnLoad;
+        savedBefore = HeadlessGame.SaveFiles(next.Folder);
+        for (var i = 0; i < savedBefore.Length; i++)
+        {
+            if (plantedDamaged?.Contains(Marrowvane.Save.SaveSlot.All[i].FileName) == true)
+            {
+                savedBefore[i] = null;
+            }
+        }
+
         gameTicks = 0;
 
         // The reels come to rest on their start places in the first tick; that is no spin and pays nothing.
@@ -96,6 +118,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         balanceBefore = balanceOnLoad;
         spinAsked = false;
         autoWanted = false;
+        giftPressed = null;
         pullBet = Game.State.Stake.betPerLine;
         pullLines = Game.State.Stake.linesActive;
         granted = next.Game.State.Balance.Granted;
@@ -118,6 +141,9 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             case "Button08" when !betScreenWasOpen:
                 // Opening the bet screen stops auto-play.
                 autoWanted = false;
+                break;
+            case Gifts.First or Gifts.Second:
+                giftPressed = name;
                 break;
         }
     }
@@ -153,8 +179,15 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
                 Fail("reload", $"the game came up with {game.Balance} coins; {expectedOnLoad} were saved");
             }
 
+            CheckSavesKept();
             ledger = opening = game.Balance;
             stakes = prizes = credits = 0;
+        }
+
+        if (Reloading)
+        {
+            ledger = game.Balance;
+            owed = Game.State.Bonus.BonusCounterCumulative;
         }
 
         var credited = game.Game.State.Balance.Granted - granted;
@@ -164,7 +197,10 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             credits += credited;
             ledger = Math.Min(int.MaxValue, ledger + credited);
             balanceBefore = Math.Min(int.MaxValue, balanceBefore + credited);
+            CheckCredit(credited);
         }
+
+        giftPressed = null;
 
         if (game.Log.SecondChecks != secondChecks)
         {
@@ -319,6 +355,37 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         owed += stop.FreeSpins;
     }
 
+    /// <summary>Until a game has loaded its saves, nothing it does, an early quit or loss of focus included, may write over them.</summary>
+    private void CheckSavesKept()
+    {
+        var now = HeadlessGame.SaveFiles(game!.Folder);
+        for (var i = 0; i < now.Length; i++)
+        {
+            if (savedBefore[i] is { } before && (now[i] is not { } after || !before.AsSpan().SequenceEqual(after)))
+            {
+                Fail("save-lost", $"{Marrowvane.Save.SaveSlot.All[i].FileName} was written over before the game had loaded it");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Coins given outside play are saved as they come, so that a crash right after keeps them; a gift pays
+    /// only when its wait is over, and then shows its new wait.
+    /// </summary>
+    private void CheckCredit(long credited)
+    {
+        var stored = HeadlessGame.BalanceToLoad(game!.Folder);
+        if (stored != game.Balance && stored != balanceBefore)
+        {
+            Fail("unsaved-credit", $"{credited} coins were given but the saved balance is {stored}, not {game.Balance}");
+        }
+
+        if (giftPressed is { } gift && Game.Tree.Require(gift).Require<Button>().Interactable)
+        {
+            Fail("gift", $"{gift} paid {credited} coins and still offers its gift");
+        }
+    }
+
     private void CheckIdle()
     {
         if (game!.Balance != ledger)
@@ -391,6 +458,13 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
 
     /// <summary>A stop as the screen showed it, waiting to be judged.</summary>
     private readonly record struct Stop(long Tick, long Prize, int FreeSpins);
+}
+
+/// <summary>The two free-coins gifts' controls.</summary>
+internal static class Gifts
+{
+    public const string First = "FreeCoinsButton";
+    public const string Second = "collectFreeTimerPlate";
 }
 
 /// <summary>One violation: its kind, the tick of the episode it came in, what was wrong and the presses before it.</summary>

@@ -5,33 +5,57 @@ namespace Marrowvane.Tools.Soak;
 
 /// <summary>
 /// One stretch of play from one seed: a player who comes with a new, a nearly empty, a rich or a
-/// nearly full purse, plays, quits and comes back now and then, until the time is up or the referee
-/// objects. Everything is drawn from the seed, so the same seed plays the same presses again.
+/// nearly full purse, plays, and now and then leaves: by quitting, or by being killed at any tick,
+/// and comes back, perhaps after setting the clock. In a share of the episodes the developer keys are
+/// on. Everything is drawn from the seed, so the same seed plays the same presses again.
 /// </summary>
 public static class SoakEpisode
 {
     public const long TicksPerHour = 60 * 60 * 60;
 
+    /// <summary>The share of episodes played with the developer keys on.</summary>
+    private const double DeveloperKeyShare = 0.25;
+
+    /// <summary>The share of leavings that are a kill, with no quit for the game to save on.</summary>
+    private const double KillShare = 0.4;
+
     /// <summary>Plays <paramref name="ticks"/> ticks from <paramref name="seed"/>; <paramref name="sabotage"/>, when given, runs after every tick before it is checked, to show that the checks bite.</summary>
     public static EpisodeResult Run(int seed, long ticks, SoakLimits limits, Action<HeadlessGame, Referee>? sabotage = null)
     {
         var draws = new Random(seed);
-        var player = new Player(new Random(draws.Next()));
+        var developerKeys = draws.NextDouble() < DeveloperKeyShare;
+        var player = new Player(new Random(draws.Next()), developerKeys);
         var referee = new Referee(limits, () => [.. player.LastPresses]);
         var clock = new PlayClock();
         var folder = new MemoryFolder();
         var game = Open(folder, Plant(folder, draws, chance: 0.5) ?? Marrowvane.State.Balance.Start);
         var restarts = 0;
-        var nextRestart = NextRestart(referee.Tick);
+        var (nextRestart, kill) = NextLeaving(referee.Tick);
         while (referee.Tick < ticks)
         {
-            if (referee.NeedsRestart || (referee.Tick >= nextRestart && player.CanLeave(referee)))
+            if (referee.NeedsRestart || (referee.Tick >= nextRestart && (kill || player.CanLeave(referee))))
             {
-                nextRestart = NextRestart(referee.Tick);
-                var reload = referee.BalanceToReload();
-                player.Note(clock, "quit");
-                game.Send(AppEvent.Quit);
+                int reload;
+                if (kill && !referee.NeedsRestart)
+                {
+                    // Gone at once, mid-round or mid-save: the next game loads whatever was saved last.
+                    player.Note(clock, "killed");
+                    reload = HeadlessGame.BalanceToLoad(folder);
+                }
+                else
+                {
+                    reload = referee.BalanceToReload();
+                    player.Note(clock, "quit");
+                    game.Send(AppEvent.Quit);
+                }
+
+                (nextRestart, kill) = NextLeaving(referee.Tick);
                 restarts++;
+                if (draws.NextDouble() < 0.3)
+                {
+                    player.ShiftClock(clock);
+                }
+
                 game = Open(folder, Plant(folder, draws, chance: 0.4) ?? reload);
                 continue;
             }
@@ -44,7 +68,7 @@ public static class SoakEpisode
 
         HeadlessGame Open(MemoryFolder data, int balanceOnLoad)
         {
-            var next = new HeadlessGame(data, draws.Next(), clock);
+            var next = new HeadlessGame(data, draws.Next(), clock, developerKeys);
             referee.Begin(next, balanceOnLoad);
             next.AfterStep = () =>
             {
@@ -54,7 +78,7 @@ public static class SoakEpisode
             return next;
         }
 
-        long NextRestart(long now) => now + (long)((5 + (draws.NextDouble() * 25)) * 3600);
+        (long At, bool Kill) NextLeaving(long now) => (now + (long)((5 + (draws.NextDouble() * 25)) * 3600), draws.NextDouble() < KillShare);
     }
 
     /// <summary>Sometimes leaves a balance in the folder as if from an earlier run; returns what the game must then load.</summary>
