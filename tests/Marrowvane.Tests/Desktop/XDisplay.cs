@@ -26,7 +26,7 @@ internal sealed class XDisplay : IDisposable
         if (missing is not null)
         {
             Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"{missing} is needed for the window tests.");
-            Skip.If(true, $"{missing} is not installed.");
+            Skip.If(true, $"The window tests need Xvfb, xdotool and ImageMagick's import; {missing} is not installed.");
         }
 
         var display = $":{Random.Shared.Next(200, 900)}";
