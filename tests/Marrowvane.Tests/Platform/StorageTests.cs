@@ -20,11 +20,11 @@ public sealed class StorageTests : IDisposable
         {
             var failing = new FailingFolder(folder, cut);
             Assert.Throws<IOException>(() => failing.Replace("/player.fun", fresh));
-            Assert.Equal(old, new DiskFolder(folder).Read("player.fun", 1000));
+            Assert.Equal(old, new DiskFolder(folder).Read("player.fun", 1000).Bytes);
         }
 
         new DiskFolder(folder).Replace("/player.fun", fresh);
-        Assert.Equal(fresh, new DiskFolder(folder).Read("player.fun", 1000));
+        Assert.Equal(fresh, new DiskFolder(folder).Read("player.fun", 1000).Bytes);
         Assert.Single(Directory.GetFiles(folder));
     }
 
