@@ -37,14 +37,8 @@ public sealed class GameWindow : IDisposable
     /// <summary>The game in the window.</summary>
     public MarrowvaneGame Game => game;
 
-    /// <summary>
-    /// Whether there is a display to open a window on. On Linux the window library crashes the
-    /// process when there is none, so this is asked first.
-    /// </summary>
-    public static bool HasDisplay =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Whether there is a display to open a window on; see <see cref="Display"/>.</summary>
+    public static bool HasDisplay => Display.Problem() is null;
 
     /// <summary>
     /// Opens the window; null with a reason when there is no display to open it on. Without
@@ -52,9 +46,9 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static (GameWindow? Window, string? Error) Open(Vector2 size, Func<Action<string>, MarrowvaneGame> makeGame, bool frameCap = true)
     {
-        if (!HasDisplay)
+        if (Display.Problem() is { } problem)
         {
-            return (null, "There is no display to open the window on (DISPLAY is not set).");
+            return (null, problem);
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -75,16 +69,29 @@ public sealed class GameWindow : IDisposable
         return (window, null);
     }
 
-    /// <summary>Runs until the window is closed or the process is asked to stop.</summary>
+    /// <summary>
+    /// Runs until the window is closed or the process is asked to stop. An unexpected error in the
+    /// loop is logged and thrown on, but the game is told that it quits first, so it saves.
+    /// </summary>
     public void Run()
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
-        while (!quitRequested && Frame())
+        try
         {
+            while (!quitRequested && Frame())
+            {
+            }
         }
-
-        game.Tree.Dispatch(AppEvent.Quit);
+        catch (Exception error)
+        {
+            game.Tree.Log.Error($"The game stopped on an unexpected error: {error}");
+            throw;
+        }
+        finally
+        {
+            game.Tree.Dispatch(AppEvent.Quit);
+        }
     }
 
     /// <summary>

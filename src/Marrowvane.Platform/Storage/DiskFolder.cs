@@ -94,6 +94,11 @@ public class DiskFolder(string path) : IDataFolder
 
     public FolderClaim Claim()
     {
+        if (File.Exists(Path))
+        {
+            return FolderClaim.Refused(ClaimRefusal.Unusable, "it is a file, not a folder");
+        }
+
         FileStream held;
         try
         {
@@ -143,7 +148,7 @@ public class DiskFolder(string path) : IDataFolder
     {
         UnauthorizedAccessException => "permission to write there is denied",
         DirectoryNotFoundException or FileNotFoundException => "no file can be made there",
-        _ => ex.Message,
+        _ => ex.Message.Split(" : '")[0].TrimEnd('.'),
     };
 
     private static bool TryDelete(string file)
