@@ -69,17 +69,23 @@ public sealed class GameWindow : IDisposable
         return (window, null);
     }
 
-    /// <summary>
-    /// Runs until the window is closed or the process is asked to stop. An unexpected error in the
-    /// loop is logged and thrown on, but the game is told that it quits first, so it saves.
-    /// </summary>
+    /// <summary>Runs until the window is closed or the process is asked to stop.</summary>
     public void Run()
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+        Play(game, () => !quitRequested && Frame());
+    }
+
+    /// <summary>
+    /// Runs frames while <paramref name="frame"/> says to go on, then tells the game that it quits. An
+    /// unexpected error is logged and thrown on, but only after the game was told, so it saves.
+    /// </summary>
+    internal static void Play(MarrowvaneGame game, Func<bool> frame)
+    {
         try
         {
-            while (!quitRequested && Frame())
+            while (frame())
             {
             }
         }
