@@ -37,8 +37,11 @@ public sealed class GameWindow : IDisposable
     /// <summary>The game in the window.</summary>
     public MarrowvaneGame Game => game;
 
-    /// <summary>Whether there is a display to open a window on; see <see cref="Display"/>.</summary>
-    public static bool HasDisplay => Display.Problem() is null;
+    /// <summary>
+    /// Whether a display is named to open a window on; <see cref="Open"/> also makes sure that it
+    /// can be reached.
+    /// </summary>
+    public static bool HasDisplay => Display.Named;
 
     /// <summary>
     /// Opens the window; null with a reason when there is no display to open it on. Without
@@ -46,7 +49,8 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static (GameWindow? Window, string? Error) Open(Vector2 size, Func<Action<string>, MarrowvaneGame> makeGame, bool frameCap = true)
     {
-        if (Display.Problem() is { } problem)
+        using var display = Display.Reach();
+        if (display.Problem is { } problem)
         {
             return (null, problem);
         }
