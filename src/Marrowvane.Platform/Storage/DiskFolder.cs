@@ -10,8 +10,6 @@ public class DiskFolder(string path) : IDataFolder
 
     public string Path { get; } = path;
 
-    public bool Exists(string name) => File.Exists(Full(name)) || Directory.Exists(Full(name));
-
     public FileRead Read(string name, int maxBytes)
     {
         var file = Full(name);

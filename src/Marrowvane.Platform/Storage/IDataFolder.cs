@@ -6,8 +6,6 @@ public interface IDataFolder
     /// <summary>Where the folder is, for messages and the debug log.</summary>
     string Path { get; }
 
-    bool Exists(string name);
-
     /// <summary>The file's first <paramref name="maxBytes"/> bytes and its length, or why it could not be read.</summary>
     FileRead Read(string name, int maxBytes);
 

@@ -29,6 +29,7 @@ public sealed class MemoryFolder : IDataFolder
 
     public IEnumerable<string> Names => files.Keys;
 
+    /// <summary>Whether anything is held under the name: a file, an unreadable file or a folder.</summary>
     public bool Exists(string name) => files.ContainsKey(Key(name));
 
     public FileRead Read(string name, int maxBytes) => files.TryGetValue(Key(name), out var entry) ? entry.Kind switch
