@@ -36,13 +36,28 @@ catch (ScoreException damaged)
     return 1;
 }
 
+// One game per data folder: a second copy would write its own balance over the first one's.
+var folder = new DiskFolder(options.DataDir);
+using var claim = folder.Claim();
+if (claim.Refusal == ClaimRefusal.InUse)
+{
+    Console.Error.WriteLine($"Marrowvane is already running on the data folder {options.DataDir}: close it first, or start this copy with another --data-dir.");
+    return 1;
+}
+
+if (claim.Refusal == ClaimRefusal.Unusable)
+{
+    Console.Error.WriteLine($"The data folder {options.DataDir} cannot be used ({claim.Reason}): choose another with --data-dir.");
+    return 1;
+}
+
 var log = new ConsoleLog(options.Log);
 DeviceAudio? audio = null;
 var (window, failure) = GameWindow.Open(options.Size, saveScreenshot => MarrowvaneGame.Create(new GameServices
 {
     ScreenSize = options.Size,
     Log = log,
-    DataFolder = new DiskFolder(options.DataDir),
+    DataFolder = folder,
     Draws = new Draws(options.Seed ?? Environment.TickCount),
     SaveScreenshot = saveScreenshot,
     DeveloperKeys = options.DeveloperKeys,
@@ -60,7 +75,15 @@ using (window)
 {
     using (audio)
     {
-        window.Run();
+        try
+        {
+            window.Run();
+        }
+        catch (Exception)
+        {
+            // The window has logged it, and the game has saved.
+            return 1;
+        }
     }
 }
 

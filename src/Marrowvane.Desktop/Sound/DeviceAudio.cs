@@ -194,10 +194,9 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
         }
         catch (Exception error)
         {
-            // The device thread cannot report it; the game's next request does, and the sound goes quiet.
+            // The device thread cannot report it; the game's next request does. This stretch is silent, and the next plays on.
             samples.Clear();
-            Volatile.Write(ref heard, null);
-            Volatile.Write(ref fault, $"The sound stopped: {error.Message}");
+            Interlocked.CompareExchange(ref fault, $"The sound failed for a moment: {error.Message}", null);
         }
     }
 
@@ -219,7 +218,7 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
 
     private void Post(Request request)
     {
-        if (!faultReported && Volatile.Read(ref fault) is { } problem)
+        if (!faultReported && (Volatile.Read(ref fault) ?? mixer?.Fault) is { } problem)
         {
             faultReported = true;
             log.Error(problem);

@@ -3,7 +3,8 @@ namespace Marrowvane.Desktop.Sound;
 /// <summary>
 /// One channel of the mixer: its current music, any music fading out after a change, and effects on
 /// top, under a limiter. <see cref="Play"/>, <see cref="Stop"/> and <see cref="PlayEffect"/> may come
-/// from any thread; the device calls <see cref="Render"/> from its own.
+/// from any thread; the device calls <see cref="Render"/> from its own. A music or effect that
+/// throws while it renders is dropped, and the rest plays on.
 /// </summary>
 public sealed class MusicPlayer
 {
@@ -25,6 +26,7 @@ public sealed class MusicPlayer
     private float effectsVolume = 1;
     private float musicLevel = 1;
     private float effectsLevel = 1;
+    private string? fault;
 
     /// <summary>Music loudness from 0 to 1; changes glide rather than jump.</summary>
     public float MusicVolume
@@ -38,6 +40,9 @@ public sealed class MusicPlayer
         get => Volatile.Read(ref effectsVolume);
         set => Volatile.Write(ref effectsVolume, Math.Clamp(value, 0, 1));
     }
+
+    /// <summary>What the first music or effect that failed to render said, for the game's error log; null while none has.</summary>
+    public string? Fault => Volatile.Read(ref fault);
 
     /// <summary>Starts new music; what was playing fades out beneath it.</summary>
     public void Play(ScoreRenderer music)
@@ -86,13 +91,9 @@ public sealed class MusicPlayer
         }
 
         var buffer = scratch.AsSpan(0, interleavedStereo.Length);
-        if (current is not null)
+        if (current is not null && (Mix(current, buffer, interleavedStereo, 1, 0) < 0 || current.Finished))
         {
-            Mix(current, buffer, interleavedStereo, 1, 0);
-            if (current.Finished)
-            {
-                current = null;
-            }
+            current = null;
         }
 
         for (var i = fading.Count - 1; i >= 0; i--)
@@ -117,14 +118,13 @@ public sealed class MusicPlayer
             for (var i = effects.Count - 1; i >= 0; i--)
             {
                 var (effect, gain) = effects[i];
-                buffer.Clear();
-                effect.Render(buffer);
+                var rendered = Rendered(effect, buffer);
                 for (var s = 0; s < buffer.Length; s++)
                 {
                     sum[s] += buffer[s] * gain;
                 }
 
-                if (effect.Finished)
+                if (!rendered || effect.Finished)
                 {
                     effects.RemoveAt(i);
                 }
@@ -161,11 +161,17 @@ public sealed class MusicPlayer
         }
     }
 
-    /// <summary>Adds a renderer's next frames at a gain that moves by <paramref name="fall"/> each frame; returns the gain it ends on.</summary>
-    private static float Mix(ScoreRenderer renderer, Span<float> buffer, Span<float> into, float gain, float fall)
+    /// <summary>
+    /// Adds a renderer's next frames at a gain that moves by <paramref name="fall"/> each frame; returns
+    /// the gain it ends on, or -1 for a renderer that failed and adds nothing.
+    /// </summary>
+    private float Mix(ScoreRenderer renderer, Span<float> buffer, Span<float> into, float gain, float fall)
     {
-        buffer.Clear();
-        renderer.Render(buffer);
+        if (!Rendered(renderer, buffer))
+        {
+            return -1;
+        }
+
         for (var i = 0; i + 1 < buffer.Length; i += 2)
         {
             into[i] += buffer[i] * gain;
@@ -174,6 +180,23 @@ public sealed class MusicPlayer
         }
 
         return gain;
+    }
+
+    /// <summary>The renderer's next frames in the buffer; false, with silence there, when it threw, and the first such error is kept.</summary>
+    private bool Rendered(ScoreRenderer renderer, Span<float> buffer)
+    {
+        buffer.Clear();
+        try
+        {
+            renderer.Render(buffer);
+            return true;
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            buffer.Clear();
+            Interlocked.CompareExchange(ref fault, $"The sound '{renderer.Title}' failed and was dropped: {error.Message}", null);
+            return false;
+        }
     }
 
     private static void ApplyVolume(Span<float> interleaved, ref float level, float target)

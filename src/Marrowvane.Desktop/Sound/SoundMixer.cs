@@ -16,6 +16,9 @@ public sealed class SoundMixer
     /// <summary>Plays the effects; it has no music of its own.</summary>
     public MusicPlayer Effects { get; } = new();
 
+    /// <summary>What the first music or effect that failed to render said; null while none has.</summary>
+    public string? Fault => Effects.Fault ?? Array.Find(Volatile.Read(ref channels), static player => player.Fault is not null)?.Fault;
+
     /// <summary>The player of a channel, made the first time the channel is asked for.</summary>
     public MusicPlayer Channel(object key)
     {

@@ -38,13 +38,10 @@ public sealed class GameWindow : IDisposable
     public MarrowvaneGame Game => game;
 
     /// <summary>
-    /// Whether there is a display to open a window on. On Linux the window library crashes the
-    /// process when there is none, so this is asked first.
+    /// Whether a display is named to open a window on; <see cref="Open"/> also makes sure that it
+    /// can be reached.
     /// </summary>
-    public static bool HasDisplay =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool HasDisplay => Display.Named;
 
     /// <summary>
     /// Opens the window; null with a reason when there is no display to open it on. Without
@@ -52,9 +49,10 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static (GameWindow? Window, string? Error) Open(Vector2 size, Func<Action<string>, MarrowvaneGame> makeGame, bool frameCap = true)
     {
-        if (!HasDisplay)
+        using var display = Display.Reach();
+        if (display.Problem is { } problem)
         {
-            return (null, "There is no display to open the window on (DISPLAY is not set).");
+            return (null, problem);
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -80,11 +78,30 @@ public sealed class GameWindow : IDisposable
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
-        while (!quitRequested && Frame())
-        {
-        }
+        Play(game, () => !quitRequested && Frame());
+    }
 
-        game.Tree.Dispatch(AppEvent.Quit);
+    /// <summary>
+    /// Runs frames while <paramref name="frame"/> says to go on, then tells the game that it quits. An
+    /// unexpected error is logged and thrown on, but only after the game was told, so it saves.
+    /// </summary>
+    internal static void Play(MarrowvaneGame game, Func<bool> frame)
+    {
+        try
+        {
+            while (frame())
+            {
+            }
+        }
+        catch (Exception error)
+        {
+            game.Tree.Log.Error($"The game stopped on an unexpected error: {error}");
+            throw;
+        }
+        finally
+        {
+            game.Tree.Dispatch(AppEvent.Quit);
+        }
     }
 
     /// <summary>

@@ -3,34 +3,47 @@ namespace Marrowvane.Platform.Storage;
 /// <summary>A folder on disk. A file is replaced by writing a temporary file, flushing it to disk and renaming it.</summary>
 public class DiskFolder(string path) : IDataFolder
 {
+    /// <summary>The file that a running game holds locked; the system lets go of it when the process ends, however it ends.</summary>
+    public const string LockName = "marrowvane.lock";
+
+    private const string Temporary = ".tmp";
+
     public string Path { get; } = path;
 
-    public bool Exists(string name) => File.Exists(Full(name));
-
-    public byte[]? Read(string name, int maxBytes)
+    public FileRead Read(string name, int maxBytes)
     {
+        var file = Full(name);
+        if (Directory.Exists(file))
+        {
+            return FileRead.Unreadable("it is a folder, not a file");
+        }
+
         try
         {
-            using var stream = new FileStream(Full(name), FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > maxBytes)
-            {
-                return null;
-            }
-
-            var bytes = new byte[stream.Length];
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var length = stream.Length;
+            var bytes = new byte[Math.Min(length, maxBytes)];
             stream.ReadExactly(bytes);
-            return bytes;
+            return new FileRead(ReadStatus.Read, bytes, length, "");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
-            return null;
+            return FileRead.Missing;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return FileRead.Unreadable("permission to read it is denied");
+        }
+        catch (IOException ex)
+        {
+            return FileRead.Unreadable(ex.Message);
         }
     }
 
     public void Replace(string name, ReadOnlySpan<byte> bytes)
     {
         var target = Full(name);
-        var temporary = target + ".tmp";
+        var temporary = target + Temporary;
         try
         {
             Directory.CreateDirectory(Path);
@@ -49,6 +62,72 @@ public class DiskFolder(string path) : IDataFolder
         }
     }
 
+    public void Rename(string name, string newName)
+    {
+        try
+        {
+            File.Move(Full(name), Full(newName), overwrite: true);
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            throw new IOException(ex.Message, ex);
+        }
+    }
+
+    public int RemoveTemporaryFiles()
+    {
+        if (!Directory.Exists(Path))
+        {
+            return 0;
+        }
+
+        var removed = 0;
+        foreach (var file in Directory.EnumerateFiles(Path, "*" + Temporary))
+        {
+            removed += TryDelete(file) ? 1 : 0;
+        }
+
+        return removed;
+    }
+
+    public FolderClaim Claim()
+    {
+        if (File.Exists(Path))
+        {
+            return FolderClaim.Refused(ClaimRefusal.Unusable, "it is a file, not a folder");
+        }
+
+        FileStream held;
+        try
+        {
+            Directory.CreateDirectory(Path);
+            held = new FileStream(Full(LockName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException ex) when (HeldByAnother(ex))
+        {
+            return FolderClaim.Refused(ClaimRefusal.InUse, "another copy of the game is using it");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return FolderClaim.Refused(ClaimRefusal.Unusable, Reason(ex));
+        }
+
+        // The lock file may be an old one, so a new file is made too: saves are written that way.
+        try
+        {
+            using var probe = new FileStream(Full("write-check" + Temporary), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            probe.WriteByte(0);
+            probe.Flush(flushToDisk: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            held.Dispose();
+            return FolderClaim.Refused(ClaimRefusal.Unusable, Reason(ex));
+        }
+
+        return FolderClaim.Held(held.Dispose);
+    }
+
     /// <summary>Opens the temporary file; tests put a failing stream here to interrupt a write.</summary>
     protected virtual FileStream OpenTemporary(string temporary) =>
         new(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
@@ -56,15 +135,31 @@ public class DiskFolder(string path) : IDataFolder
     // Names may come with the leading slash that the save files have always carried.
     private string Full(string name) => System.IO.Path.Combine(Path, System.IO.Path.GetFileName(name));
 
-    private static void TryDelete(string file)
+    /// <summary>
+    /// Whether an exclusive open failed because another open file holds the lock: the runtime reports
+    /// that as a plain IOException carrying the system's "would block" or "sharing violation" code.
+    /// </summary>
+    private static bool HeldByAnother(IOException ex) =>
+        ex.GetType() == typeof(IOException) && (ex.HResult & 0xFFFF) is 11 or 35 or 32 or 33;
+
+    private static string Reason(Exception ex) => ex switch
+    {
+        UnauthorizedAccessException => "permission to write there is denied",
+        DirectoryNotFoundException or FileNotFoundException => "no file can be made there",
+        _ => ex.Message.Split(" : '")[0].TrimEnd('.'),
+    };
+
+    private static bool TryDelete(string file)
     {
         try
         {
             File.Delete(file);
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // The next write replaces it anyway.
+            return false;
         }
     }
 }

@@ -6,11 +6,21 @@ public interface IDataFolder
     /// <summary>Where the folder is, for messages and the debug log.</summary>
     string Path { get; }
 
-    bool Exists(string name);
-
-    /// <summary>The file's bytes; null when it is missing, unreadable or longer than <paramref name="maxBytes"/>.</summary>
-    byte[]? Read(string name, int maxBytes);
+    /// <summary>The file's first <paramref name="maxBytes"/> bytes and its length, or why it could not be read.</summary>
+    FileRead Read(string name, int maxBytes);
 
     /// <summary>Replaces the file in one step. Throws <see cref="IOException"/> when it could not; the old file then stays.</summary>
     void Replace(string name, ReadOnlySpan<byte> bytes);
+
+    /// <summary>Renames a file, replacing whatever had the new name. Throws <see cref="IOException"/> when it could not.</summary>
+    void Rename(string name, string newName);
+
+    /// <summary>Deletes the temporary files that a save cut short left behind; returns how many there were.</summary>
+    int RemoveTemporaryFiles();
+
+    /// <summary>
+    /// Claims the folder for this game until the claim is disposed, so that a second copy of the game
+    /// cannot write over the first one's files. The claim ends with the process however it ends.
+    /// </summary>
+    FolderClaim Claim();
 }

@@ -1,25 +1,22 @@
-using System.Text.Json;
 using Marrowvane.Platform.Hosting;
 
 namespace Marrowvane.Platform.Storage;
 
 /// <summary>
-/// Small named integers kept in one file of the data folder. A damaged file is reported and
-/// read as empty; a failed write is reported and the values stay in memory.
+/// Small named integers kept in one file of the data folder. A damaged file is moved aside, reported
+/// and read as empty; a failed write is reported and the values stay in memory.
 /// </summary>
 public sealed class IntStore
 {
-    private const string FileName = "settings.json";
+    public const string FileName = "settings.json";
     private const int MaxBytes = 64 * 1024;
 
     private readonly Dictionary<string, int> values;
-    private readonly IDataFolder folder;
-    private readonly ILog log;
+    private readonly DataFile file;
 
     public IntStore(IDataFolder folder, ILog log)
     {
-        this.folder = folder;
-        this.log = log;
+        file = new DataFile(folder, FileName, log);
         values = Load();
     }
 
@@ -35,37 +32,9 @@ public sealed class IntStore
         }
 
         values[key] = value;
-        try
-        {
-            folder.Replace(FileName, JsonSerializer.SerializeToUtf8Bytes(values));
-        }
-        catch (IOException ex)
-        {
-            log.Error(ex.Message);
-        }
+        Json.Save(file, values);
     }
 
-    private Dictionary<string, int> Load()
-    {
-        if (!folder.Exists(FileName))
-        {
-            return new(StringComparer.Ordinal);
-        }
-
-        var bytes = folder.Read(FileName, MaxBytes);
-        try
-        {
-            if (bytes is not null && JsonSerializer.Deserialize<Dictionary<string, int>>(bytes) is { } read)
-            {
-                return new(read, StringComparer.Ordinal);
-            }
-        }
-        catch (JsonException)
-        {
-            // Reported below.
-        }
-
-        log.Error($"The settings file in {folder.Path} is damaged; starting with defaults.");
-        return new(StringComparer.Ordinal);
-    }
+    private Dictionary<string, int> Load() =>
+        new(Json.Load<Dictionary<string, int>>(file, MaxBytes) ?? [], StringComparer.Ordinal);
 }

@@ -7,15 +7,15 @@ namespace Marrowvane.Save;
 
 /// <summary>
 /// Writes and reads the save files: each is one binary-format message holding one record with one
-/// 32-bit integer. A file is replaced whole or not at all; a file that is not exactly such a
-/// message reads as missing.
+/// 32-bit integer. A file is replaced whole or not at all. A file that does not start with such a
+/// message is moved aside and reported; one that cannot be read is reported and never written over.
 /// </summary>
 public sealed class SaveSystem(IDataFolder folder, ILog log)
 {
     /// <summary>The library the records claim to come from; readers never check it.</summary>
     public const string LibraryName = "Marrowvane, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
 
-    /// <summary>Far above any real save file; anything longer is not read at all.</summary>
+    /// <summary>Far above any real save file; a reader stops at the message's end, so what lies past it is not read.</summary>
     private const int MaxBytes = 1024;
 
     private const byte SerializedStreamHeader = 0x00;
@@ -27,29 +27,33 @@ public sealed class SaveSystem(IDataFolder folder, ILog log)
     private const int RecordId = 1;
     private const int LibraryId = 2;
 
-    /// <summary>Writes the value; a failure goes to the error log and leaves the old file.</summary>
-    public void Write(SaveSlot slot, int value)
-    {
-        try
-        {
-            folder.Replace(slot.FileName, Encode(slot, value));
-        }
-        catch (IOException ex)
-        {
-            log.Error(ex.Message);
-        }
-    }
+    private readonly Dictionary<SaveSlot, DataFile> files = SaveSlot.All.ToDictionary(slot => slot, slot => new DataFile(folder, slot.FileName, log));
 
-    /// <summary>The stored value, or null when the file is missing or not a record of this slot.</summary>
+    /// <summary>Writes the value; a failure goes to the error log and leaves the old file, and a file that must be left as it is stays.</summary>
+    public void Write(SaveSlot slot, int value) => files[slot].Replace(Encode(slot, value));
+
+    /// <summary>The stored value, or null when the file is missing, unreadable or not a record of this slot.</summary>
     public int? Read(SaveSlot slot)
     {
-        if (!folder.Exists(slot.FileName))
+        var file = files[slot];
+        var read = file.Read(MaxBytes);
+        if (read.Status == ReadStatus.Missing)
         {
             log.Error("Save file not found in " + folder.Path + slot.FileName);
+        }
+
+        if (read.Status != ReadStatus.Read)
+        {
             return null;
         }
 
-        return folder.Read(slot.FileName, MaxBytes) is { } bytes ? Decode(slot, bytes) : null;
+        if (Decode(slot, read.Bytes) is { } value)
+        {
+            return value;
+        }
+
+        file.Damaged();
+        return null;
     }
 
     public static byte[] Encode(SaveSlot slot, int value)
@@ -78,7 +82,7 @@ public sealed class SaveSystem(IDataFolder folder, ILog log)
         return stream.ToArray();
     }
 
-    /// <summary>Reads exactly the shape that <see cref="Encode"/> writes, whatever the library's name.</summary>
+    /// <summary>Reads the shape that <see cref="Encode"/> writes, whatever the library's name, up to the message's end.</summary>
     public static int? Decode(SaveSlot slot, ReadOnlySpan<byte> bytes)
     {
         var reader = new SpanReader(bytes);

@@ -5,16 +5,39 @@ namespace Marrowvane.Save;
 
 /// <summary>
 /// A behaviour whose values are saved whenever the player may be leaving: a pause, a loss of focus,
-/// a quit. The developer keys save (U) and load (I) them too, every tick they are held.
+/// a quit. The developer keys save (U) and load (I) them too, every tick they are held. Nothing is
+/// saved before the values have been loaded: a window closed, minimised or left before the game's
+/// first tick would otherwise write the defaults over the stored values.
 /// </summary>
 public abstract class SavedOnLeave : Behaviour
 {
+    private bool loaded;
+
     /// <summary>The behaviour's name in its log lines, such as "ScoreScript".</summary>
     public abstract string ClassName { get; }
 
-    public abstract void SavePlayer();
+    /// <summary>Saves the values, once they have been loaded.</summary>
+    public void SavePlayer()
+    {
+        if (loaded)
+        {
+            WriteValues();
+        }
+        else
+        {
+            Tree.Log.Debug($"{ClassName}: nothing saved before the stored values were loaded");
+        }
+    }
 
-    public abstract void LoadPlayer();
+    public void LoadPlayer()
+    {
+        ReadValues();
+        loaded = true;
+    }
+
+    protected abstract void WriteValues();
+
+    protected abstract void ReadValues();
 
     protected override void OnApplicationPause(bool paused)
     {

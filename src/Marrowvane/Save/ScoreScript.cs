@@ -46,13 +46,13 @@ public sealed class ScoreScript(Balance balance, SaveRequests requests, SaveSyst
         }
     }
 
-    public override void SavePlayer()
+    protected override void WriteValues()
     {
         saves.Write(SaveSlot.Balance, balance.scoreValue);
         store.Set(AccountKey, balance.haveAcct);
     }
 
-    public override void LoadPlayer()
+    protected override void ReadValues()
     {
         if (saves.Read(SaveSlot.Balance) is { } stored)
         {

@@ -55,9 +55,9 @@ public sealed class StatisticSaver(StatisticSaver.Kind kind, GameState state, Sa
         }
     }
 
-    public override void SavePlayer() => saves.Write(Slot, Current());
+    protected override void WriteValues() => saves.Write(Slot, Current());
 
-    public override void LoadPlayer()
+    protected override void ReadValues()
     {
         if (saves.Read(Slot) is not { } stored)
         {

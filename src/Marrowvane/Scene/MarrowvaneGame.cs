@@ -94,6 +94,12 @@ public sealed class MarrowvaneGame
         Bind("Button10", bet.ChangeBet);
         Bind("PauseButton", pause.PauseButton);
 
+        // A save cut short by a crash leaves its temporary file; the file it was replacing is whole.
+        if (services.DataFolder.RemoveTemporaryFiles() is > 0 and var leftovers)
+        {
+            log.Debug($"Removed {leftovers} unfinished save files");
+        }
+
         Store = new IntStore(services.DataFolder, log);
         var saves = new SaveSystem(services.DataFolder, log);
         Score = Play.Balance.Owner.Add(new ScoreScript(State.Balance, State.Saves, saves, Store, culture));

@@ -19,8 +19,7 @@ public sealed class DesktopNotifications : ILocalNotifications, INotificationSer
     private const long SameMinute = 60_000;
 
     private readonly TimeProvider clock;
-    private readonly IDataFolder folder;
-    private readonly ILog log;
+    private readonly DataFile file;
     private readonly List<Pending> pending;
     private readonly Queue<Toast> toasts = new();
     private long nextDue = long.MaxValue;
@@ -29,8 +28,7 @@ public sealed class DesktopNotifications : ILocalNotifications, INotificationSer
     public DesktopNotifications(TimeProvider clock, IDataFolder folder, ILog log)
     {
         this.clock = clock;
-        this.folder = folder;
-        this.log = log;
+        file = new DataFile(folder, FileName, log);
         pending = Load();
         FindNextDue();
     }
@@ -82,25 +80,15 @@ public sealed class DesktopNotifications : ILocalNotifications, INotificationSer
 
     private void FindNextDue() => nextDue = pending.Count > 0 ? pending[0].Due : long.MaxValue;
 
+    /// <summary>The stored reminders; a file with an entry that lacks its words is moved aside, and there are none.</summary>
     private List<Pending> Load()
     {
-        var (present, read) = JsonFile.Read<List<Pending>>(folder, FileName, MaxBytes);
-        if (!present)
-        {
-            return [];
-        }
-
-        if (read is not null)
-        {
-            read.Sort(static (a, b) => a.Due.CompareTo(b.Due));
-            return read;
-        }
-
-        log.Error($"The reminders file in {folder.Path} is damaged; starting with none.");
-        return [];
+        var read = Json.Load<List<Pending>>(file, MaxBytes, static list => list.TrueForAll(p => p is { Title: not null, Text: not null })) ?? [];
+        read.Sort(static (a, b) => a.Due.CompareTo(b.Due));
+        return read;
     }
 
-    private void Save() => JsonFile.Write(folder, FileName, pending, log);
+    private void Save() => Json.Save(file, pending);
 
     /// <summary>A reminder: when it is due, in Unix milliseconds, and its words.</summary>
     public sealed record Pending(long Due, string Title, string Text);

@@ -21,8 +21,7 @@ public sealed class RewardTimer : IRewardTimer
     private static readonly TimeSpan[] Lengths = [TimeSpan.FromHours(3), TimeSpan.FromHours(1)];
 
     private readonly TimeProvider clock;
-    private readonly IDataFolder folder;
-    private readonly ILog log;
+    private readonly DataFile file;
 
     /// <summary>Each gift's end of wait in Unix milliseconds; 0 for a gift never taken.</summary>
     private readonly long[] ends = new long[Lengths.Length];
@@ -34,8 +33,7 @@ public sealed class RewardTimer : IRewardTimer
     public RewardTimer(TimeProvider clock, IDataFolder folder, ILog log)
     {
         this.clock = clock;
-        this.folder = folder;
-        this.log = log;
+        file = new DataFile(folder, FileName, log);
         Load();
     }
 
@@ -92,22 +90,8 @@ public sealed class RewardTimer : IRewardTimer
         return TimeSpan.FromMilliseconds(Math.Max(left, 0));
     }
 
-    private void Load()
-    {
-        var (present, read) = JsonFile.Read<long[]>(folder, FileName, MaxBytes);
-        if (!present)
-        {
-            return;
-        }
+    /// <summary>A file that is not the two ends of wait is moved aside, and both gifts are ready.</summary>
+    private void Load() => Json.Load<long[]>(file, MaxBytes, static read => read.Length == 2)?.CopyTo(ends, 0);
 
-        if (read is { Length: 2 })
-        {
-            read.CopyTo(ends, 0);
-            return;
-        }
-
-        log.Error($"The gift timer file in {folder.Path} is damaged; both gifts are ready.");
-    }
-
-    private void Save() => JsonFile.Write(folder, FileName, ends, log);
+    private void Save() => Json.Save(file, ends);
 }

@@ -29,7 +29,7 @@ public class SaveSystemTests
             0xE8, 0x03, 0x00, 0x00,
             0x0B,
         ];
-        Assert.Equal(expected, folder.Read("/player.fun", 1000));
+        Assert.Equal(expected, folder.Read("/player.fun", 1000).Bytes);
         Assert.Equal(45 + library.Length + 10 + 9, expected.Length);
     }
 
@@ -40,7 +40,7 @@ public class SaveSystemTests
         foreach (var slot in SaveSlot.All)
         {
             Saves.Write(slot, value);
-            using var stream = new MemoryStream(folder.Read(slot.FileName, 1000)!);
+            using var stream = new MemoryStream(folder.Read(slot.FileName, 1000).Bytes);
             var record = (ClassRecord)NrbfDecoder.Decode(stream);
 
             Assert.Equal(slot.ClassName, record.TypeName.Name);

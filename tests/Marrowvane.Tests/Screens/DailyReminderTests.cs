@@ -61,12 +61,12 @@ public sealed class DailyReminderTests
         Assert.True(log.Contains("New daily notification scheduled to start in 10 hours, 45 minutes..."));
 
         clock.Advance(TimeSpan.FromHours(5));
-        var before = folder.Read("settings.json", 1 << 16);
+        var before = folder.Read("settings.json", 1 << 16).Bytes;
         var (_, notifications, _) = Schedule(clock);
         Assert.Equal(20, notifications.Scheduled.Count);
         Assert.True(log.Contains("No new notifications sent (1)"));
         Assert.True(log.Contains("Daily notification has already been scheduled previously."));
-        Assert.Equal(before, folder.Read("settings.json", 1 << 16));
+        Assert.Equal(before, folder.Read("settings.json", 1 << 16).Bytes);
     }
 
     [Fact]

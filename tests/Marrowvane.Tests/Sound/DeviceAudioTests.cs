@@ -218,19 +218,43 @@ public sealed class DeviceAudioTests
     }
 
     /// <summary>A scene with a main and a bonus music source on a mixer that the test pulls from.</summary>
+    [Fact]
+    public void A_sound_that_fails_as_it_plays_is_dropped_and_reported_once_and_the_rest_plays_on()
+    {
+        var rig = new Rig();
+        rig.Start(rig.Bonus, "bonus-08", 1, loop: true);
+        var title = Library.Title(3).Score;
+        var broken = title with { Parts = [.. title.Parts.Select(part => part with { Kind = (InstrumentKind)99 })] };
+        rig.Mixer.Channel(rig.Main).Play(ScoreRenderer.Create(broken));
+
+        var during = rig.Render(Second);
+        rig.Bonus.Stop();
+        rig.Start(rig.Main, "title-05", 1);
+        var after = rig.Render(2 * Second);
+        rig.Start(rig.Main, "title-06", 1);
+        rig.Render(Second);
+
+        Assert.True(Audio.Rms(during) > 0.01, "the other channel went quiet");
+        Assert.True(Audio.Rms(after.AsSpan(Second * 2)) > 0.01, "the failed channel plays nothing new");
+        var line = Assert.Single(rig.Log.Errors);
+        Assert.Contains($"'{title.Title}' failed and was dropped", line, StringComparison.Ordinal);
+    }
+
     private sealed class Rig
     {
-        private readonly SoundMixer mixer = new();
-
         public Rig()
         {
-            Audio = new DeviceAudio(new SoundCatalog(Library), mixer, new MemoryLog(), startWorker: false);
+            Audio = new DeviceAudio(new SoundCatalog(Library), Mixer, Log, startWorker: false);
             var tree = new SceneTree(new Vector2(1280, 720), new MemoryLog(), Audio);
             Main = tree.Create("music").Add(new AudioSource());
             Bonus = tree.Create("bonus music").Add(new AudioSource());
         }
 
         public DeviceAudio Audio { get; }
+
+        public SoundMixer Mixer { get; } = new();
+
+        public MemoryLog Log { get; } = new();
 
         public AudioSource Main { get; }
 
@@ -249,7 +273,7 @@ public sealed class DeviceAudioTests
         {
             Audio.HandleRequests();
             var samples = new float[frames * 2];
-            mixer.Render(samples);
+            Mixer.Render(samples);
             return samples;
         }
     }
