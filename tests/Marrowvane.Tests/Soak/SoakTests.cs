@@ -151,6 +151,7 @@ public class SoakTests
         { "a game writes over a save file before it has loaded it", "save-lost" },
         { "coins given outside play are not saved", "unsaved-credit" },
         { "a gift that has paid still offers itself", "gift" },
+        { "a save cut short leaves its temporary file after the start", "leftover" },
     };
 
     [Theory]
@@ -169,6 +170,10 @@ public class SoakTests
                     break;
                 case "coins given outside play are not saved" when state.Balance.SaveNow is not null:
                     state.Balance.SaveNow = null;
+                    planted++;
+                    break;
+                case "a save cut short leaves its temporary file after the start" when referee.GameTicks == 0:
+                    game.Folder.Put("player.fun.tmp", [1, 2, 3]);
                     planted++;
                     break;
                 case "a gift that has paid still offers itself":

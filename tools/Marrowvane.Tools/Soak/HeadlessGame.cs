@@ -22,8 +22,17 @@ public sealed class HeadlessGame
 
     private readonly InputFrame input = new();
 
+    /// <summary>The game's hold on its folder, taken as the desktop game takes it before it builds anything.</summary>
+    private readonly FolderClaim claim;
+
     public HeadlessGame(MemoryFolder folder, int seed, PlayClock clock, bool developerKeys = false)
     {
+        claim = folder.Claim();
+        if (!claim.Granted)
+        {
+            throw new InvalidOperationException($"The folder cannot be used: {claim.Reason}.");
+        }
+
         Folder = folder;
         Clock = clock;
         Game = MarrowvaneGame.Create(new GameServices
@@ -52,12 +61,26 @@ public sealed class HeadlessGame
     public static void StoreBalance(MemoryFolder folder, int balance) =>
         new SaveSystem(folder, new QuietLog()).Write(SaveSlot.Balance, balance);
 
-    /// <summary>The balance that a game opened on the folder must come up with: the saved one, or the starting purse.</summary>
-    public static int BalanceToLoad(MemoryFolder folder) =>
-        new SaveSystem(folder, new QuietLog()).Read(SaveSlot.Balance) is > 0 and var stored ? stored : Marrowvane.State.Balance.Start;
+    /// <summary>Whether a second copy of the game started on the folder now would be turned away, as the desktop game is.</summary>
+    public static bool Refuses(MemoryFolder folder)
+    {
+        using var second = folder.Claim();
+        return !second.Granted;
+    }
 
-    /// <summary>Each save file's bytes as they lie in the folder, null for a missing one.</summary>
-    public static byte[]?[] SaveFiles(MemoryFolder folder) => [.. SaveSlot.All.Select(slot => folder.Read(slot.FileName, int.MaxValue))];
+    /// <summary>The game is gone, by a quit or a kill: its hold on the folder ends with it.</summary>
+    public void Leave() => claim.Dispose();
+
+    /// <summary>
+    /// The balance that a game opened on the folder must come up with: the saved one, or the starting purse
+    /// when there is none that can be read. The folder is only looked at, never changed.
+    /// </summary>
+    public static int BalanceToLoad(MemoryFolder folder) =>
+        SaveFiles(folder)[0] is { } bytes && SaveSystem.Decode(SaveSlot.Balance, bytes) is > 0 and var stored ? stored : Marrowvane.State.Balance.Start;
+
+    /// <summary>Each save file's bytes as they lie in the folder, null for one that is missing or cannot be read.</summary>
+    public static byte[]?[] SaveFiles(MemoryFolder folder) =>
+        [.. SaveSlot.All.Select(slot => folder.Read(slot.FileName, int.MaxValue) is { Status: ReadStatus.Read } read ? read.Bytes : null)];
 
     /// <summary>Called after every tick, for a watcher that checks each one.</summary>
     public Action? AfterStep { get; set; }

@@ -3,8 +3,8 @@ using Marrowvane.Platform.Hosting;
 namespace Marrowvane.Tools.Soak;
 
 /// <summary>
-/// The log of a headless game: it writes nothing, and counts the second checks after reveals, which
-/// pay a second time.
+/// The log of a headless game: it writes nothing, keeps its first error lines, and counts the second
+/// checks after reveals, which pay a second time.
 /// </summary>
 public sealed class QuietLog : ILog
 {
@@ -22,7 +22,18 @@ public sealed class QuietLog : ILog
         }
     }
 
+    /// <summary>The error lines of the game's start, for the referee to read; later ones are only counted.</summary>
+    public List<string> StartErrors { get; } = [];
+
+    public long Errors { get; private set; }
+
     public void Error(string line)
     {
+        if (StartErrors.Count < 50)
+        {
+            StartErrors.Add(line);
+        }
+
+        Errors++;
     }
 }

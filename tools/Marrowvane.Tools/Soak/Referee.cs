@@ -45,8 +45,11 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     /// <summary>The gift control the player pressed, until the tick that serves the press has been checked.</summary>
     private string? giftPressed;
 
-    /// <summary>Each save file as it lay in the folder before the game opened; null for one planted damaged, which the game may move aside.</summary>
+    /// <summary>Each save file as it lay in the folder before the game opened; null for one that befell a mishap, which the game may move aside.</summary>
     private byte[]?[] savedBefore = [];
+
+    /// <summary>What befell a file of the folder before this game opened.</summary>
+    private Mishap? mishap;
 
     /// <summary>The balance as the last tick left it, with this tick's credits.</summary>
     private long balanceBefore;
@@ -94,14 +97,15 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     /// A new game on the folder; it must come up with <paramref name="balanceOnLoad"/> coins and leave every
     /// save file as it found it until it has loaded them all.
     /// </summary>
-    public void Begin(HeadlessGame next, int balanceOnLoad, IReadOnlySet<string>? plantedDamaged = null)
+    public void Begin(HeadlessGame next, int balanceOnLoad, Mishap? befallen = null)
     {
         game = next;
         expectedOnLoad = balanceOnLoad;
+        mishap = befallen;
         savedBefore = HeadlessGame.SaveFiles(next.Folder);
         for (var i = 0; i < savedBefore.Length; i++)
         {
-            if (plantedDamaged?.Contains(Marrowvane.Save.SaveSlot.All[i].FileName) == true)
+            if (befallen?.File == Marrowvane.Save.SaveSlot.All[i].FileName.TrimStart('/'))
             {
                 savedBefore[i] = null;
             }
@@ -180,6 +184,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             }
 
             CheckSavesKept();
+            CheckMishap();
             ledger = opening = game.Balance;
             stakes = prizes = credits = 0;
         }
@@ -355,10 +360,62 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         owed += stop.FreeSpins;
     }
 
-    /// <summary>Until a game has loaded its saves, nothing it does, an early quit or loss of focus included, may write over them.</summary>
+    /// <summary>The game has gone: a file it could not read must still be there as it was, not written over with defaults.</summary>
+    public void Left()
+    {
+        if (mishap is { HeldBack: true } unread
+            && game!.Folder.Read(unread.File, 0).Status != Marrowvane.Platform.Storage.ReadStatus.Unreadable)
+        {
+            Fail("overwritten", $"{unread} was written over, though the game could not read what it held");
+        }
+    }
+
+    /// <summary>The player started a second copy of the game on the folder; it must have been turned away.</summary>
+    public void SecondCopy(bool refused)
+    {
+        if (!refused)
+        {
+            Fail("second-copy", "a second copy of the game was let use the folder that the first one plays on");
+        }
+    }
+
+    /// <summary>
+    /// A damaged, unreadable or misplaced file is named in one line of the error log as the game comes up,
+    /// and a damaged one is kept aside as it was; a file with bytes past its record is read as it is.
+    /// </summary>
+    private void CheckMishap()
+    {
+        if (mishap is not { } befallen)
+        {
+            return;
+        }
+
+        var lines = game!.Log.StartErrors.Count(l => l.Contains(befallen.File, StringComparison.Ordinal));
+        if (lines != befallen.ReportLines)
+        {
+            Fail("report", $"after {befallen} the error log named the file in {lines} lines");
+        }
+
+        if (befallen.What == Mishap.Kind.Damaged
+            && !(game.Folder.Read(befallen.File + Marrowvane.Platform.Storage.DataFile.DamagedSuffix, int.MaxValue) is { Status: Marrowvane.Platform.Storage.ReadStatus.Read } aside
+                && aside.Bytes.AsSpan().SequenceEqual(befallen.Planted)))
+        {
+            Fail("report", $"after {befallen} the damaged file was not kept aside as it was");
+        }
+    }
+
+    /// <summary>
+    /// Until a game has loaded its saves, nothing it does, an early quit or loss of focus included, may write
+    /// over them; and it clears away what a save cut short left behind.
+    /// </summary>
     private void CheckSavesKept()
     {
-        var now = HeadlessGame.SaveFiles(game!.Folder);
+        if (game!.Folder.Names.FirstOrDefault(n => n.EndsWith(".tmp", StringComparison.Ordinal)) is { } leftover)
+        {
+            Fail("leftover", $"{leftover}, left by a save that was cut short, is still in the folder after the start");
+        }
+
+        var now = HeadlessGame.SaveFiles(game.Folder);
         for (var i = 0; i < now.Length; i++)
         {
             if (savedBefore[i] is { } before && (now[i] is not { } after || !before.AsSpan().SequenceEqual(after)))
@@ -374,8 +431,10 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     /// </summary>
     private void CheckCredit(long credited)
     {
+        // A balance file that the game could not read is never written in that run, so nothing can be saved to it.
         var stored = HeadlessGame.BalanceToLoad(game!.Folder);
-        if (stored != game.Balance && stored != balanceBefore)
+        var cannotSave = mishap is { File: "player.fun", HeldBack: true };
+        if (stored != game.Balance && stored != balanceBefore && !cannotSave)
         {
             Fail("unsaved-credit", $"{credited} coins were given but the saved balance is {stored}, not {game.Balance}");
         }

@@ -5,9 +5,11 @@ namespace Marrowvane.Tools.Soak;
 
 /// <summary>
 /// One stretch of play from one seed: a player who comes with a new, a nearly empty, a rich or a
-/// nearly full purse, plays, and now and then leaves: by quitting, or by being killed at any tick,
-/// and comes back, perhaps after setting the clock. In a share of the episodes the developer keys are
-/// on. Everything is drawn from the seed, so the same seed plays the same presses again.
+/// nearly full purse, plays, and now and then leaves: by quitting, or by being killed at any tick, a
+/// save in progress included, and comes back, perhaps after setting the clock, and now and then to a
+/// folder with a file damaged, unreadable or gone; once in a while it starts a second copy on the same
+/// folder. In a share of the episodes the developer keys are on. Everything is drawn from the seed, so
+/// the same seed plays the same presses again.
 /// </summary>
 public static class SoakEpisode
 {
@@ -19,6 +21,15 @@ public static class SoakEpisode
     /// <summary>The share of leavings that are a kill, with no quit for the game to save on.</summary>
     private const double KillShare = 0.4;
 
+    /// <summary>The share of kills that cut a save short, between its temporary file and the rename.</summary>
+    private const double MidSaveShare = 0.5;
+
+    /// <summary>How often a game comes back to a folder with one of its files damaged, unreadable, gone or a folder.</summary>
+    private const double MishapChance = 0.15;
+
+    /// <summary>How often the player starts a second copy of the game on the same folder while one plays.</summary>
+    private const double SecondCopyChance = 0.1;
+
     /// <summary>Plays <paramref name="ticks"/> ticks from <paramref name="seed"/>; <paramref name="sabotage"/>, when given, runs after every tick before it is checked, to show that the checks bite.</summary>
     public static EpisodeResult Run(int seed, long ticks, SoakLimits limits, Action<HeadlessGame, Referee>? sabotage = null)
     {
@@ -28,7 +39,8 @@ public static class SoakEpisode
         var referee = new Referee(limits, () => [.. player.LastPresses]);
         var clock = new PlayClock();
         var folder = new MemoryFolder();
-        var game = Open(folder, Plant(folder, draws, chance: 0.5) ?? Marrowvane.State.Balance.Start);
+        Mishap? mishap = null;
+        var game = Open(Plant(folder, draws, chance: 0.5) ?? Marrowvane.State.Balance.Start, mishap);
         var restarts = 0;
         var (nextRestart, kill) = NextLeaving(referee.Tick);
         while (referee.Tick < ticks)
@@ -38,8 +50,7 @@ public static class SoakEpisode
                 int reload;
                 if (kill && !referee.NeedsRestart)
                 {
-                    // Gone at once, mid-round or mid-save: the next game loads whatever was saved last.
-                    player.Note(clock, "killed");
+                    Kill(game);
                     reload = HeadlessGame.BalanceToLoad(folder);
                 }
                 else
@@ -47,6 +58,18 @@ public static class SoakEpisode
                     reload = referee.BalanceToReload();
                     player.Note(clock, "quit");
                     game.Send(AppEvent.Quit);
+                    game.Leave();
+                }
+
+                referee.Left();
+                if (mishap is { } earlier)
+                {
+                    // A save file the game could not read was not written; once the player mends it, it holds what it held.
+                    earlier.PutRight(folder);
+                    if (earlier is { File: "player.fun", HeldBack: true })
+                    {
+                        reload = HeadlessGame.BalanceToLoad(folder);
+                    }
                 }
 
                 (nextRestart, kill) = NextLeaving(referee.Tick);
@@ -56,8 +79,22 @@ public static class SoakEpisode
                     player.ShiftClock(clock);
                 }
 
-                game = Open(folder, Plant(folder, draws, chance: 0.4) ?? reload);
+                var planted = Plant(folder, draws, chance: 0.4);
+                mishap = draws.NextDouble() < MishapChance ? Mishap.Befall(folder, draws) : null;
+                if (mishap is not null)
+                {
+                    player.Note(clock, mishap.ToString());
+                }
+
+                var unharmed = planted ?? reload;
+                game = Open(mishap?.BalanceToLoad(unharmed) ?? unharmed, mishap);
                 continue;
+            }
+
+            if (referee.GameTicks > 3 && draws.NextDouble() < SecondCopyChance / TicksPerHour)
+            {
+                player.Note(clock, "second copy");
+                referee.SecondCopy(HeadlessGame.Refuses(folder));
             }
 
             player.Play(game, referee, referee.GameTicks);
@@ -66,16 +103,30 @@ public static class SoakEpisode
         return new EpisodeResult(seed, referee.Tick, referee.Spins, referee.BonusRounds, restarts, referee.Recoveries, referee.Broke,
             referee.LongestRecovery, referee.MostRoutines, referee.MostObjects, referee.Findings);
 
-        HeadlessGame Open(MemoryFolder data, int balanceOnLoad)
+        HeadlessGame Open(int balanceOnLoad, Mishap? befallen)
         {
-            var next = new HeadlessGame(data, draws.Next(), clock, developerKeys);
-            referee.Begin(next, balanceOnLoad);
+            var next = new HeadlessGame(folder, draws.Next(), clock, developerKeys);
+            referee.Begin(next, balanceOnLoad, befallen);
             next.AfterStep = () =>
             {
                 sabotage?.Invoke(next, referee);
                 referee.AfterTick();
             };
             return next;
+        }
+
+        // Gone at once, mid-round or, now and then, in the middle of a save: the next game loads whatever was saved last.
+        void Kill(HeadlessGame dying)
+        {
+            if (draws.NextDouble() < MidSaveShare)
+            {
+                folder.KillDuringNextReplace = true;
+                dying.Send(AppEvent.FocusLost);
+                folder.KillDuringNextReplace = false;
+            }
+
+            player.Note(clock, folder.Killed ? "killed saving" : "killed");
+            folder.Restart();
         }
 
         (long At, bool Kill) NextLeaving(long now) => (now + (long)((5 + (draws.NextDouble() * 25)) * 3600), draws.NextDouble() < KillShare);

@@ -1,0 +1,131 @@
+using Marrowvane.Platform.Storage;
+using Marrowvane.Save;
+
+namespace Marrowvane.Tools.Soak;
+
+/// <summary>
+/// Something that happened to one file of the data folder while the game was away: its bytes damaged,
+/// its permission taken away, a folder put in its place, or the file gone. It remembers the file as it
+/// was, so that the player can put a file it cannot read right again before the next start.
+/// </summary>
+public sealed record Mishap(string File, Mishap.Kind What, byte[]? Before, byte[] Planted)
+{
+    /// <summary>What befell the file.</summary>
+    public enum Kind
+    {
+        Damaged,
+
+        /// <summary>A save file with bytes past its record's end, which a reader ignores: no damage at all.</summary>
+        Trailing,
+        Unreadable,
+        Folder,
+        Missing,
+    }
+
+    /// <summary>Every file the game reads from the data folder.</summary>
+    public static readonly string[] Files =
+        [.. SaveSlot.All.Select(slot => slot.FileName.TrimStart('/')), "settings.json", "rewards.json", "notifications.json"];
+
+    /// <summary>
+    /// The lines of the error log that must name the file as the game comes up: one for what it could not use,
+    /// and one for a save file that is not there at all; none for a file it reads as it is.
+    /// </summary>
+    public int ReportLines => What switch
+    {
+        Kind.Damaged or Kind.Unreadable or Kind.Folder => 1,
+        Kind.Missing when IsSaveFile => 1,
+        _ => 0,
+    };
+
+    /// <summary>The game cannot write this file in this run: it could not read what it holds.</summary>
+    public bool HeldBack => What is Kind.Unreadable or Kind.Folder;
+
+    private bool IsSaveFile => SaveSlot.All.Any(slot => slot.FileName == "/" + File);
+
+    /// <summary>What the next game must come up with, given what the folder would have given it without the mishap.</summary>
+    public int BalanceToLoad(int unharmed) => File != "player.fun" || What == Kind.Trailing ? unharmed : Marrowvane.State.Balance.Start;
+
+    /// <summary>Does one thing to one file of the folder.</summary>
+    public static Mishap Befall(MemoryFolder folder, Random draws)
+    {
+        var file = Files[draws.Next(Files.Length)];
+        var before = folder.Read(file, int.MaxValue) is { Status: ReadStatus.Read } read ? read.Bytes : null;
+        var saveSlot = SaveSlot.All.FirstOrDefault(slot => slot.FileName == "/" + file);
+        var what = (Kind)draws.Next(saveSlot is null ? 5 : 6) switch
+        {
+            // The trailing kind only fits a save file with a record in it; elsewhere the draw is another damage.
+            Kind.Trailing when saveSlot is null || before is null => Kind.Damaged,
+            var kind => kind,
+        };
+        if (what == Kind.Missing && before is null)
+        {
+            what = Kind.Damaged;
+        }
+
+        byte[] planted = [];
+        switch (what)
+        {
+            case Kind.Damaged:
+                planted = Damage(before, saveSlot, draws);
+                folder.Put(file, planted);
+                break;
+            case Kind.Trailing:
+                planted = [.. before!, .. RandomBytes(draws, draws.Next(1, 2000))];
+                folder.Put(file, planted);
+                break;
+            case Kind.Unreadable:
+                folder.PutUnreadable(file);
+                break;
+            case Kind.Folder:
+                folder.PutFolder(file);
+                break;
+            case Kind.Missing:
+                folder.Remove(file);
+                break;
+        }
+
+        return new Mishap(file, what, before, planted);
+    }
+
+    /// <summary>The player mends what the game could not: a file it cannot read gets its permission back, a folder in its place goes.</summary>
+    public void PutRight(MemoryFolder folder)
+    {
+        if (What is not (Kind.Unreadable or Kind.Folder))
+        {
+            return;
+        }
+
+        if (Before is { } bytes)
+        {
+            folder.Put(File, bytes);
+        }
+        else
+        {
+            folder.Remove(File);
+        }
+    }
+
+    public override string ToString() => $"{File} {What.ToString().ToLowerInvariant()}";
+
+    /// <summary>Bytes that no reader can take: empty, cut short, a byte short, noise, another save file's record, or JSON of the wrong shape.</summary>
+    private static byte[] Damage(byte[]? before, SaveSlot? slot, Random draws)
+    {
+        var whole = before ?? (slot is null ? "[1]"u8.ToArray() : SaveSystem.Encode(slot, 7));
+        return draws.Next(6) switch
+        {
+            0 => [],
+            1 => whole[..Math.Max(1, whole.Length / 2)],
+            2 => whole[..^1],
+            3 => RandomBytes(draws, draws.Next(1, 3000)),
+            4 when slot is not null => SaveSystem.Encode(SaveSlot.All.First(other => other != slot), 12345),
+            _ => "[null,{\"Due\":\"soon\"},7]"u8.ToArray(),
+        };
+    }
+
+    private static byte[] RandomBytes(Random draws, int count)
+    {
+        var bytes = new byte[count];
+        draws.NextBytes(bytes);
+        return bytes;
+    }
+}
