@@ -30,9 +30,8 @@ public sealed class ShopScreens
         var (page3, backdrop3) = screens.Page("BuyScreen3", "BuyScreen3BG", Page3SortOrder);
         MyImage4 = screens.Scenery("MyImage4", page3);
         var panel = screens.Panel("BuyPanel3", page3, "Free Coins", ScreenKit.ContentX, 0, ScreenKit.PanelWidth, 560);
-        var frame = kit.Image("MyImage5Frame", panel, Art.Plate, -200, 20, 384, 232, order: 1);
-        frame.RaycastTarget = false;
-        MyImage5 = kit.Image("MyImage5", frame.Owner, null, 0, 0, 352, 198, order: 2);
+        var window = PictureWindow.Open(kit, panel, "MyImage5", -200, 20, 384, 216, order: 2);
+        MyImage5 = kit.Image("MyImage5", window, null, 0, 0, 384, 216, order: 2);
         MyImage5.RaycastTarget = false;
         screens.Text("MyImage5Caption", panel, "The style you are playing", -200, -120, 360, 30, 20, Kit.Lilac);
 
