@@ -39,7 +39,7 @@ public sealed class ShopScreens
         screens.Text("rewardedNote", panel, "Watch its 5 seconds to the end\nfor 1,000 coins", 220, 30, 320, 56, 20, Kit.Lilac);
         InterstitialButton = screens.Button("interstitialButton", panel, Art.Button, "See an advert", 220, -60, 300, 64);
         screens.Text("interstitialNote", panel, "Just a look: no coins", 220, -110, 320, 30, 20, Kit.Lilac);
-        screens.Text("BuyScreen3Hint", panel, "A control is greyed while its card is being made ready.", 0, -205, 760, 30, 20);
+        screens.Text("BuyScreen3Hint", panel, "A greyed-out button is getting its advert ready: give it a moment.", 0, -205, 760, 30, 20);
         ControlsCanvasBuy3 = screens.Column("ControlsCanvasBuy3", page3, Page3SortOrder + 1);
         BuyScreen3 = new FullScreen(page3, backdrop3, screens.Centre);
         foreach (var page in new[] { BuyScreen, BuyScreen2, BuyScreen3 })
