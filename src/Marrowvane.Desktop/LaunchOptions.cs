@@ -81,7 +81,8 @@ public sealed record LaunchOptions
         return (options, null);
     }
 
-    private static Vector2? ParseSize(string? text)
+    /// <summary>A screen size written as "1280x720", or null when it is malformed or out of bounds.</summary>
+    public static Vector2? ParseSize(string? text)
     {
         var parts = text?.Split('x', 'X');
         if (parts is not [var w, var h]

@@ -1,4 +1,5 @@
 using Marrowvane.Platform.Drawing;
+using Marrowvane.Platform.Scene;
 using Marrowvane.Screens;
 using Marrowvane.Services;
 
@@ -12,6 +13,7 @@ internal static class GiftScene
 {
     private static readonly Sprite GiftIcon = new("ui/gift.svg");
     private static readonly Color Glow = Kit.Gold;
+    private static readonly Color BadgeColor = Color.Hex("#ff5a5f");
 
     /// <summary>The 1,000,000 gift first.</summary>
     public static TimerButtonScript[] Build(Kit kit, GiftLinks links)
@@ -25,16 +27,17 @@ internal static class GiftScene
         freeCoinsFlashing.RaycastTarget = false;
         freeCoinsFlashing.Color = Glow;
         freeCoinsFlashing.Owner.Add(new Blink(freeCoinsFlashing));
-        var collectFreeTextFlash = kit.Image("collectFreeTextFlash", first, Art.Badge, 82, 14, 30, 30, order: 3);
-        collectFreeTextFlash.RaycastTarget = false;
-        collectFreeTextFlash.Color = Color.Hex("#ff5a5f");
-        kit.Label("collectFreeTextFlashText", collectFreeTextFlash.Owner, "1M", 0, 1, 24, 18, 13, order: 4);
+        var collectFreeTextFlash = AmountBadge(kit, "collectFreeTextFlash", first, "1M", 82, 14, 30);
 
         var plate = tree.Require("collectFreeTimerPlate");
         var plateImage = plate.Require<Image>();
         plateImage.RaycastTarget = true;
         var secondButton = kit.Clickable(plate);
         var secondText = plate.FindChild("collectFreeTimer")!.Require<Label>();
+
+        // It shows only the ready text, and leaves room on the right for the badge of its amount.
+        secondText.Owner.Position = secondText.Owner.Position with { X = -12 };
+        secondText.Size = secondText.Size with { X = 150 };
         var collectFreeObject2 = kit.Node("collectFreeObject2", plate);
         kit.Image("collectFreeObject2Icon", collectFreeObject2, GiftIcon, -78, 1, 26, 26, order: 2).RaycastTarget = false;
         kit.Label("collectFreeObject2Text", collectFreeObject2, "Hourly 500,000", 12, 1, 140, 26, 19, order: 2).Color = Color.Hex("#b9a8d6");
@@ -42,6 +45,10 @@ internal static class GiftScene
         collectFreeTextFlash2.RaycastTarget = false;
         collectFreeTextFlash2.Color = Glow;
         collectFreeTextFlash2.Owner.Add(new Blink(collectFreeTextFlash2));
+
+        // Both gifts read the same once ready; the badge of its amount tells this one from the first.
+        // It hangs on the glow, which shows exactly while the gift is ready, and keeps its own colour as the glow pulses.
+        AmountBadge(kit, "collectFreeTextFlash2Badge", collectFreeTextFlash2.Owner, "500K", 84, 12, 46);
 
         var firstButton = first.Require<Button>();
         var scripts = new[]
@@ -63,5 +70,15 @@ internal static class GiftScene
             collectFreeTextFlash2 = collectFreeTextFlash2.Owner,
         });
         return scripts;
+    }
+
+    /// <summary>A red badge on a gift's top right corner that says how many coins it gives.</summary>
+    private static Image AmountBadge(Kit kit, string name, SceneObject parent, string amount, float x, float y, float width)
+    {
+        var badge = kit.Image(name, parent, Art.Badge, x, y, width, 30, order: 3);
+        badge.RaycastTarget = false;
+        badge.Color = BadgeColor;
+        kit.Label(name + "Text", badge.Owner, amount, 0, 1, width - 6, 18, 13, order: 4);
+        return badge;
     }
 }

@@ -48,6 +48,15 @@ public sealed class PlayScreen
     /// <summary>The flash's scale when folded, to which a contraction returns it.</summary>
     private const float RestingFlashScale = 0.1f;
 
+    /// <summary>The width of the bet screen's plates: the side panel's buttons and a rim.</summary>
+    private const float BetPlateWidth = 216;
+
+    /// <summary>The letter height of the bet screen's help, in reference pixels.</summary>
+    private const float HelpTextSize = 18;
+
+    /// <summary>The bet screen's plates: a plate with its rim kept thin, however tall the plate is drawn.</summary>
+    private static readonly Sprite BetScreenPlate = Art.Plate with { SliceScale = 0.6f };
+
     private static readonly Sprite TokenPanelFrame = new("ui/token-panel.svg", 60, 300, 300, SliceScale: 0.36f);
 
     private readonly Kit kit;
@@ -121,20 +130,21 @@ public sealed class PlayScreen
         SpinButton.Owner.FindChild("Button01Text")!.Require<Label>().FontSize = 46;
         buttons[0] = SpinButton.Owner;
 
-        // The bet screen's controls take the place of the spin controls while it is open.
-        var colorTextA = kit.Label("ColorTextA", controls, "BET PER LINE", 0, 206, 200, 30, 20);
-        buttons[2] = Stepper("Button03", controls, -62, 160, flip: true);
-        buttons[3] = Stepper("Button04", controls, 62, 160, flip: false);
-        var colorTextB = kit.Label("ColorTextB", controls, "LINES", 0, -28, 200, 30, 20);
+        // The bet screen's controls take the place of the spin controls while it is open: two groups,
+        // each on a dark plate so that its text reads on the brightest background of any style.
+        var colorTextA = kit.Label("ColorTextA", controls, "BET PER LINE", 0, 208, 184, 28, 20);
+        buttons[2] = Stepper("Button03", controls, -62, 158, flip: true);
+        buttons[3] = Stepper("Button04", controls, 62, 158, flip: false);
+        BetPlate(buttons[2], "BetPerLineControlsPlate", 175, 114);
+        var colorTextB = kit.Label("ColorTextB", controls, "LINES", 0, -30, 184, 28, 20);
         buttons[4] = Stepper("Button05", controls, -62, -74, flip: true);
         buttons[5] = Stepper("Button06", controls, 62, -74, flip: false);
-        var colorTextE = kit.Label("ColorTextE", controls, "Your stake shows below the reels", 0, -126, 210, 26, 15);
-        var colorTextF = kit.Label("ColorTextF", controls, "Press Done to play", 0, -150, 210, 26, 15);
-        buttons[9] = kit.Button("Button10", controls, Art.GreenButton, "Done", 0, -238, 200, 80).Owner;
+        BetPlate(buttons[4], "LinesControlsPlate", -103, 206);
+        var colorTextE = kit.Label("ColorTextE", controls, "Your total bet shows\nbelow the reels", 0, -132, 180, 44, HelpTextSize);
+        var colorTextF = kit.Label("ColorTextF", controls, "Press Done to play", 0, -176, 180, 24, HelpTextSize);
+        buttons[9] = kit.Button("Button10", controls, Art.GreenButton, "Done", 0, -254, 200, 72).Owner;
         foreach (var label in new[] { colorTextA, colorTextB, colorTextE, colorTextF })
         {
-            // No plate under them: a thick outline keeps them legible on the brightest backgrounds.
-            label.Outline = 0.2f;
             label.Enabled = false;
         }
 
@@ -529,6 +539,17 @@ public sealed class PlayScreen
         var button = kit.Button(name, parent, Art.Arrow, "", x, y, 64, 64);
         button.Owner.Require<Image>().FlipX = flip;
         return button.Owner;
+    }
+
+    /// <summary>
+    /// A plate under one group of the bet screen's controls, centred across the panel at
+    /// <paramref name="centreY"/>. It hangs on the group's left arrow, which the bet screen shows and
+    /// hides together with the group's texts, so that the plate comes and goes with them.
+    /// </summary>
+    private void BetPlate(SceneObject arrow, string name, float centreY, float height)
+    {
+        var at = arrow.Position;
+        kit.Image(name, arrow, BetScreenPlate, -at.X, centreY - at.Y, BetPlateWidth, height, order: -1).RaycastTarget = false;
     }
 
     /// <summary>

@@ -105,7 +105,7 @@ public sealed class PrizesScene
         kit.Node("PrizesUpkeep", null).Add(new PayTableTexts(state.Stake, culture, Tuning.PayTable.Prize) { Texts = prizeTexts, BetCaption = betCaption });
         kit.Node("FlowerColourWatch", null).Add(new FlowerColourWatch(state.Style, Options));
         caption10.Text = "3, 4 or 5 Pemmicks anywhere start the bonus round with 3, 6 or 9 free spins.\n"
-            + "It draws a token symbol; tokens that land in the free spins are revealed and the reels judged again.";
+            + "It picks a token symbol: each time it lands in the free spins, more cells turn into it and pay again.";
 
         Bind("PrizesClose", Control.GoBack, Menu.GoBack);
         Bind("PrizesMore", Pages.MoreA);

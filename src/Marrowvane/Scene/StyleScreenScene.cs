@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Scene;
+using Marrowvane.Scene.Screens;
 using Marrowvane.Screens;
 using Marrowvane.State;
 using Marrowvane.Styles;
@@ -25,7 +26,6 @@ public static class StyleScreenScene
     private static readonly Symbol[] CardSymbols = [new(1), new(4), new(5)];
 
     private static readonly Sprite Backdrop = new("ui/style-screen.svg");
-    private static readonly Sprite Window = new("ui/card-window.svg", 40, 200, 200);
     private static readonly Sprite Strip = new("ui/card-strip.svg");
     private static readonly Sprite Next = new("ui/next.svg");
     private static readonly Sprite Dice = new("ui/random.svg");
@@ -79,12 +79,10 @@ public static class StyleScreenScene
     {
         var card = kit.Button(style.Name + "Select", root, Art.Panel, "", x, CardY, CardWidth, CardHeight).Owner;
 
-        // One of the theme's backgrounds, cropped to the window by a clip, under a gold rim.
-        var window = kit.Node(style.Name + "SelectWindow", card, 0, 98);
-        window.Add(new ClipRect { Size = new Vector2(244, 184) });
+        // One of the theme's backgrounds, cropped to a gold rim.
+        var window = PictureWindow.Open(kit, card, style.Name + "Select", 0, 98, 256, 196, order: 1);
         var background = style.Theme.BackgroundSprites[style.Variant == Variant.B ? 1 : 0];
-        Decor(kit.Image(style.Name + "SelectBackground", window, background, 0, 0, 184 * 16f / 9, 184));
-        Decor(kit.Image(style.Name + "SelectRim", card, Window, 0, 98, 256, 196, order: 2));
+        Decor(kit.Image(style.Name + "SelectBackground", window, background, 0, 0, 196 * 16f / 9, 196, order: 1));
 
         // Three symbols on a strip of reel, as the machine will show them.
         Decor(kit.Image(style.Name + "SelectStrip", card, Strip, 0, -46, 252, 84, order: 3));

@@ -69,6 +69,20 @@ public sealed class GiftTests
     }
 
     [Fact]
+    public void The_ready_gifts_read_alike_and_each_wears_a_badge_of_its_own_amount_while_it_is_ready()
+    {
+        var game = TestGame.Started(clock: clock);
+        Assert.Equal(game.Text("FreeCoinsButtonText"), game.Text("collectFreeTimer"));
+        Assert.Equal(["1M", "500K"], DrawnBadges(game));
+
+        game.Press(SecondGift);
+        Assert.Equal(["1M"], DrawnBadges(game));
+
+        game.Press(FirstGift);
+        Assert.Empty(DrawnBadges(game));
+    }
+
+    [Fact]
     public void The_label_counts_down_in_real_time_even_while_the_game_is_paused_and_the_gift_comes_back()
     {
         var game = TestGame.Started(clock: clock).Press(SecondGift).Press("PauseButton");
@@ -139,4 +153,15 @@ public sealed class GiftTests
     }
 
     private static Button Button(TestGame game, string name) => game.Game.Tree.Require(name).Require<Button>();
+
+    /// <summary>The amounts on the gifts' badges that are drawn now, the first gift's first.</summary>
+    private static string[] DrawnBadges(TestGame game)
+    {
+        var tree = game.Game.Tree;
+        tree.Layout.Build();
+        return [.. new[] { "collectFreeTextFlashText", "collectFreeTextFlash2BadgeText" }
+            .Select(name => tree.Require(name).Require<Label>())
+            .Where(label => tree.Layout.Find(label) is not null)
+            .Select(label => label.Text)];
+    }
 }

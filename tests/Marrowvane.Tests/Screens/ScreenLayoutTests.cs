@@ -54,6 +54,7 @@ public class ScreenLayoutTests
         ["interstitial"] = new(g => Play(g).Press("MoreCoins"), "AdInterstitial", ["AdInterstitialClose"]),
         ["video"] = new(g => Play(g).Tap(Key.O).Press("rewardedButton"), "AdRewarded", ["AdRewardedClose"]),
         ["purchase"] = new(g => Play(g).Press("MoreCoins").Press("AdInterstitialClose").Press("Pack1Button"), "PurchaseSheet", ["PurchaseConfirm", "PurchaseCancel"]),
+        ["bet"] = new(g => Play(g).Press("Button08"), null, ["Button03", "Button04", "Button05", "Button06", "Button10", "PauseButton", "MoreCoins", "Button11", "Button12", "FreeCoinsButton"]),
         ["low balance"] = new(LowBalance, null, ["buttonNoMoney", .. PlayControls], Short: true),
         ["gift"] = new(g => Play(g).Press("FreeCoinsButton"), null, [.. PlayControls.Where(c => c != "FreeCoinsButton"), "collectFreeTimerPlate"]),
         ["pause"] = new(g => Play(g).Press("PauseButton"), "pauseMenuUI", ["ResumeButton"]),
@@ -125,7 +126,7 @@ public class ScreenLayoutTests
             }
 
             var (letters, size) = ink.Measure(items[i], label);
-            var plate = PlateUnder(items, i);
+            var plate = Plates.Under(items, i) is { } under ? Plates.Bounds(under) : new Vector4(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
             // The plates' gold rims take about a twelfth of their shorter side.
             var rim = MathF.Min(24, MathF.Min(plate.Z - plate.X, plate.W - plate.Y) * 0.08f);
             var inside = letters.X >= plate.X + rim && letters.Y >= plate.Y + rim && letters.Z <= plate.Z - rim && letters.W <= plate.W - rim;
@@ -173,23 +174,6 @@ public class ScreenLayoutTests
         }
 
         return found;
-    }
-
-    /// <summary>The picture a label is drawn on: the last one before it that lies under its centre.</summary>
-    private static Vector4 PlateUnder(IReadOnlyList<DrawItem> items, int label)
-    {
-        var centre = items[label].Center;
-        for (var i = label - 1; i >= 0; i--)
-        {
-            var item = items[i];
-            if (item.Drawable is Image image && (image.Sprite is not null || image.Color.A >= 0.5f) && item.Contains(centre))
-            {
-                var (c, half) = (item.Center, item.Size / 2);
-                return new Vector4(c.X - half.X, c.Y - half.Y, c.X + half.X, c.Y + half.Y);
-            }
-        }
-
-        return new Vector4(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
     }
 
     private static bool Within(SceneObject obj, SceneObject root)

@@ -13,7 +13,7 @@ public static class ConsentScreen
     /// <summary>Above the style screen and its loading overlay, so that it is answered first.</summary>
     public const int SortOrder = 34;
 
-    public const string Question = "Keep the adverts apart from how you play?";
+    public const string Question = "Show the same adverts, whatever you play?";
 
     public static (FullScreen Screen, SceneObject Column, Button Yes, Button No) Build(ScreenKit screens)
     {

@@ -53,7 +53,7 @@ public static class Sheets
         var kit = screens.Kit;
         var (page, _) = screens.Page("pauseMenuUI", "pauseMenuBG", PauseSortOrder);
         var panel = screens.Panel("PausePanel", page, "Paused", ScreenKit.ContentX, 0, 560, 320);
-        screens.Text("PauseNote", panel, "The reels and the clock are standing still.", 0, 30, 480, 34, 22, Kit.Lilac);
+        screens.Text("PauseNote", panel, "Take your time: the game waits for you.", 0, 30, 480, 34, 22, Kit.Lilac);
         var resume = screens.Button("ResumeButton", panel, Art.GreenButton, "Resume", 0, -60, 240, 70);
         page.SetActive(false);
         return (page, resume);

@@ -30,9 +30,8 @@ public sealed class ShopScreens
         var (page3, backdrop3) = screens.Page("BuyScreen3", "BuyScreen3BG", Page3SortOrder);
         MyImage4 = screens.Scenery("MyImage4", page3);
         var panel = screens.Panel("BuyPanel3", page3, "Free Coins", ScreenKit.ContentX, 0, ScreenKit.PanelWidth, 560);
-        var frame = kit.Image("MyImage5Frame", panel, Art.Plate, -200, 20, 384, 232, order: 1);
-        frame.RaycastTarget = false;
-        MyImage5 = kit.Image("MyImage5", frame.Owner, null, 0, 0, 352, 198, order: 2);
+        var window = PictureWindow.Open(kit, panel, "MyImage5", -200, 20, 384, 216, order: 2);
+        MyImage5 = kit.Image("MyImage5", window, null, 0, 0, 384, 216, order: 2);
         MyImage5.RaycastTarget = false;
         screens.Text("MyImage5Caption", panel, "The style you are playing", -200, -120, 360, 30, 20, Kit.Lilac);
 
@@ -40,7 +39,7 @@ public sealed class ShopScreens
         screens.Text("rewardedNote", panel, "Watch its 5 seconds to the end\nfor 1,000 coins", 220, 30, 320, 56, 20, Kit.Lilac);
         InterstitialButton = screens.Button("interstitialButton", panel, Art.Button, "See an advert", 220, -60, 300, 64);
         screens.Text("interstitialNote", panel, "Just a look: no coins", 220, -110, 320, 30, 20, Kit.Lilac);
-        screens.Text("BuyScreen3Hint", panel, "A control is greyed while its card is being made ready.", 0, -205, 760, 30, 20);
+        screens.Text("BuyScreen3Hint", panel, "A greyed-out button is getting its advert ready: give it a moment.", 0, -205, 760, 30, 20);
         ControlsCanvasBuy3 = screens.Column("ControlsCanvasBuy3", page3, Page3SortOrder + 1);
         BuyScreen3 = new FullScreen(page3, backdrop3, screens.Centre);
         foreach (var page in new[] { BuyScreen, BuyScreen2, BuyScreen3 })
