@@ -6,6 +6,7 @@ using Marrowvane.Desktop.Window;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Input;
 using Marrowvane.Platform.Storage;
+using Marrowvane.Results;
 using Marrowvane.Screens;
 using Marrowvane.Services;
 using Marrowvane.State;
@@ -20,39 +21,38 @@ namespace Marrowvane.Tools.Gallery;
 /// </summary>
 internal static class GalleryCommand
 {
-    private static readonly Vector2 Screen = new(1280, 720);
-
     /// <summary>
     /// The screens besides the styles' play screens, each reached from a new game at its start screen
     /// as a player would reach it. A new screen needs one line here.
     /// </summary>
-    private static readonly (string Name, Func<int, HeadlessGame> Reach)[] Screens =
+    private static readonly (string Name, Func<Start, HeadlessGame> Reach)[] Screens =
     [
-        ("start", seed => Fresh(seed).Run(5 * 60)),
-        ("consent", seed => Fresh(seed).Press("StartButton")),
-        ("styles-1", seed => AtStyles(seed, 0)),
-        ("styles-2", seed => AtStyles(seed, 1)),
-        ("styles-9", seed => AtStyles(seed, 8)),
-        ("styles-11", seed => AtStyles(seed, 10)),
-        ("play", seed => Playing(seed)),
-        ("bet", seed => Playing(seed).Press("Button08")),
-        ("shop-1", seed => InShop(seed)),
-        ("shop-2", seed => InShop(seed).Press("BuyMoreButton")),
-        ("shop-3", seed => InShop(seed).Press("BuyFreeButton")),
-        ("purchase", seed => InShop(seed).Press("Pack3Button").Run(10)),
-        ("interstitial", seed => Playing(seed).Press("MoreCoins").Await("AdInterstitialClose").Run(30)),
-        ("rewarded", seed => InShop(seed).Press("BuyFreeButton").Press("rewardedButton").Run(150)),
-        ("low-balance", seed => Short(seed).Press("Button01").Press("AdInterstitialClose").Run(10)),
-        ("low-balance-panel", seed => Short(seed).Press("Button01").Press("AdInterstitialClose").Press("BuyCloseButton").Run(10)),
-        ("prizes", seed => Playing(seed).Press("Button11")),
-        ("options", seed => Playing(seed).Press("Button12")),
-        ("pause", seed => Playing(seed).Press("PauseButton")),
-        ("gift", seed => Playing(seed).Press("FreeCoinsButton").Run(20)),
-        ("rating", seed => Launched(seed, DesktopRatingPrompt.FromLaunch).Press("StartButton")),
-        ("coin-shower", seed => Playing(seed).Tap(Key.A).Run(90)),
-        ("line-win", seed => AtLineWin(seed)),
-        ("bonus", seed => AtBonus(seed)),
-        ("free-spins", seed => InFreeSpins(seed)),
+        ("start", at => Fresh(at).Run(5 * 60)),
+        ("consent", at => Fresh(at).Press("StartButton")),
+        ("styles-1", at => AtStyles(at, 0)),
+        ("styles-2", at => AtStyles(at, 1)),
+        ("styles-9", at => AtStyles(at, 8)),
+        ("styles-11", at => AtStyles(at, 10)),
+        ("play", at => Playing(at)),
+        ("bet", at => Playing(at).Press("Button08")),
+        ("shop-1", at => InShop(at)),
+        ("shop-2", at => InShop(at).Press("BuyMoreButton")),
+        ("shop-3", at => InShop(at).Press("BuyFreeButton")),
+        ("purchase", at => InShop(at).Press("Pack3Button").Run(10)),
+        ("interstitial", at => Playing(at).Press("MoreCoins").Await("AdInterstitialClose").Run(30)),
+        ("rewarded", at => InShop(at).Press("BuyFreeButton").Press("rewardedButton").Run(150)),
+        ("low-balance", at => Short(at).Press("Button01").Press("AdInterstitialClose").Run(10)),
+        ("low-balance-panel", at => Short(at).Press("Button01").Press("AdInterstitialClose").Press("BuyCloseButton").Run(10)),
+        ("prizes", at => Playing(at).Press("Button11")),
+        ("options", at => Playing(at).Press("Button12")),
+        ("pause", at => Playing(at).Press("PauseButton")),
+        ("gift", at => Playing(at).Press("FreeCoinsButton").Run(20)),
+        ("rating", at => Launched(at, DesktopRatingPrompt.FromLaunch).Press("StartButton")),
+        ("coin-shower", at => Playing(at).Tap(Key.A).Run(90)),
+        ("line-win", at => AtLineWin(at)),
+        ("bonus-start", at => AtBonusStart(at)),
+        ("bonus", at => AtBonus(at)),
+        ("free-spins", at => InFreeSpins(at)),
     ];
 
     public static Command Create()
@@ -60,12 +60,24 @@ internal static class GalleryCommand
         var folder = new Argument<DirectoryInfo>("DIR") { Description = "The folder to write the pictures into." };
         var seed = new Option<int>("--seed") { Description = "The seed of the games that are drawn.", DefaultValueFactory = _ => 1 };
         var only = new Option<string>("--only") { Description = "Draw only the pictures whose file name begins so, such as screen-bonus or sheet-." };
-        var command = new Command("gallery", "Draw every style, theme sheet and screen into PNG files.") { folder, seed, only };
-        command.SetAction(result => Run(result.GetValue(folder)!, result.GetValue(seed), result.GetValue(only) ?? ""));
+        var size = new Option<string>("--size") { Description = "The screen's size in pixels, such as 1024x768.", DefaultValueFactory = _ => "1280x720" };
+        var command = new Command("gallery", "Draw every style, theme sheet and screen into PNG files.") { folder, seed, only, size };
+        command.SetAction(result =>
+        {
+            // The window's own reading of a size, so that the gallery takes what the game takes.
+            var (options, error) = LaunchOptions.Parse(["--size", result.GetValue(size)!]);
+            if (options is null)
+            {
+                Console.Error.WriteLine(error);
+                return 1;
+            }
+
+            return Run(result.GetValue(folder)!, new Start(result.GetValue(seed), options.Size), result.GetValue(only) ?? "");
+        });
         return command;
     }
 
-    private static int Run(DirectoryInfo folder, int seed, string only)
+    private static int Run(DirectoryInfo folder, Start at, string only)
     {
         bool Wanted(string file) => file.StartsWith(only, StringComparison.Ordinal);
 
@@ -78,7 +90,7 @@ internal static class GalleryCommand
         folder.Create();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow((int)Screen.X, (int)Screen.Y, "Marrowvane gallery");
+        Raylib.InitWindow((int)at.Screen.X, (int)at.Screen.Y, "Marrowvane gallery");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened on this display.");
@@ -91,10 +103,10 @@ internal static class GalleryCommand
             using var pictures = new PictureCache(Assets.Art);
             using var text = new TextPainter();
             var renderer = new Renderer(pictures, text);
-            using (var screen = new Snapshot((int)Screen.X, (int)Screen.Y))
+            using (var screen = new Snapshot((int)at.Screen.X, (int)at.Screen.Y))
             {
                 var styles = Style.All.Where(s => !s.IsPlaceholder && Wanted($"style-{s.Name}")).ToList();
-                var game = styles.Count > 0 ? Playing(seed) : null;
+                var game = styles.Count > 0 ? Playing(at) : null;
                 foreach (var style in styles)
                 {
                     game!.ChooseStyle(style);
@@ -104,13 +116,18 @@ internal static class GalleryCommand
 
                 foreach (var (name, reach) in Screens.Where(s => Wanted($"screen-{s.Name}")))
                 {
-                    written += Draw(reach(seed), renderer, screen, Path.Combine(folder.FullName, $"screen-{name}.png"));
+                    written += Draw(reach(at), renderer, screen, Path.Combine(folder.FullName, $"screen-{name}.png"));
                     pictures.EndFrame();
+                }
+
+                if (Wanted("screen-line-wins"))
+                {
+                    written += SeveralLineWins(at, renderer, screen, folder, pictures);
                 }
 
                 if (Wanted("screen-paytable"))
                 {
-                    written += PayTables(Playing(seed), renderer, screen, folder, pictures);
+                    written += PayTables(Playing(at), renderer, screen, folder, pictures);
                 }
             }
 
@@ -149,17 +166,17 @@ internal static class GalleryCommand
         }
     }
 
-    private static HeadlessGame Fresh(int seed) => new(Screen, seed);
+    private static HeadlessGame Fresh(Start at) => new(at.Screen, at.Seed);
 
-    private static HeadlessGame Playing(int seed) => Fresh(seed).Play();
+    private static HeadlessGame Playing(Start at) => Fresh(at).Play();
 
     /// <summary>The coin shop's first page, past the advert that its first opening shows.</summary>
-    private static HeadlessGame InShop(int seed) => Playing(seed).Press("MoreCoins").Press("AdInterstitialClose").Run(10);
+    private static HeadlessGame InShop(Start at) => Playing(at).Press("MoreCoins").Press("AdInterstitialClose").Run(10);
 
     /// <summary>The style screen opened from play and paged on until it shows page <paramref name="page"/> + 1.</summary>
-    private static HeadlessGame AtStyles(int seed, int page)
+    private static HeadlessGame AtStyles(Start at, int page)
     {
-        var game = Playing(seed).OpenStyles();
+        var game = Playing(at).OpenStyles();
         while (game.Game.State.Style.styleSelectScreen != page + 1)
         {
             game.Press("StyleScreenRight").Run(1);
@@ -169,30 +186,30 @@ internal static class GalleryCommand
     }
 
     /// <summary>A player whose purse is shorter than the stake.</summary>
-    private static HeadlessGame Short(int seed)
+    private static HeadlessGame Short(Start at)
     {
         var folder = new MemoryFolder();
         Soak.HeadlessGame.StoreBalance(folder, 5);
-        return new HeadlessGame(Screen, seed, folder).Play();
+        return new HeadlessGame(at.Screen, at.Seed, folder).Play();
     }
 
     /// <summary>A game at its start screen at the <paramref name="launch"/>-th launch on one data folder; the first one answered the advert question.</summary>
-    private static HeadlessGame Launched(int seed, int launch)
+    private static HeadlessGame Launched(Start at, int launch)
     {
-        var game = Playing(seed);
+        var game = Playing(at);
         for (var n = 2; n <= launch; n++)
         {
             game.Game.Loop.Step(new InputFrame { Events = { AppEvent.Quit } });
-            game = new HeadlessGame(Screen, seed + n, game.Folder);
+            game = new HeadlessGame(at.Screen, at.Seed + n, game.Folder);
         }
 
         return game;
     }
 
     /// <summary>A win of three or more on a line, in the middle of its highlight.</summary>
-    private static HeadlessGame AtLineWin(int seed)
+    private static HeadlessGame AtLineWin(Start at)
     {
-        var game = Playing(seed);
+        var game = Playing(at);
         var wins = game.Game.State.Wins;
         bool LongRun()
         {
@@ -210,10 +227,55 @@ internal static class GalleryCommand
         return game.SpinUntil(() => game.Game.State.Gates.ArtBossActive && LongRun(), "a win of three on a line").Run(20);
     }
 
-    /// <summary>The bonus screen after a bonus hit, with the flash open and the token strip come to rest on the round's token.</summary>
-    private static HeadlessGame AtBonus(int seed, Style? style = null)
+    /// <summary>A paid stop that pays on three lines or more, drawn in the middle of each line's highlight: a picture a line, named after it.</summary>
+    private static int SeveralLineWins(Start at, Renderer renderer, Snapshot screen, DirectoryInfo folder, PictureCache pictures)
     {
-        var game = Fresh(seed).Play(style);
+        var game = Playing(at);
+        var wins = game.Game.State.Wins;
+        var won = new List<(int Line, int Length)>();
+        bool SeveralLines()
+        {
+            won.Clear();
+            for (var line = 0; line < LineWins.Lines; line++)
+            {
+                for (var length = 2; length < LineWins.Lengths; length++)
+                {
+                    if (wins.lineWon[line, length])
+                    {
+                        won.Add((line, length));
+                    }
+                }
+            }
+
+            // A paid spin's wins, not those that a free spin's tokens turned.
+            return game.Game.State.Gates is { ArtBossActive: true, trigger011: false } && won.Count >= 3;
+        }
+
+        game.SpinUntil(SeveralLines, "a win on three lines");
+        var written = 0;
+        foreach (var (line, length) in won.ToList())
+        {
+            var number = PayLine.Number(line);
+            game.Until(() => game.Shown($"line{number}m{length}"), $"the highlight of line {number}").Run(20);
+            written += Draw(game, renderer, screen, Path.Combine(folder.FullName, $"screen-line-wins-{number}.png"));
+            pictures.EndFrame();
+        }
+
+        return written;
+    }
+
+    /// <summary>The bonus screen's first moments, while the cells of the characters that opened it are still lit.</summary>
+    private static HeadlessGame AtBonusStart(Start at)
+    {
+        var game = Playing(at);
+        var state = game.Game.State;
+        return game.SpinUntil(() => state.Bonus.bonusScreenRunning, "the bonus screen").Run(30);
+    }
+
+    /// <summary>The bonus screen after a bonus hit, with the flash open and the token strip come to rest on the round's token.</summary>
+    private static HeadlessGame AtBonus(Start at, Style? style = null)
+    {
+        var game = Fresh(at).Play(style);
         var state = game.Game.State;
         return game.SpinUntil(() => state.Bonus.bonusScreenRunning && state.Bonus.breakInitialSpin && state.TokenStrip.rowSstopped, "the bonus screen");
     }
@@ -222,9 +284,9 @@ internal static class GalleryCommand
     /// The first free spin after the bonus screen, at rest: the side panel shows the spins left and
     /// the round's token, in a style other than the first so that its own token art shows.
     /// </summary>
-    private static HeadlessGame InFreeSpins(int seed)
+    private static HeadlessGame InFreeSpins(Start at)
     {
-        var game = AtBonus(seed, Style.Named("Japanb"));
+        var game = AtBonus(at, Style.Named("Japanb"));
         var state = game.Game.State;
         game.Until(() => !state.Bonus.bonusScreenRunning && !state.Reels.AllStopped, "the first free spin");
         return game.Until(() => state.Reels.AllStopped, "the first free spin's stop").Run(30);
@@ -264,3 +326,6 @@ internal static class GalleryCommand
         return 1;
     }
 }
+
+/// <summary>How each pictured game begins: its seed and the screen it is laid out for.</summary>
+internal readonly record struct Start(int Seed, Vector2 Screen);
