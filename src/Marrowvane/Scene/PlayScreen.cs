@@ -331,7 +331,7 @@ public sealed class PlayScreen
         var size = CellSize * 0.86f;
         if (symbol.IsCharacter)
         {
-            var image = kit.Image(name, overlay, sprite, 0, 0, size * PixelsPerUnit, size * PixelsPerUnit, order: StageOrder + 6);
+            var image = kit.Image(name, overlay, sprite, 0, 0, size * PixelsPerUnit, size * PixelsPerUnit, order: StageOrder + 3);
             image.RaycastTarget = false;
             return image.Owner;
         }
@@ -376,21 +376,21 @@ public sealed class PlayScreen
 
         // The themes' bonus flashes are added to the stage with the other objects that the styles switch.
         var boss = kit.Node("Boss", stage);
-        var picture = kit.Image("BossPicture", boss, Art.Boss, centre.X, -36, 430, 430, order: StageOrder + 3);
+        var picture = kit.Image("BossPicture", boss, Art.Boss, centre.X, -36, 430, 430, order: StageOrder + 4);
         picture.RaycastTarget = false;
         picture.Owner.Add(new Bob(height: 14, breath: 0.02f, perSecond: 0.9f));
-        var title = kit.Label("BonusTitle", boss, "BONUS ROUND!", centre.X, 300, 760, 84, 72, order: StageOrder + 4);
+        var title = kit.Label("BonusTitle", boss, "BONUS ROUND!", centre.X, 300, 760, 84, 72, order: StageOrder + 5);
         title.Color = Color.Hex("#fff4b0");
         title.OutlineColor = Color.Hex("#7a2a00");
         title.Outline = 0.12f;
         title.Owner.Add(new Bob(height: 0, breath: 0.05f, perSecond: 0.6f));
-        var count = kit.Label("BonusFreeSpins", boss, "", centre.X, -300, 760, 70, 58, order: StageOrder + 4);
+        var count = kit.Label("BonusFreeSpins", boss, "", centre.X, -300, 760, 70, 58, order: StageOrder + 5);
         count.Color = Kit.Gold;
         count.OutlineColor = Color.Hex("#5a1a00");
         count.Outline = 0.12f;
 
         // Once the strip has stopped on the token, the screen says what the token is for.
-        var news = kit.Label("BonusTokenNews", boss, "EVERY TOKEN THAT LANDS TURNS CELLS INTO WINS", centre.X, 226, 900, 44, 32, order: StageOrder + 4);
+        var news = kit.Label("BonusTokenNews", boss, "EVERY TOKEN THAT LANDS TURNS CELLS INTO WINS", centre.X, 226, 900, 44, 32, order: StageOrder + 5);
         news.Color = Color.Hex("#ffffff");
         news.OutlineColor = Color.Hex("#5a1a00");
         news.Outline = 0.14f;
@@ -464,9 +464,10 @@ public sealed class PlayScreen
                 overlays[id, cell.Index] = overlay;
             }
 
-            // The lit characters stand on the bonus stage, above the bonus flash, over their cells.
+            // The lit characters stand on the bonus stage over their cells: above the bonus flash, so
+            // that they still show while it opens, and below its character, lettering and token window.
             var pixels = (new Vector2(WindowX, WindowY) + at) * PixelsPerUnit;
-            var character = kit.Image($"x10{cell.Name}", stage, new Sprite("ui/overlay-backing.svg"), pixels.X, pixels.Y, CellSize * 0.96f * PixelsPerUnit, CellSize * 0.96f * PixelsPerUnit, order: StageOrder + 5);
+            var character = kit.Image($"x10{cell.Name}", stage, new Sprite("ui/overlay-backing.svg"), pixels.X, pixels.Y, CellSize * 0.96f * PixelsPerUnit, CellSize * 0.96f * PixelsPerUnit, order: StageOrder + 2);
             character.RaycastTarget = false;
             character.Owner.SetActive(false);
             overlays[Symbol.Count, cell.Index] = character.Owner;
