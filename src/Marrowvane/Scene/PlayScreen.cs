@@ -86,7 +86,11 @@ public sealed class PlayScreen
         var windowWidth = Cell.Reels * CellSize;
         var windowHeight = Cell.Rows * CellSize;
         kit.Sprite("ReelBackdrop", Machine, new Sprite("ui/reel-backdrop.svg"), 0, 0, windowWidth, windowHeight, order: -10).Color = Color.Hex("#fdf3dc");
-        kit.Sprite("MachineFrame", Machine, Art.Frame, 0, 0, windowWidth + 0.6f, windowHeight + 0.6f, order: 20);
+
+        // The frame's rim, to the dark edge of its open centre, is 27 of its 300 units; the frame
+        // reaches a little over the backdrop, so that no background shows between the two.
+        var rim = (27 * Art.Frame.SliceScale) - 0.03f;
+        kit.Sprite("MachineFrame", Machine, Art.Frame, 0, 0, windowWidth + (2 * rim), windowHeight + (2 * rim), order: 20);
 
         // Each reel is a column clipped to the window; its strip of pictures moves inside it.
         Reels = new SceneObject[Cell.Reels];
