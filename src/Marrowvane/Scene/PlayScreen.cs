@@ -52,7 +52,7 @@ public sealed class PlayScreen
     private const float PathWidth = 0.2f;
 
     /// <summary>The size of a line's prize plate, in world units: it fits within one cell's height.</summary>
-    public static readonly Vector2 PrizePlateSize = new(2.2f, 0.95f);
+    private static readonly Vector2 PrizePlateSize = new(2.2f, 0.95f);
 
     private static readonly Sprite WinLight = new("ui/win-light.svg");
 
@@ -503,7 +503,7 @@ public sealed class PlayScreen
     /// cell there. A win takes a line's first cells from the left, so reel 3's cell of the line is in
     /// every win of three or more and reel 3's other cells are in none; wins of two end before reel 3.
     /// </summary>
-    public static Vector2 PrizePlace(int line) =>
+    private static Vector2 PrizePlace(int line) =>
         CellCentre(new Cell(PayLine.CellOf(line, 2).Row == 1 ? 0 : 1, 2));
 
     private PresentationView PresentationObjects(SceneObject world, SceneObject stage)
