@@ -482,7 +482,7 @@ public sealed class PlayScreen
             kit.Sprite($"{name}box{reel + 1}", marker, WinBox, at.X, at.Y, CellSize * 0.98f, CellSize * 0.98f, order: 25).Color = color;
         }
 
-        // One stroke from each cell's centre to the next; a stroke runs on under the round ends of its neighbours.
+        // One stroke from each cell's centre to the next, running half its width past both, so that the joints are round.
         for (var reel = 1; reel < length; reel++)
         {
             var from = CellCentre(PayLine.CellOf(line, reel - 1));
