@@ -13,7 +13,7 @@ public static class Art
 
     public static Sprite Panel { get; } = new("ui/panel.svg", 80, 480, 480);
 
-    public static Sprite Frame { get; } = new("ui/frame.svg", 60, 300, 300, SliceScale: 0.0058f);
+    public static Sprite Frame { get; } = new("ui/frame.svg", 60, 300, 300, SliceScale: 0.0082f);
 
     public static Sprite TokenPanel { get; } = new("ui/token-panel.svg", 60, 300, 300, SliceScale: 0.0058f);
 

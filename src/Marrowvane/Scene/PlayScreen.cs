@@ -54,8 +54,22 @@ public sealed class PlayScreen
     /// <summary>The letter height of the bet screen's help, in reference pixels.</summary>
     private const float HelpTextSize = 18;
 
+    /// <summary>The width of the path a win marker draws through its cells, in world units.</summary>
+    private const float PathWidth = 0.2f;
+
     /// <summary>The bet screen's plates: a plate with its rim kept thin, however tall the plate is drawn.</summary>
     private static readonly Sprite BetScreenPlate = Art.Plate with { SliceScale = 0.6f };
+
+    /// <summary>The size of a line's prize plate, in world units: it fits within one cell's height.</summary>
+    private static readonly Vector2 PrizePlateSize = new(2.2f, 0.95f);
+
+    private static readonly Sprite WinLight = new("ui/win-light.svg");
+
+    private static readonly Sprite WinBox = new("ui/win-box.svg");
+
+    private static readonly Sprite WinPath = new("ui/win-path.svg", 16, 96, 32);
+
+    private static readonly Sprite BadgeGlow = new("ui/badge-glow.svg");
 
     private static readonly Sprite TokenPanelFrame = new("ui/token-panel.svg", 60, 300, 300, SliceScale: 0.36f);
 
@@ -81,7 +95,11 @@ public sealed class PlayScreen
         var windowWidth = Cell.Reels * CellSize;
         var windowHeight = Cell.Rows * CellSize;
         kit.Sprite("ReelBackdrop", Machine, new Sprite("ui/reel-backdrop.svg"), 0, 0, windowWidth, windowHeight, order: -10).Color = Color.Hex("#fdf3dc");
-        kit.Sprite("MachineFrame", Machine, Art.Frame, 0, 0, windowWidth + 0.6f, windowHeight + 0.6f, order: 20);
+
+        // The frame's rim, to the dark edge of its open centre, is 27 of its 300 units; the frame
+        // reaches a little over the backdrop, so that no background shows between the two.
+        var rim = (27 * Art.Frame.SliceScale) - 0.03f;
+        kit.Sprite("MachineFrame", Machine, Art.Frame, 0, 0, windowWidth + (2 * rim), windowHeight + (2 * rim), order: 20);
 
         // Each reel is a column clipped to the window; its strip of pictures moves inside it.
         Reels = new SceneObject[Cell.Reels];
@@ -171,7 +189,7 @@ public sealed class PlayScreen
         TextFast = Notice(controls, "textFast", "Fast");
         GameSpeedText = kit.Label("gameSpeedText", controls, "", 0, 0, 10, 10, 10);
 
-        var (lines, markers, winMarkers, prizeObjects, prizeTexts) = LineObjects(main, centre);
+        var (lines, markers, winMarkers, prizeObjects, prizeTexts) = LineObjects(main);
         var (wait, waitText1, waitText2) = WarningPanel(main, "betScreenWarning", centre, "Please wait...");
         var (noMoney, noMoneyText1, noMoneyText2) = WarningPanel(main, "betScreenWarning2", centre, InterfaceUpkeep.NotEnoughLong);
         var buttonNoMoney = kit.Button("buttonNoMoney", noMoney, Art.GreenButton, "More Coins", 0, -60, 180, 50).Owner;
@@ -341,7 +359,7 @@ public sealed class PlayScreen
         var size = CellSize * 0.86f;
         if (symbol.IsCharacter)
         {
-            var image = kit.Image(name, overlay, sprite, 0, 0, size * PixelsPerUnit, size * PixelsPerUnit, order: StageOrder + 6);
+            var image = kit.Image(name, overlay, sprite, 0, 0, size * PixelsPerUnit, size * PixelsPerUnit, order: StageOrder + 3);
             image.RaycastTarget = false;
             return image.Owner;
         }
@@ -386,21 +404,21 @@ public sealed class PlayScreen
 
         // The themes' bonus flashes are added to the stage with the other objects that the styles switch.
         var boss = kit.Node("Boss", stage);
-        var picture = kit.Image("BossPicture", boss, Art.Boss, centre.X, -36, 430, 430, order: StageOrder + 3);
+        var picture = kit.Image("BossPicture", boss, Art.Boss, centre.X, -36, 430, 430, order: StageOrder + 4);
         picture.RaycastTarget = false;
         picture.Owner.Add(new Bob(height: 14, breath: 0.02f, perSecond: 0.9f));
-        var title = kit.Label("BonusTitle", boss, "BONUS ROUND!", centre.X, 300, 760, 84, 72, order: StageOrder + 4);
+        var title = kit.Label("BonusTitle", boss, "BONUS ROUND!", centre.X, 300, 760, 84, 72, order: StageOrder + 5);
         title.Color = Color.Hex("#fff4b0");
         title.OutlineColor = Color.Hex("#7a2a00");
         title.Outline = 0.12f;
         title.Owner.Add(new Bob(height: 0, breath: 0.05f, perSecond: 0.6f));
-        var count = kit.Label("BonusFreeSpins", boss, "", centre.X, -300, 760, 70, 58, order: StageOrder + 4);
+        var count = kit.Label("BonusFreeSpins", boss, "", centre.X, -300, 760, 70, 58, order: StageOrder + 5);
         count.Color = Kit.Gold;
         count.OutlineColor = Color.Hex("#5a1a00");
         count.Outline = 0.12f;
 
         // Once the strip has stopped on the token, the screen says what the token is for.
-        var news = kit.Label("BonusTokenNews", boss, "EVERY TOKEN THAT LANDS TURNS CELLS INTO WINS", centre.X, 226, 900, 44, 32, order: StageOrder + 4);
+        var news = kit.Label("BonusTokenNews", boss, "EVERY TOKEN THAT LANDS TURNS CELLS INTO WINS", centre.X, 226, 900, 44, 32, order: StageOrder + 5);
         news.Color = Color.Hex("#ffffff");
         news.OutlineColor = Color.Hex("#5a1a00");
         news.Outline = 0.14f;
@@ -409,7 +427,7 @@ public sealed class PlayScreen
         return new BonusObjects(stage, boss, count, news);
     }
 
-    private (SceneObject[] Lines, SceneObject[] Markers, SceneObject?[,] WinMarkers, SceneObject[] PrizeObjects, Label[] PrizeTexts) LineObjects(SceneObject main, float centre)
+    private (SceneObject[] Lines, SceneObject[] Markers, SceneObject?[,] WinMarkers, SceneObject[] PrizeObjects, Label[] PrizeTexts) LineObjects(SceneObject main)
     {
         var lines = new SceneObject[PayLine.Count];
         var markers = new SceneObject[PayLine.Count];
@@ -418,39 +436,34 @@ public sealed class PlayScreen
         var prizeTexts = new Label[PayLine.Count];
         var badgesInRow = new int[Cell.Rows];
         var windowSize = new Vector2(Cell.Reels * CellSize, Cell.Rows * CellSize);
+        var machine = new Vector2(WindowX, WindowY);
         for (var line = 0; line < PayLine.Count; line++)
         {
             var number = PayLine.Number(line);
+            var color = Color.Hex(LineColors[line]);
             lines[line] = kit.Sprite("line" + number, Machine, new Sprite($"ui/lines/line-{number}.svg"), 0, 0, windowSize.X, windowSize.Y, order: 30).Owner;
             lines[line].SetActive(false);
 
-            // Each line's badge stands beside the row its line starts in.
+            // Each line's badge stands beside the row its line starts in. Its place is reckoned in the
+            // machine's units, because the win marker that lights it belongs to the machine.
             var row = PayLine.CellOf(line, 0).Row;
-            var rowY = ((1 - row) * CellSize * PixelsPerUnit) + (WindowY * PixelsPerUnit);
             var place = badgesInRow[row]++;
             var inRow = row == 2 ? 4 : 3;
-            var badgeY = rowY + ((inRow - 1) * 17) - (place * 34);
-            var badge = kit.Image("line" + number + "blank", main, Art.Badge, centre - (windowSize.X * PixelsPerUnit / 2) - 26, badgeY, 30, 30, order: 3);
+            var badgeAt = new Vector2(-(windowSize.X / 2) - (26 / PixelsPerUnit), CellCentre(new Cell(row, 0)).Y + ((((inRow - 1) * 17) - (place * 34)) / PixelsPerUnit));
+            var badgePixels = (machine + badgeAt) * PixelsPerUnit;
+            var badge = kit.Image("line" + number + "blank", main, Art.Badge, badgePixels.X, badgePixels.Y, 30, 30, order: 3);
             badge.RaycastTarget = false;
-            badge.Color = Color.Hex(LineColors[line]);
+            badge.Color = color;
             kit.Label("line" + number + "blankText", badge.Owner, (line + 1).ToString(CultureInfo.InvariantCulture), 0, 1, 26, 22, 17, order: 4).OutlineColor = Color.Hex("#2a1636");
             markers[line] = badge.Owner;
 
             for (var length = 1; length <= 5; length++)
             {
-                var marker = kit.Node($"line{number}m{length}", Machine);
-                for (var reel = 0; reel < length; reel++)
-                {
-                    var at = CellCentre(PayLine.CellOf(line, reel));
-                    kit.Sprite($"line{number}m{length}box{reel + 1}", marker, new Sprite("ui/win-box.svg"), at.X, at.Y, CellSize * 0.98f, CellSize * 0.98f, order: 25);
-                }
-
-                marker.SetActive(false);
-                winMarkers[line, length] = marker;
+                winMarkers[line, length] = WinMarker(line, length, color, badgeAt);
             }
 
-            var middle = CellCentre(PayLine.CellOf(line, 2));
-            var pill = kit.Sprite("GOprizeText" + number, Machine, new Sprite("ui/prize-pill.svg", 40, 240, 96), middle.X, middle.Y, 2.2f, 0.95f, order: 40);
+            var plate = PrizePlace(line);
+            var pill = kit.Sprite("GOprizeText" + number, Machine, new Sprite("ui/prize-pill.svg", 40, 240, 96), plate.X, plate.Y, PrizePlateSize.X, PrizePlateSize.Y, order: 40);
             prizeTexts[line] = kit.Label("prizeText" + number, pill.Owner, "", 0, 0.02f, 2.0f, 0.8f, 0.62f, order: 41);
             prizeTexts[line].Color = Kit.Gold;
             prizeObjects[line] = pill.Owner;
@@ -459,6 +472,49 @@ public sealed class PlayScreen
 
         return (lines, markers, winMarkers, prizeObjects, prizeTexts);
     }
+
+    /// <summary>
+    /// The win marker `line&lt;LL&gt;m&lt;K&gt;`: the line's first K cells lit from behind and rimmed in the
+    /// line's colour, the line's own path through them, and a glow behind the line's badge, so that
+    /// a win shows which of the lines paid.
+    /// </summary>
+    private SceneObject WinMarker(int line, int length, Color color, Vector2 badgeAt)
+    {
+        var name = $"line{PayLine.Number(line)}m{length}";
+        var marker = kit.Node(name, Machine);
+
+        // The light behind a symbol is the line's colour paled almost to white: the cell reads as lit, not dyed.
+        var light = new Color(0.86f + (0.14f * color.R), 0.86f + (0.14f * color.G), 0.86f + (0.14f * color.B));
+        for (var reel = 0; reel < length; reel++)
+        {
+            var at = CellCentre(PayLine.CellOf(line, reel));
+            kit.Sprite($"{name}light{reel + 1}", marker, WinLight, at.X, at.Y, CellSize * 0.98f, CellSize * 0.98f, order: -5).Color = light;
+            kit.Sprite($"{name}box{reel + 1}", marker, WinBox, at.X, at.Y, CellSize * 0.98f, CellSize * 0.98f, order: 25).Color = color;
+        }
+
+        // One stroke from each cell's centre to the next, running half its width past both, so that the joints are round.
+        for (var reel = 1; reel < length; reel++)
+        {
+            var from = CellCentre(PayLine.CellOf(line, reel - 1));
+            var span = CellCentre(PayLine.CellOf(line, reel)) - from;
+            var middle = from + (span / 2);
+            var path = kit.Sprite($"{name}path{reel}", marker, WinPath, middle.X, middle.Y, span.Length() + PathWidth, PathWidth, order: 27);
+            path.Owner.Rotation = MathF.Atan2(span.Y, span.X) * 180 / MathF.PI;
+            path.Color = color;
+        }
+
+        kit.Sprite($"{name}badge", marker, BadgeGlow, badgeAt.X, badgeAt.Y, 0.78f, 0.78f, order: 28).Color = color;
+        marker.SetActive(false);
+        return marker;
+    }
+
+    /// <summary>
+    /// Where a line's prize plate stands, in the machine's units: on reel 3, next to the line's own
+    /// cell there. A win takes a line's first cells from the left, so reel 3's cell of the line is in
+    /// every win of three or more and reel 3's other cells are in none; wins of two end before reel 3.
+    /// </summary>
+    private static Vector2 PrizePlace(int line) =>
+        CellCentre(new Cell(PayLine.CellOf(line, 2).Row == 1 ? 0 : 1, 2));
 
     private PresentationView PresentationObjects(SceneObject world, SceneObject stage)
     {
@@ -474,9 +530,10 @@ public sealed class PlayScreen
                 overlays[id, cell.Index] = overlay;
             }
 
-            // The lit characters stand on the bonus stage, above the bonus flash, over their cells.
+            // The lit characters stand on the bonus stage over their cells: above the bonus flash, so
+            // that they still show while it opens, and below its character, lettering and token window.
             var pixels = (new Vector2(WindowX, WindowY) + at) * PixelsPerUnit;
-            var character = kit.Image($"x10{cell.Name}", stage, new Sprite("ui/overlay-backing.svg"), pixels.X, pixels.Y, CellSize * 0.96f * PixelsPerUnit, CellSize * 0.96f * PixelsPerUnit, order: StageOrder + 5);
+            var character = kit.Image($"x10{cell.Name}", stage, new Sprite("ui/overlay-backing.svg"), pixels.X, pixels.Y, CellSize * 0.96f * PixelsPerUnit, CellSize * 0.96f * PixelsPerUnit, order: StageOrder + 2);
             character.RaycastTarget = false;
             character.Owner.SetActive(false);
             overlays[Symbol.Count, cell.Index] = character.Owner;

@@ -291,6 +291,39 @@ public class BonusRoundTests
         Assert.True(game.Game.Play.Panel.x0Mask.ActiveSelf);
     }
 
+    [Fact]
+    public void The_lit_character_cells_draw_under_the_bonus_screens_character_lettering_and_token_window()
+    {
+        var game = BonusHit(3);
+        for (var ticks = 0; !game.Game.State.Bonus.bonusScreenRunning; ticks++)
+        {
+            Assert.True(ticks < 600, "The bonus screen never opened.");
+            game.Run(1);
+        }
+
+        var play = game.Game.Play;
+        var layout = game.Game.Tree.Layout;
+        layout.Build();
+        var items = layout.Items;
+        var lit = Cell.All.Select(c => play.View.Overlays[Symbol.Count, c.Index]!).Where(o => o.ActiveSelf).ToList();
+        var cells = Enumerable.Range(0, items.Count).Where(i => lit.Exists(o => Within(items[i].Drawable.Owner, o))).ToList();
+
+        // The token window is its frame, its caption and what shows through it; the token picture below it stays under the flash.
+        var window = game.Game.Tree.Require("x0MaskWindow");
+        bool OfTheScreen(SceneObject? owner) =>
+            Within(owner, play.Bonus.Boss) || Within(owner, window) || owner == play.Panel.x0Mask || owner == play.Panel.ColorTextD.Owner;
+        var screen = Enumerable.Range(0, items.Count).Where(i => OfTheScreen(items[i].Drawable.Owner)).ToList();
+
+        // Both sides must be on the screen for their order to mean anything: the three cells with their pictures, and the screen's own.
+        Assert.Equal(3, lit.Count);
+        Assert.True(cells.Count >= 3, "The lit cells are not drawn.");
+        Assert.Contains(screen, i => items[i].Drawable is Label { Text: "3 FREE SPINS" });
+        Assert.Contains(screen, i => items[i].Drawable.Owner?.Name == "BossPicture");
+        Assert.Contains(screen, i => items[i].Drawable.Owner?.Name == "x0Mask");
+        Assert.Contains(screen, i => items[i].Drawable.Owner?.Name == "x0MaskWindowBacking");
+        Assert.True(cells.Max() < screen.Min(), $"{items[screen.Min()].Drawable.Owner?.Name} is drawn under a lit cell.");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

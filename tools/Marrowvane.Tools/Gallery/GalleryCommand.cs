@@ -6,6 +6,7 @@ using Marrowvane.Desktop.Window;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Input;
 using Marrowvane.Platform.Storage;
+using Marrowvane.Results;
 using Marrowvane.Screens;
 using Marrowvane.Services;
 using Marrowvane.State;
@@ -51,6 +52,7 @@ internal static class GalleryCommand
         ("rating", at => Launched(at, DesktopRatingPrompt.FromLaunch).Press("StartButton")),
         ("coin-shower", at => Playing(at).Tap(Key.A).Run(90)),
         ("line-win", at => AtLineWin(at)),
+        ("bonus-start", at => AtBonusStart(at)),
         ("bonus", at => AtBonus(at)),
         ("free-spins", at => InFreeSpins(at)),
     ];
@@ -74,9 +76,6 @@ internal static class GalleryCommand
         });
         return command;
     }
-
-    /// <summary>What every drawn game starts from: its seed and the size of its screen.</summary>
-    private readonly record struct Start(int Seed, Vector2 Screen);
 
     private static int Run(DirectoryInfo folder, Start at, string only)
     {
@@ -119,6 +118,11 @@ internal static class GalleryCommand
                 {
                     written += Draw(reach(at), renderer, screen, Path.Combine(folder.FullName, $"screen-{name}.png"));
                     pictures.EndFrame();
+                }
+
+                if (Wanted("screen-line-wins"))
+                {
+                    written += SeveralLineWins(at, renderer, screen, folder, pictures);
                 }
 
                 if (Wanted("screen-paytable"))
@@ -223,6 +227,51 @@ internal static class GalleryCommand
         return game.SpinUntil(() => game.Game.State.Gates.ArtBossActive && LongRun(), "a win of three on a line").Run(20);
     }
 
+    /// <summary>A paid stop that pays on three lines or more, drawn in the middle of each line's highlight: a picture a line, named after it.</summary>
+    private static int SeveralLineWins(Start at, Renderer renderer, Snapshot screen, DirectoryInfo folder, PictureCache pictures)
+    {
+        var game = Playing(at);
+        var wins = game.Game.State.Wins;
+        var won = new List<(int Line, int Length)>();
+        bool SeveralLines()
+        {
+            won.Clear();
+            for (var line = 0; line < LineWins.Lines; line++)
+            {
+                for (var length = 2; length < LineWins.Lengths; length++)
+                {
+                    if (wins.lineWon[line, length])
+                    {
+                        won.Add((line, length));
+                    }
+                }
+            }
+
+            // A paid spin's wins, not those that a free spin's tokens turned.
+            return game.Game.State.Gates is { ArtBossActive: true, trigger011: false } && won.Count >= 3;
+        }
+
+        game.SpinUntil(SeveralLines, "a win on three lines");
+        var written = 0;
+        foreach (var (line, length) in won.ToList())
+        {
+            var number = PayLine.Number(line);
+            game.Until(() => game.Shown($"line{number}m{length}"), $"the highlight of line {number}").Run(20);
+            written += Draw(game, renderer, screen, Path.Combine(folder.FullName, $"screen-line-wins-{number}.png"));
+            pictures.EndFrame();
+        }
+
+        return written;
+    }
+
+    /// <summary>The bonus screen's first moments, while the cells of the characters that opened it are still lit.</summary>
+    private static HeadlessGame AtBonusStart(Start at)
+    {
+        var game = Playing(at);
+        var state = game.Game.State;
+        return game.SpinUntil(() => state.Bonus.bonusScreenRunning, "the bonus screen").Run(30);
+    }
+
     /// <summary>The bonus screen after a bonus hit, with the flash open and the token strip come to rest on the round's token.</summary>
     private static HeadlessGame AtBonus(Start at, Style? style = null)
     {
@@ -277,3 +326,6 @@ internal static class GalleryCommand
         return 1;
     }
 }
+
+/// <summary>How each pictured game begins: its seed and the screen it is laid out for.</summary>
+internal readonly record struct Start(int Seed, Vector2 Screen);
