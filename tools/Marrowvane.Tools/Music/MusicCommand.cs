@@ -74,10 +74,7 @@ public static class MusicCommand
             return string.Empty;
         }
 
-        double Seconds(double beats) => beats * 60 / score.Tempo;
-        var bodyStart = Seconds(score.Sections[score.Form[0]].LengthBeats);
-        var bodyEnd = Seconds(score.MusicBeats - score.Sections[score.Ending].LengthBeats);
-        var quiet = Quiet.Of(samples, SampleRates.Audio, bodyStart, bodyEnd);
+        var quiet = Quiet.OfTitle(score, samples);
         return string.Create(CultureInfo.InvariantCulture,
             $", trailing {quiet.TrailingSeconds:0.00} s below {Quiet.SilentDb} dBFS, deepest {Quiet.WindowSeconds * 1000:0} ms dip {quiet.DeepestDipDb:0.0} dB at {quiet.DipAtSeconds:0.00} s");
     }

@@ -1,3 +1,5 @@
+using Marrowvane.Desktop.Sound;
+
 namespace Marrowvane.Tools.Music;
 
 /// <summary>
@@ -14,6 +16,16 @@ public readonly record struct Quiet(double TrailingSeconds, double DeepestDipDb,
 
     /// <summary>The running level a stretch is compared with is the RMS of this many seconds centred on it.</summary>
     public const double RunningSeconds = 2;
+
+    /// <summary>Measures a rendered title, seeking dips between the end of its introduction and the start of its ending.</summary>
+    public static Quiet OfTitle(Score score, ReadOnlySpan<float> interleavedStereo)
+    {
+        var ending = score.Ending ?? throw new ArgumentException($"{score.FileName} has no ending", nameof(score));
+        double Seconds(double beats) => beats * 60 / score.Tempo;
+        var bodyStart = Seconds(score.Sections[score.Form[0]].LengthBeats);
+        var bodyEnd = Seconds(score.MusicBeats - score.Sections[ending].LengthBeats);
+        return Of(interleavedStereo, SampleRates.Audio, bodyStart, bodyEnd);
+    }
 
     /// <summary>Measures interleaved stereo at <paramref name="rate"/> frames a second; dips are sought only between <paramref name="bodyStart"/> and <paramref name="bodyEnd"/> seconds.</summary>
     public static Quiet Of(ReadOnlySpan<float> interleavedStereo, int rate, double bodyStart, double bodyEnd)
