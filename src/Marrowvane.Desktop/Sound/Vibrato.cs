@@ -15,6 +15,12 @@ internal sealed class Vibrato(double depth)
     /// <summary>The factor to bend the pitch by for the next sample.</summary>
     public float Next()
     {
+        // A pad has none: spare it the table look-up on every sample of every note.
+        if (depth == 0)
+        {
+            return 1;
+        }
+
         if (age++ > Delay && amount < 1)
         {
             amount += Growth;
