@@ -6,12 +6,8 @@ namespace Marrowvane.Desktop.Sound;
 /// </summary>
 internal sealed class FluteVoice : Voice
 {
-    private const float VibratoRate = 5.2f / SampleRates.Audio;
-    private const float VibratoGrowth = 1f / (0.5f * SampleRates.Audio);
-    private const int VibratoDelay = (int)(0.18 * SampleRates.Audio);
-
     private readonly float step;
-    private readonly float depth;
+    private readonly Vibrato vibrato;
     private readonly float breath;
     private readonly float level;
     private readonly Envelope envelope;
@@ -19,17 +15,14 @@ internal sealed class FluteVoice : Voice
     private readonly Noise noise;
     private readonly float chiffFall = SampleRates.DecayPerSample(0.12);
     private float phase;
-    private float vibratoPhase;
-    private float vibrato;
     private float chiff = 1;
-    private int age;
     private float soft;
 
     public FluteVoice(InstrumentSettings settings, double frequency, float velocity, int gateFrames, uint seed)
         : base(gateFrames)
     {
         step = (float)(frequency / SampleRates.Audio);
-        depth = (float)settings.Vibrato;
+        vibrato = new Vibrato(settings.Vibrato);
         breath = (float)settings.Breath * 6;
         level = velocity * 0.42f;
         envelope = new Envelope(settings.Attack, settings.Decay, settings.Sustain, settings.Release);
@@ -41,15 +34,8 @@ internal sealed class FluteVoice : Voice
     {
         for (var i = 0; i < block.Length; i++)
         {
-            if (age++ > VibratoDelay && vibrato < 1)
-            {
-                vibrato += VibratoGrowth;
-            }
-
-            phase += step * (1 + depth * vibrato * Sine.Of(vibratoPhase));
+            phase += step * vibrato.Next();
             phase = phase >= 1 ? phase - 1 : phase;
-            vibratoPhase += VibratoRate;
-            vibratoPhase = vibratoPhase >= 1 ? vibratoPhase - 1 : vibratoPhase;
             var tone = (Sine.Of(phase) + 0.22f * Sine.Of(2 * phase) + 0.07f * Sine.Of(3 * phase)) * 0.8f;
             // Soften the noise before tuning it, so the breath has no hiss far above the note.
             soft += 0.25f * (noise.Next() - soft);

@@ -10,4 +10,8 @@ public enum InstrumentKind
     Pad,
     Bass,
     Drums,
+    Reed,
+    Accordion,
+    Brass,
+    Strings,
 }

@@ -1,6 +1,9 @@
 namespace Marrowvane.Desktop.Sound;
 
-/// <summary>A soft pad: three slightly detuned saws through a low-pass that opens as the slow swell rises.</summary>
+/// <summary>
+/// A soft pad: three slightly detuned saws through a low-pass that opens as the slow swell rises.
+/// Given a vibrato, a quicker attack and a brighter filter, the same voice is a string section.
+/// </summary>
 internal sealed class PadVoice : Voice
 {
     private const int RetuneEvery = 64;
@@ -8,6 +11,7 @@ internal sealed class PadVoice : Voice
     private readonly Saw[] saws;
     private readonly StateVariableFilter filter;
     private readonly Envelope envelope;
+    private readonly Vibrato vibrato;
     private readonly double cutoff;
     private readonly float level;
     private float swell;
@@ -27,6 +31,7 @@ internal sealed class PadVoice : Voice
         cutoff = Math.Max(settings.Cutoff, frequency * 1.5);
         filter = new StateVariableFilter(cutoff * 0.5, 0.7);
         envelope = new Envelope(settings.Attack, settings.Decay, settings.Sustain, settings.Release);
+        vibrato = new Vibrato(settings.Vibrato);
         level = velocity * 0.3f;
     }
 
@@ -41,7 +46,8 @@ internal sealed class PadVoice : Voice
                 untilRetune = RetuneEvery;
             }
 
-            filter.Process((saws[0].Next() + saws[1].Next() + saws[2].Next()) * (1f / 3));
+            var bend = vibrato.Next();
+            filter.Process((saws[0].Next(bend) + saws[1].Next(bend) + saws[2].Next(bend)) * (1f / 3));
             swell = envelope.Next();
             block[i] += filter.Low * swell * level;
         }

@@ -12,10 +12,14 @@ internal sealed class Saw
         phase = startPhase;
     }
 
-    public float Next()
+    public float Next() => Next(1);
+
+    /// <summary>The next sample, the pitch bent by a factor near one (vibrato, a scoop into the note).</summary>
+    public float Next(float bend)
     {
-        var value = 2 * phase - 1 - Blep(phase, step);
-        phase += step;
+        var stepNow = step * bend;
+        var value = 2 * phase - 1 - Blep(phase, stepNow);
+        phase += stepNow;
         if (phase >= 1)
         {
             phase -= 1;

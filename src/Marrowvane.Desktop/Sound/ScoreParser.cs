@@ -27,6 +27,7 @@ public static class ScoreParser
         private (string Name, int Line)? ending;
         private bool loops;
         private (string Name, int Line)? openSection;
+        private Section? baseSection;
         private int line;
 
         public Score Read(string text)
@@ -95,12 +96,7 @@ public static class ScoreParser
                     break;
                 case "section":
                     CloseSection();
-                    openSection = args.Length == 1 ? (args[0], line) : throw Error("section needs one name");
-                    if (sections.ContainsKey(args[0]))
-                    {
-                        throw Error($"section '{args[0]}' is defined twice");
-                    }
-
+                    OpenSection(args);
                     break;
                 case "form":
                 case "loop":
@@ -118,6 +114,25 @@ public static class ScoreParser
                 default:
                     throw Error($"'{word}' is not a score keyword");
             }
+        }
+
+        /// <summary>Starts a section; <c>section A2 from A</c> starts it as a copy of A, whose parts its own lines replace.</summary>
+        private void OpenSection(string[] args)
+        {
+            if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "from"))
+            {
+                throw Error("section needs one name, or a name, 'from' and the section it varies");
+            }
+
+            if (sections.ContainsKey(args[0]))
+            {
+                throw Error($"section '{args[0]}' is defined twice");
+            }
+
+            baseSection = args.Length == 3
+                ? sections.GetValueOrDefault(args[2]) ?? throw Error($"section '{args[0]}' varies '{args[2]}', which is not defined before it")
+                : null;
+            openSection = (args[0], line);
         }
 
         private void ReadMeter(string rest)
@@ -252,10 +267,15 @@ public static class ScoreParser
             var (name, headerLine) = open;
             if (sectionParts.Count == 0)
             {
-                throw new ScoreException(fileName, headerLine, $"section '{name}' has no notes");
+                throw new ScoreException(fileName, headerLine, baseSection is null ? $"section '{name}' has no notes" : $"section '{name}' changes nothing in '{baseSection.Name}'");
             }
 
             var finished = new Dictionary<string, IReadOnlyList<NoteEvent>>(StringComparer.Ordinal);
+            foreach (var (partName, events) in baseSection?.Parts.Where(pair => !sectionParts.ContainsKey(pair.Key)) ?? [])
+            {
+                finished.Add(partName, events);
+            }
+
             foreach (var (partName, reader) in sectionParts)
             {
                 try
@@ -268,11 +288,12 @@ public static class ScoreParser
                 }
             }
 
-            var length = sectionParts.Values.Max(reader => reader.Position);
+            // A variation keeps the length of the section it varies, so every part it keeps still fits.
+            var length = baseSection?.LengthBeats ?? sectionParts.Values.Max(reader => reader.Position);
+            var longest = baseSection is null ? sectionParts.First(pair => Math.Abs(pair.Value.Position - length) <= 1e-6).Key : baseSection.Name;
             var shorter = sectionParts.FirstOrDefault(pair => Math.Abs(pair.Value.Position - length) > 1e-6);
             if (shorter.Value is not null)
             {
-                var longest = sectionParts.First(pair => Math.Abs(pair.Value.Position - length) <= 1e-6).Key;
                 throw new ScoreException(fileName, headerLine, string.Create(CultureInfo.InvariantCulture,
                     $"section '{name}': part '{shorter.Key}' lasts {shorter.Value.Position:0.###} beats but '{longest}' lasts {length:0.###}"));
             }
@@ -280,6 +301,7 @@ public static class ScoreParser
             sections.Add(name, new Section(name, length, finished));
             sectionParts.Clear();
             openSection = null;
+            baseSection = null;
         }
 
         private Score Build()

@@ -13,8 +13,10 @@ internal abstract class Voice
         InstrumentKind.Pluck => new PluckVoice(part.Settings, Pitch.Frequency(key), velocity, gateFrames, seed),
         InstrumentKind.Mallet or InstrumentKind.Bell => new FmVoice(part.Settings, Pitch.Frequency(key), velocity, gateFrames),
         InstrumentKind.Flute => new FluteVoice(part.Settings, Pitch.Frequency(key), velocity, gateFrames, seed),
-        InstrumentKind.Pad => new PadVoice(part.Settings, Pitch.Frequency(key), velocity, gateFrames, seed),
+        InstrumentKind.Pad or InstrumentKind.Strings => new PadVoice(part.Settings, Pitch.Frequency(key), velocity, gateFrames, seed),
         InstrumentKind.Bass => new BassVoice(part.Settings, Pitch.Frequency(key), velocity, gateFrames),
+        InstrumentKind.Reed or InstrumentKind.Accordion => new ReedVoice(part.Settings, Pitch.Frequency(key), velocity, gateFrames, accordion: part.Kind == InstrumentKind.Accordion),
+        InstrumentKind.Brass => new BrassVoice(part.Settings, Pitch.Frequency(key), velocity, gateFrames),
         InstrumentKind.Drums => new DrumVoice(part.Settings, (DrumSound)key, velocity, seed),
         _ => throw new ArgumentOutOfRangeException(nameof(part)),
     };

@@ -1,4 +1,5 @@
 using Marrowvane.Desktop.Sound;
+using Marrowvane.Tools.Music;
 
 namespace Marrowvane.Tests.Sound;
 
@@ -47,6 +48,17 @@ public sealed class RenderedLevelsTests(RenderedMusic music) : IClassFixture<Ren
             var samples = pair.Value;
             Assert.True(Math.Abs(samples[0]) < 1e-3 && Math.Abs(samples[1]) < 1e-3, $"{pair.Key.Id} starts with a jump");
             Assert.True(Audio.Peak(samples.AsSpan(samples.Length - 64)) < 1e-4, $"{pair.Key.Id} does not end in silence");
+        });
+    }
+
+    [Fact]
+    public void Titles_neither_trail_off_in_silence_nor_drop_out_on_the_way()
+    {
+        Assert.All(music.Samples.Where(pair => pair.Key.Kind == MusicKind.Title), pair =>
+        {
+            var quiet = Quiet.OfTitle(pair.Key.Score, pair.Value);
+            Assert.True(quiet.TrailingSeconds <= 3, $"{pair.Key.Id} ends with {quiet.TrailingSeconds:0.00} s of silence");
+            Assert.True(quiet.DeepestDipDb >= -20, $"{pair.Key.Id} drops {-quiet.DeepestDipDb:0.0} dB below its running level at {quiet.DipAtSeconds:0.00} s");
         });
     }
 

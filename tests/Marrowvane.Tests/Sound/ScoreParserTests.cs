@@ -22,6 +22,10 @@ public sealed class ScoreParserTests
     [InlineData("title Test\ntempo 120\nkey H major\n", 3, "not a key")]
     [InlineData("title Test\npart lead flute\nsection A\nlead: c4/1\nform A\n", 5, "no tempo line")]
     [InlineData(Header + "section A\nlead: c4/1\nloop A\nending A\n", 8, "a loop has no ending")]
+    [InlineData(Header + "section A2 from A\nlead: c4/1\nform A2\n", 5, "varies 'A', which is not defined before it")]
+    [InlineData(Header + "section A\nlead: c4/1\nsection A2 from A\nlead: c4/2\nform A A2\n", 7, "part 'lead' lasts 2 beats but 'A' lasts 4")]
+    [InlineData(Header + "section A\nlead: c4/1\nsection A2 from A\nform A A2\n", 7, "section 'A2' changes nothing in 'A'")]
+    [InlineData(Header + "section A\nlead: c4/1\nsection A2 like A\nlead: c4/1\n", 7, "a name, 'from' and the section it varies")]
     public void Malformed_scores_name_the_file_and_line(string text, int line, string problem)
     {
         var error = Assert.Throws<ScoreException>(() => ScoreParser.Parse(text, "broken.score"));
@@ -80,6 +84,21 @@ public sealed class ScoreParserTests
         Assert.Equal(3 * 6, score.MusicBeats);
         Assert.Equal(18 * 0.5 + 2, score.LengthSeconds, 9);
         Assert.False(score.Loops);
+    }
+
+    [Fact]
+    public void A_variation_keeps_the_parts_it_does_not_rewrite_and_the_length_of_its_model()
+    {
+        var score = Audio.Parse("title T\ntempo 90\npart lead flute\npart horn flute\npart kit drums\n"
+            + "section A\nlead: c4/2 d\nkit: k/4 h s h\nsection A2 from A\nlead: r/1\nhorn: c5/2 d\nform A A2\n");
+
+        var (model, variation) = (score.Sections["A"], score.Sections["A2"]);
+        Assert.Equal(model.LengthBeats, variation.LengthBeats);
+        Assert.Same(model.Parts["kit"], variation.Parts["kit"]);
+        Assert.Empty(variation.Parts["lead"]);
+        Assert.Equal("0+2:72 2+2:74", Describe(variation.Parts["horn"]));
+        Assert.False(model.Parts.ContainsKey("horn"));
+        Assert.Equal(8, score.MusicBeats);
     }
 
     private static string Describe(IEnumerable<NoteEvent> notes) => string.Join(' ', notes.Select(note =>

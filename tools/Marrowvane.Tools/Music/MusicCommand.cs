@@ -55,7 +55,7 @@ public static class MusicCommand
             WaveFile.Write(Path.Combine(output.FullName, entry.Id + ".wav"), samples);
             var levels = Levels.Of(samples);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{entry.Id} \"{entry.Title}\": {renderer.LengthSeconds:0.00} s, peak {levels.PeakDb:0.00} dBFS, rms {levels.RmsDb:0.00} dBFS"));
+                $"{entry.Id} \"{entry.Title}\": {renderer.LengthSeconds:0.00} s, peak {levels.PeakDb:0.00} dBFS, rms {levels.RmsDb:0.00} dBFS{QuietText(entry.Score, samples)}"));
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -64,6 +64,19 @@ public static class MusicCommand
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"renderer creation: median {createMicroseconds[createMicroseconds.Count / 2]:0} us, slowest {createMicroseconds[^1]:0} us"));
         return 0;
+    }
+
+    /// <summary>For a title: seconds of silence at its end, and its deepest dip between the introduction and the ending.</summary>
+    private static string QuietText(Score score, float[] samples)
+    {
+        if (score.Ending is null)
+        {
+            return string.Empty;
+        }
+
+        var quiet = Quiet.OfTitle(score, samples);
+        return string.Create(CultureInfo.InvariantCulture,
+            $", trailing {quiet.TrailingSeconds:0.00} s below {Quiet.SilentDb} dBFS, deepest {Quiet.WindowSeconds * 1000:0} ms dip {quiet.DeepestDipDb:0.0} dB at {quiet.DipAtSeconds:0.00} s");
     }
 
     /// <summary>Runs the synthesiser for a while first, so the speed figure is not the just-in-time compiler's.</summary>
