@@ -22,6 +22,8 @@ public sealed record Mishap(string File, Mishap.Kind What, byte[]? Before, byte[
         Missing,
     }
 
+    private static readonly Kind[] Kinds = Enum.GetValues<Kind>();
+
     /// <summary>Every file the game reads from the data folder.</summary>
     public static readonly string[] Files =
         [.. SaveSlot.All.Select(slot => slot.FileName.TrimStart('/')), "settings.json", "rewards.json", "notifications.json"];
@@ -51,16 +53,13 @@ public sealed record Mishap(string File, Mishap.Kind What, byte[]? Before, byte[
         var file = Files[draws.Next(Files.Length)];
         var before = folder.Read(file, int.MaxValue) is { Status: ReadStatus.Read } read ? read.Bytes : null;
         var saveSlot = SaveSlot.All.FirstOrDefault(slot => slot.FileName == "/" + file);
-        var what = (Kind)draws.Next(saveSlot is null ? 5 : 6) switch
+        var what = Kinds[draws.Next(Kinds.Length)] switch
         {
-            // The trailing kind only fits a save file with a record in it; elsewhere the draw is another damage.
+            // Bytes past a record fit only a save file that has one, and only a file that is there can go.
             Kind.Trailing when saveSlot is null || before is null => Kind.Damaged,
+            Kind.Missing when before is null => Kind.Damaged,
             var kind => kind,
         };
-        if (what == Kind.Missing && before is null)
-        {
-            what = Kind.Damaged;
-        }
 
         byte[] planted = [];
         switch (what)

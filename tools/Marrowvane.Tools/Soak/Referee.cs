@@ -189,12 +189,6 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             stakes = prizes = credits = 0;
         }
 
-        if (Reloading)
-        {
-            ledger = game.Balance;
-            owed = Game.State.Bonus.BonusCounterCumulative;
-        }
-
         var credited = game.Game.State.Balance.Granted - granted;
         granted = game.Game.State.Balance.Granted;
         if (credited != 0)
@@ -237,6 +231,13 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             {
                 return;
             }
+        }
+
+        // The books take the reloaded figures after a pull in the same tick has been judged by the old ones.
+        if (Reloading)
+        {
+            ledger = game.Balance;
+            owed = Game.State.Bonus.BonusCounterCumulative;
         }
 
         if (pending is null && RoundState.Idle(Game.State))
