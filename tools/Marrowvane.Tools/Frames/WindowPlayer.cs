@@ -29,8 +29,8 @@ internal sealed class WindowPlayer(GameWindow window)
 
     public MarrowvaneGame Game => window.Game;
 
-    /// <summary>Hears the length of every frame in milliseconds; null when nothing is measured.</summary>
-    public FrameTimes? Times { get; set; }
+    /// <summary>Hears the length and the CPU time of every frame; null when nothing is measured.</summary>
+    public Stage? Measuring { get; set; }
 
     /// <summary>What the frames are doing, for the longest frame's note.</summary>
     public string Doing { get; set; } = "";
@@ -51,13 +51,14 @@ internal sealed class WindowPlayer(GameWindow window)
     /// <summary>One drawn frame, with whatever input is pending.</summary>
     public void Frame()
     {
+        var cpu = ThreadCpu.Milliseconds();
         var start = Stopwatch.GetTimestamp();
         if (!window.Frame(addInput ??= AddInput))
         {
             throw new InvalidOperationException("The window was closed.");
         }
 
-        Times?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, Doing);
+        Measuring?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, ThreadCpu.Milliseconds() - cpu, Doing);
         if (Game.Tree.Faults > 0)
         {
             throw new InvalidOperationException($"The game threw: {Game.Tree.LastFault}");
