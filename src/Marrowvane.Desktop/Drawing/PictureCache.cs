@@ -11,9 +11,12 @@ namespace Marrowvane.Desktop.Drawing;
 /// <summary>
 /// Rasterises SVG pictures at the pixel size they are shown and keeps the textures. A picture not
 /// drawn for a while (a style no longer in play) is released; it is rasterised again when needed.
-/// In the background mode the window uses, pictures are read and rasterised by two worker threads
-/// and uploaded a few a frame, so that a new style or page costs no long frame: until its texture
-/// is ready, a picture is drawn from the nearest size it has, or not at all.
+/// The textures held are bounded in bytes, whatever the frame rate: past the budget, those drawn
+/// least lately go first. In the background mode the window uses, pictures are read and
+/// rasterised by two worker threads and uploaded a few a frame, so that a new style or page costs
+/// no long frame: until its texture is ready, a picture is drawn from the nearest size it has, or
+/// not at all. The pixels rasterised and not yet uploaded are bounded in bytes too: a worker waits
+/// for room before it rasterises more than the window's thread has taken.
 /// </summary>
 public sealed partial class PictureCache : IDisposable
 {
@@ -26,28 +29,57 @@ public sealed partial class PictureCache : IDisposable
     /// </summary>
     private const int Workers = 2;
 
+    /// <summary>The allocator's option for the size from which a block is mapped by itself.</summary>
+    private const int MallocMapThreshold = -3;
+
+    /// <summary>Blocks from this size up are mapped by themselves: a symbol of 256 × 256 pixels and more.</summary>
+    private const int LargeBlock = 256 * 1024;
+
     /// <summary>How long a picture takes to fade in when nothing stood in for it.</summary>
     private const double FadeSeconds = 0.15;
+
+    /// <summary>
+    /// Bytes of textures held at most, beyond those drawn in the frame: room for the style in play,
+    /// the style screen's page over it and the style before, so that going back and forth costs no
+    /// rasterising.
+    /// </summary>
+    public const long TextureBudget = 64L << 20;
+
+    /// <summary>Bytes of rasterised pixels that may wait for the window's thread, beyond one picture.</summary>
+    public const long PendingBudget = 16L << 20;
 
     /// <summary>Time a frame may spend uploading finished pictures; at least one is uploaded.</summary>
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
     private readonly string artFolder;
-    private readonly Dictionary<string, SKPicture?> pictures = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, SKPicture?> pictures = new(StringComparer.Ordinal);
     private readonly Dictionary<Key, Entry> textures = [];
     private readonly Dictionary<string, Key> newest = new(StringComparer.Ordinal);
     private readonly HashSet<Key> pending = [];
     private readonly BlockingCollection<Key> asked = [];
     private readonly ConcurrentQueue<(Key Key, Pixels? Pixels)> finished = new();
-    private readonly ConcurrentDictionary<string, Vector2> shapes = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, bool> unreadable = new(StringComparer.Ordinal);
     private readonly Thread[] workers;
     private readonly List<Key> stale = [];
+    private readonly List<(Key Key, long Bytes, long LastUsed)> held = [];
+
+    /// <summary>Guards <see cref="pendingBytes"/>; the workers wait on it for room.</summary>
+    private readonly object room = new();
+    private long pendingBytes;
+    private volatile bool closing;
     private long frame;
 
     public PictureCache(string artFolder, bool background = false)
     {
         this.artFolder = artFolder;
+        if (background && OperatingSystem.IsLinux())
+        {
+            // Pictures' pixels and textures are large blocks that come and go with the styles. Kept in
+            // the allocator's arenas, a freed one goes on counting as the game's until the arena is
+            // trimmed, and the arena's dynamic threshold soon draws every such block in; mapped each
+            // by itself, it goes back to the system the moment it is freed.
+            _ = MallocOption(MallocMapThreshold, LargeBlock);
+        }
+
         workers = background ? [.. Enumerable.Range(0, Workers).Select(_ => new Thread(Work) { IsBackground = true, Name = "Pictures" })] : [];
         foreach (var worker in workers)
         {
@@ -102,7 +134,7 @@ public sealed partial class PictureCache : IDisposable
             key = whole;
         }
 
-        if (!unreadable.ContainsKey(path) && pending.Add(key))
+        if (!(pictures.TryGetValue(path, out var read) && read is null) && pending.Add(key))
         {
             asked.Add(key);
         }
@@ -116,6 +148,34 @@ public sealed partial class PictureCache : IDisposable
         return null;
     }
 
+    /// <summary>About how many bytes the parsed pictures hold.</summary>
+    public long PictureBytes => pictures.Values.Sum(picture => picture?.ApproximateBytesUsed ?? 0);
+
+    /// <summary>The textures held now.</summary>
+    public int TextureCount => textures.Count;
+
+    /// <summary>The bytes of the textures held now.</summary>
+    public long TextureBytes { get; private set; }
+
+    /// <summary>The bytes of pixels being rasterised or waiting to be uploaded.</summary>
+    public long PendingBytes
+    {
+        get
+        {
+            lock (room)
+            {
+                return pendingBytes;
+            }
+        }
+    }
+
+    /// <summary>The pictures whose textures hold the most bytes, with how many sizes of each are held.</summary>
+    public IEnumerable<(string Path, int Sizes, long Bytes)> Largest(int count) =>
+        textures.Keys.GroupBy(key => key.Path)
+            .Select(sizes => (sizes.Key, sizes.Count(), sizes.Sum(Bytes)))
+            .OrderByDescending(held => held.Item3)
+            .Take(count);
+
     /// <summary>The picture's own width and height, for fitting it by its shape; null when it can't be read.</summary>
     public Vector2? Shape(string path) => Picture(path) is { } picture ? new Vector2(picture.CullRect.Width, picture.CullRect.Height) : null;
 
@@ -124,37 +184,51 @@ public sealed partial class PictureCache : IDisposable
     {
         frame++;
         var started = Stopwatch.GetTimestamp();
+        var taken = 0L;
         for (var uploaded = 0; (uploaded == 0 || Stopwatch.GetElapsedTime(started) < UploadBudget) && finished.TryDequeue(out var done); uploaded++)
         {
             pending.Remove(done.Key);
+            taken += Bytes(done.Key);
             if (done.Pixels is { } pixels)
             {
                 Upload(done.Key, pixels);
             }
         }
 
-        if (frame % 60 != 0)
+        if (taken > 0)
         {
-            return;
+            lock (room)
+            {
+                pendingBytes -= taken;
+                Monitor.PulseAll(room);
+            }
         }
 
         stale.Clear();
-        foreach (var (key, entry) in textures)
+        if (TextureBytes > TextureBudget)
         {
-            if (frame - entry.LastUsed > KeepFrames)
+            held.Clear();
+            foreach (var (key, entry) in textures)
             {
-                stale.Add(key);
+                held.Add((key, Bytes(key), entry.LastUsed));
+            }
+
+            ByteBudget.Over(held, TextureBytes, TextureBudget, frame - 1, stale);
+        }
+        else if (frame % 60 == 0)
+        {
+            foreach (var (key, entry) in textures)
+            {
+                if (frame - entry.LastUsed > KeepFrames)
+                {
+                    stale.Add(key);
+                }
             }
         }
 
         foreach (var key in stale)
         {
-            Raylib.UnloadTexture(textures[key].Raster.Texture);
-            textures.Remove(key);
-            if (newest.TryGetValue(key.Path, out var shown) && shown == key)
-            {
-                newest.Remove(key.Path);
-            }
+            Release(key);
         }
 
         if (stale.Count > 0 && OperatingSystem.IsLinux())
@@ -168,7 +242,13 @@ public sealed partial class PictureCache : IDisposable
 
     public void Dispose()
     {
+        closing = true;
         asked.CompleteAdding();
+        lock (room)
+        {
+            Monitor.PulseAll(room);
+        }
+
         foreach (var worker in workers)
         {
             worker.Join();
@@ -192,8 +272,12 @@ public sealed partial class PictureCache : IDisposable
         }
     }
 
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallocOption(int option, int value);
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
+
 
     /// <summary>
     /// The whole-width size of a picture that is being narrowed from frame to frame at one height,
@@ -201,46 +285,84 @@ public sealed partial class PictureCache : IDisposable
     /// </summary>
     private Key? Turning(Key key, Key shown)
     {
-        if (shown.Path is null || shown.Height != key.Height || shown.Width == key.Width || !shapes.TryGetValue(key.Path, out var shape))
+        if (shown.Path is null || shown.Height != key.Height || shown.Width == key.Width || !pictures.TryGetValue(key.Path, out var picture) || picture is null)
         {
             return null;
         }
 
-        var whole = (int)MathF.Round(key.Height * shape.X / shape.Y);
+        var whole = (int)MathF.Round(key.Height * picture.CullRect.Width / picture.CullRect.Height);
         return whole > key.Width ? key with { Width = Math.Clamp(whole, 1, 4096) } : null;
     }
 
-    /// <summary>The parsed picture, read once; for the window's thread when it rasterises while it waits.</summary>
+    /// <summary>
+    /// The parsed picture, read once and kept, by whichever thread first needs it. The parsed pictures
+    /// of every style take a few MB; reading a file again would make garbage by the MB, and its
+    /// collection stops every thread, the window's too, for what can be a long frame.
+    /// </summary>
     private SKPicture? Picture(string path)
     {
-        if (!pictures.TryGetValue(path, out var picture))
+        if (pictures.TryGetValue(path, out var picture))
         {
-            picture = SvgPictures.Load(Path.Combine(artFolder, path));
-            pictures[path] = picture;
+            return picture;
         }
 
-        return picture;
+        picture = SvgPictures.Load(Path.Combine(artFolder, path));
+        if (pictures.TryAdd(path, picture))
+        {
+            return picture;
+        }
+
+        // Another thread read it first.
+        picture?.Dispose();
+        return pictures[path];
     }
 
     /// <summary>
-    /// A worker's loop: each picture asked for is read, rasterised and handed back for the window's
-    /// thread to upload. It is read afresh each time rather than kept, as a style's pictures are
-    /// rasterised once and then not for a long while.
+    /// A worker's loop: each picture asked for is rasterised and handed back for the window's
+    /// thread to upload.
     /// </summary>
     private void Work()
     {
         foreach (var key in asked.GetConsumingEnumerable())
         {
-            using var picture = SvgPictures.Load(Path.Combine(artFolder, key.Path));
-            if (picture is null)
+            if (!WaitForRoom(Bytes(key)))
             {
-                unreadable[key.Path] = true;
-                finished.Enqueue((key, null));
-                continue;
+                return;
             }
 
-            shapes[key.Path] = new Vector2(picture.CullRect.Width, picture.CullRect.Height);
-            finished.Enqueue((key, Pixels.Of(picture, key.Width, key.Height)));
+            var picture = Picture(key.Path);
+            finished.Enqueue((key, picture is null ? null : Pixels.Of(picture, key.Width, key.Height)));
+        }
+    }
+
+    /// <summary>
+    /// Holds the worker until the pixels waiting for the window's thread leave room for
+    /// <paramref name="bytes"/> more, then counts them in; false when the cache is closing.
+    /// </summary>
+    private bool WaitForRoom(long bytes)
+    {
+        lock (room)
+        {
+            while (!closing && pendingBytes > 0 && pendingBytes + bytes > PendingBudget)
+            {
+                Monitor.Wait(room);
+            }
+
+            pendingBytes += bytes;
+            return !closing;
+        }
+    }
+
+    private static long Bytes(Key key) => 4L * key.Width * key.Height;
+
+    private void Release(Key key)
+    {
+        Raylib.UnloadTexture(textures[key].Raster.Texture);
+        textures.Remove(key);
+        TextureBytes -= Bytes(key);
+        if (newest.TryGetValue(key.Path, out var shown) && shown == key)
+        {
+            newest.Remove(key.Path);
         }
     }
 
@@ -263,6 +385,7 @@ public sealed partial class PictureCache : IDisposable
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             var raster = new Raster(texture, pixels.Solid, pixels.Clear);
             var bare = workers.Length > 0 && !newest.ContainsKey(key.Path);
+            TextureBytes += Bytes(key);
             textures[key] = new Entry(raster, bare ? Stopwatch.GetTimestamp() : 0) { LastUsed = frame };
             newest[key.Path] = key;
             return raster;
