@@ -37,6 +37,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>The game in the window.</summary>
     public MarrowvaneGame Game => game;
 
+    /// <summary>The window's pictures, for measuring what they hold.</summary>
+    public PictureCache Pictures => pictures;
+
     /// <summary>
     /// Whether there is a display to open a window on. On Linux the window library crashes the
     /// process when there is none, so this is asked first.
@@ -72,6 +75,7 @@ public sealed class GameWindow : IDisposable
         var game = makeGame(path => window?.SaveScreenshot(path));
         window = new GameWindow(game, size);
         window.target = Raylib.LoadRenderTexture((int)size.X, (int)size.Y);
+
         return (window, null);
     }
 

@@ -16,18 +16,19 @@ internal sealed class FrameTimes
     /// <summary>The window thread's CPU time in the longest frame.</summary>
     public double LongestCpu { get; private set; }
 
+    /// <summary>Milliseconds of the longest frame in which the runtime had every thread paused to collect garbage.</summary>
+    public double LongestPause { get; private set; }
+
     /// <summary>The window thread's mean CPU time a frame.</summary>
     public double CpuPerFrame => times.Count == 0 ? 0 : cpu / times.Count;
 
-    public void Add(double milliseconds, double cpuMilliseconds, string during = "")
+    public void Add(double milliseconds, double cpuMilliseconds, string during = "", double pauseMilliseconds = 0)
     {
         times.Add(milliseconds);
         cpu += cpuMilliseconds;
         if (milliseconds > Longest)
         {
-            Longest = milliseconds;
-            LongestCpu = cpuMilliseconds;
-            LongestDuring = during;
+            (Longest, LongestCpu, LongestPause, LongestDuring) = (milliseconds, cpuMilliseconds, pauseMilliseconds, during);
         }
     }
 
@@ -42,7 +43,7 @@ internal sealed class FrameTimes
         cpu += other.cpu;
         if (other.Longest > Longest)
         {
-            (Longest, LongestCpu, LongestDuring) = (other.Longest, other.LongestCpu, other.LongestDuring);
+            (Longest, LongestCpu, LongestPause, LongestDuring) = (other.Longest, other.LongestCpu, other.LongestPause, other.LongestDuring);
         }
     }
 

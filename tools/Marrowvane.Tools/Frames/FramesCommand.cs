@@ -92,7 +92,7 @@ internal static class FramesCommand
         double Figure(string name) => figures.TryGetValue(name, out var value) ? value : double.NaN;
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine();
-        Console.WriteLine(string.Create(c, $"{Figure("cores")} cores; floor {Figure("floor-ms"):0.00} ms ({Figure("floor-ms-min"):0.00} to {Figure("floor-ms-max"):0.00} over {Figure("floor-stretches")} stretches), {Figure("floor-cpu-ms"):0.000} ms of the window's thread a frame"));
+        Console.WriteLine(string.Create(c, $"{Figure("cores")} cores; floor {Figure("floor-ms"):0.00} ms ({Figure("floor-ms-min"):0.00} to {Figure("floor-ms-max"):0.00} over {Figure("floor-stretches")} stretches), {Figure("floor-cpu-ms"):0.000} ms of the window's thread a frame; its own longest frame {Figure("floor-longest-ms"):0.0} ms"));
         foreach (var (stage, figure, cpu, target) in new[]
         {
             ("play", "play-ms", "play-cpu-ms", 1.5),

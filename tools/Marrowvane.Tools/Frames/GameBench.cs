@@ -84,6 +84,9 @@ internal static class GameBench
         Progress("idle frames");
         Print("idle-bytes", IdleBytes(player), "0.0");
 
+        var memory = new MemoryWatch(player.Pictures);
+        player.Memory = memory;
+
         // The floor is drawn in the game's own window, between the game's stretches of each stage.
         using var floor = new Floor();
         var floors = new List<FrameTimes>();
@@ -96,9 +99,7 @@ internal static class GameBench
 
         Progress("spins");
         var play = new Stage(StretchFrames, FloorStretch);
-        player.Measuring = play;
         Spinning(player, play);
-        player.Measuring = null;
         play.Finish();
         Print("play-ms", Median(play.Games.Select(g => g.Median)), "0.00");
         PrintRatios("play", play.Ratios(g => g.Median));
@@ -128,7 +129,7 @@ internal static class GameBench
             rounds.Add(styles);
             var longest = styles.Games.MaxBy(g => g.Longest)!;
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  round {round}: longest frame {longest.Longest:0.0} ms ({longest.LongestCpu:0.0} ms of the window's thread), while {longest.LongestDuring}; {styles.Ratios(g => g.Longest).Max():0.0} × its floor"));
+                $"  round {round}: longest frame {longest.Longest:0.0} ms ({longest.LongestCpu:0.0} ms of the window's thread, {longest.LongestPause:0.0} ms paused for the garbage collector), while {longest.LongestDuring}; {styles.Ratios(g => g.Longest).Max():0.0} × its floor"));
         }
 
         // The longest frame is the worst of the run, weighed against the floor either side of its stretch; the spread is each round's worst.
@@ -141,16 +142,19 @@ internal static class GameBench
         Print("longest-ratio-max", worst.Max(), "0.00");
         Print("longest-pairs", rounds.Sum(r => r.Games.Count), "0");
         Print("longest-cpu-ms", slowest.LongestCpu, "0.0");
+        Print("longest-pause-ms", slowest.LongestPause, "0.0");
         Print("styles-cpu-ms", Median(all.Select(g => g.CpuPerFrame)), "0.000");
 
         Print("floor-ms", Median(floors.Select(f => f.Median)), "0.00");
         Print("floor-ms-min", floors.Min(f => f.Median), "0.00");
         Print("floor-ms-max", floors.Max(f => f.Median), "0.00");
         Print("floor-cpu-ms", Median(floors.Select(f => f.CpuPerFrame)), "0.000");
+        Print("floor-longest-ms", floors.Max(f => f.Longest), "0.0");
         Print("floor-stretches", floors.Count, "0");
 
         Progress("the end");
         Print("peak-mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024), "0");
+        Console.Error.WriteLine($"  at the peak: {memory.AtPeak}");
         Print("floor-texture-mb", Floor.TextureBytes / (1024.0 * 1024), "0.0");
         var heap = GC.GetGCMemoryInfo();
         Console.Error.WriteLine($"  the managed heap holds {heap.HeapSizeBytes >> 20} MB now, {heap.TotalCommittedBytes >> 20} MB committed");
@@ -227,11 +231,10 @@ internal static class GameBench
         {
             // Free spins hide the spin control and play by themselves, so a bonus round is waited out.
             player.Until(() => player.Idle && player.Find("Button01") is not null, "the spin control");
-            var measuring = player.Measuring;
-            player.Measuring = null;
             player.Press("Button01");
-            player.Measuring = measuring;
+            player.Measuring = stage;
             player.Until(() => reels.AllStopped, "the reels' stop");
+            player.Measuring = null;
         }
     }
 

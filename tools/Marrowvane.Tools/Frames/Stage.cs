@@ -27,9 +27,9 @@ internal sealed class Stage
     public List<FrameTimes> Floors { get; } = [];
 
     /// <summary>A frame of the game; a full stretch is followed by one of the floor.</summary>
-    public void Add(double milliseconds, double cpuMilliseconds, string during)
+    public void Add(double milliseconds, double cpuMilliseconds, string during, double pauseMilliseconds = 0)
     {
-        current.Add(milliseconds, cpuMilliseconds, during);
+        current.Add(milliseconds, cpuMilliseconds, during, pauseMilliseconds);
         if (current.Count >= stretchFrames)
         {
             Close();
