@@ -332,6 +332,12 @@ public sealed partial class PictureCache : IDisposable
 
             var picture = Picture(key.Path);
             finished.Enqueue((key, picture is null ? null : Pixels.Of(picture, key.Width, key.Height)));
+            if (asked.Count == 0 && OperatingSystem.IsLinux())
+            {
+                // A burst of rasterising is over: what it freed in the allocator's arenas goes back
+                // to the system, so that it does not go on counting as the game's.
+                _ = MallocTrim(0);
+            }
         }
     }
 

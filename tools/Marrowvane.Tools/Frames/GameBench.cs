@@ -154,6 +154,7 @@ internal static class GameBench
 
         Progress("the end");
         Print("peak-mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024), "0");
+        Console.Error.WriteLine($"  at rest after the start: {memory.AtFirst}");
         Console.Error.WriteLine($"  at the peak: {memory.AtPeak}");
         Print("floor-texture-mb", Floor.TextureBytes / (1024.0 * 1024), "0.0");
         var heap = GC.GetGCMemoryInfo();

@@ -19,6 +19,9 @@ internal sealed partial class MemoryWatch(PictureCache pictures)
     /// <summary>What held the memory at the peak.</summary>
     public string AtPeak { get; private set; } = "";
 
+    /// <summary>What held it at the first sample, the game at rest on its play screen.</summary>
+    public string AtFirst { get; private set; } = "";
+
     public void Sample()
     {
         var resident = Resident();
@@ -39,6 +42,10 @@ internal sealed partial class MemoryWatch(PictureCache pictures)
             + $"the rest, {Mb(resident - managed - native)} MB, is code, the runtime's own and the drawing driver's mappings; "
             + $"the pictures holding most: {string.Join(", ", pictures.Largest(8).Select(p => string.Create(c, $"{p.Path} {p.Sizes} sizes {p.Bytes / 1024} KB")))}; "
             + $"{pictures.TextureCount} textures in all");
+        if (AtFirst.Length == 0)
+        {
+            AtFirst = AtPeak;
+        }
     }
 
     private static string Mb(long bytes) => (bytes / (1024.0 * 1024)).ToString("0", CultureInfo.InvariantCulture);
