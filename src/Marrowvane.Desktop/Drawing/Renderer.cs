@@ -100,7 +100,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     /// Whether a picture lies wholly off the screen, turned as it may be: a coin above the screen or
     /// fallen below it. It is still asked of the cache, so that its texture is ready when it comes on.
     /// </summary>
-    private static bool OffScreen(DrawItem item, Vector2 screen)
+    internal static bool OffScreen(DrawItem item, Vector2 screen)
     {
         var reach = item.Rotation == 0 ? item.Size / 2 : new Vector2(item.Size.Length() / 2);
         return item.Center.X + reach.X < 0 || item.Center.X - reach.X > screen.X
