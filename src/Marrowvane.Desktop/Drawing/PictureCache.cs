@@ -40,10 +40,10 @@ public sealed partial class PictureCache : IDisposable
 
     /// <summary>
     /// Bytes of textures held at most, beyond those drawn in the frame: room for the style in play,
-    /// the style screen's page over it and the style before, so that going back and forth costs no
-    /// rasterising.
+    /// the style screen's page over it and a few styles before it. A background alone takes 3.5 MB,
+    /// and paging through the styles, those of styles gone by were what held the most.
     /// </summary>
-    public const long TextureBudget = 64L << 20;
+    public const long TextureBudget = 40L << 20;
 
     /// <summary>Bytes of rasterised pixels that may wait for the window's thread, beyond one picture.</summary>
     public const long PendingBudget = 16L << 20;
