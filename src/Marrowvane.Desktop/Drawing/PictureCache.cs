@@ -58,6 +58,9 @@ public sealed partial class PictureCache : IDisposable
     private readonly HashSet<Key> pending = [];
     private readonly BlockingCollection<Key> asked = [];
     private readonly ConcurrentQueue<(Key Key, Pixels? Pixels)> finished = new();
+
+    /// <summary>The pictures still to be read ahead, by their paths under the art folder.</summary>
+    private readonly ConcurrentQueue<string> ahead = new();
     private readonly Thread[] workers;
     private readonly List<Key> stale = [];
     private readonly List<(Key Key, long Bytes, long LastUsed)> held = [];
@@ -78,6 +81,18 @@ public sealed partial class PictureCache : IDisposable
             // trimmed, and the arena's dynamic threshold soon draws every such block in; mapped each
             // by itself, it goes back to the system the moment it is freed.
             _ = MallocOption(MallocMapThreshold, LargeBlock);
+        }
+
+        if (background && Directory.Exists(artFolder))
+        {
+            // Every picture is read ahead while nothing is asked for, in the first seconds of the
+            // game: reading one makes garbage by the MB, and its collection stops every thread, the
+            // window's too. Read at the start, where the screen stands still, it costs no long frame
+            // when a style or page first shows; kept, all the parsed pictures take a few MB.
+            foreach (var file in Directory.EnumerateFiles(artFolder, "*.svg", SearchOption.AllDirectories))
+            {
+                ahead.Enqueue(Path.GetRelativePath(artFolder, file).Replace('\\', '/'));
+            }
         }
 
         workers = background ? [.. Enumerable.Range(0, Workers).Select(_ => new Thread(Work) { IsBackground = true, Name = "Pictures" })] : [];
@@ -295,9 +310,7 @@ public sealed partial class PictureCache : IDisposable
     }
 
     /// <summary>
-    /// The parsed picture, read once and kept, by whichever thread first needs it. The parsed pictures
-    /// of every style take a few MB; reading a file again would make garbage by the MB, and its
-    /// collection stops every thread, the window's too, for what can be a long frame.
+    /// The parsed picture, read once and kept, by whichever thread first needs it.
     /// </summary>
     private SKPicture? Picture(string path)
     {
@@ -323,8 +336,24 @@ public sealed partial class PictureCache : IDisposable
     /// </summary>
     private void Work()
     {
-        foreach (var key in asked.GetConsumingEnumerable())
+        while (!closing)
         {
+            // Whatever is asked for comes first; in between, the workers read ahead.
+            if (!asked.TryTake(out var key, ahead.IsEmpty ? Timeout.Infinite : 0))
+            {
+                if (asked.IsCompleted)
+                {
+                    return;
+                }
+
+                if (ahead.TryDequeue(out var path))
+                {
+                    Picture(path);
+                }
+
+                continue;
+            }
+
             if (!WaitForRoom(Bytes(key)))
             {
                 return;
