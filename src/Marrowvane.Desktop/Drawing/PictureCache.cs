@@ -349,6 +349,10 @@ public sealed partial class PictureCache : IDisposable
                 if (ahead.TryDequeue(out var path))
                 {
                     Picture(path);
+                    if (ahead.IsEmpty)
+                    {
+                        AfterReadingAhead();
+                    }
                 }
 
                 continue;
@@ -367,6 +371,20 @@ public sealed partial class PictureCache : IDisposable
                 // to the system, so that it does not go on counting as the game's.
                 _ = MallocTrim(0);
             }
+        }
+    }
+
+    /// <summary>
+    /// Once every picture has been read, the garbage of reading them is collected and the heap
+    /// compacted, and the allocator hands back what the readers freed, all at once in the first
+    /// seconds rather than bit by bit in the frames of the styles.
+    /// </summary>
+    private static void AfterReadingAhead()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux())
+        {
+            _ = MallocTrim(0);
         }
     }
 
