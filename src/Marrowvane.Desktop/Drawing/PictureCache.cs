@@ -16,7 +16,8 @@ namespace Marrowvane.Desktop.Drawing;
 /// rasterised by two worker threads and uploaded a few a frame, so that a new style or page costs
 /// no long frame: until its texture is ready, a picture is drawn from the nearest size it has, or
 /// not at all. The pixels rasterised and not yet uploaded are bounded in bytes too: a worker waits
-/// for room before it rasterises more than the window's thread has taken.
+/// for room before it rasterises more than the window's thread has taken. Each picture is parsed
+/// once and kept, and the workers parse them all ahead while nothing is asked of them.
 /// </summary>
 public sealed partial class PictureCache : IDisposable
 {
