@@ -11,9 +11,13 @@ namespace Marrowvane.Desktop.Drawing;
 /// <summary>
 /// Rasterises SVG pictures at the pixel size they are shown and keeps the textures. A picture not
 /// drawn for a while (a style no longer in play) is released; it is rasterised again when needed.
-/// In the background mode the window uses, pictures are read and rasterised by two worker threads
-/// and uploaded a few a frame, so that a new style or page costs no long frame: until its texture
-/// is ready, a picture is drawn from the nearest size it has, or not at all.
+/// The textures held are bounded in bytes, whatever the frame rate: past the budget, those drawn
+/// least lately go first. In the background mode the window uses, pictures are read and
+/// rasterised by two worker threads and uploaded a few a frame, so that a new style or page costs
+/// no long frame: until its texture is ready, a picture is drawn from the nearest size it has, or
+/// not at all. The pixels rasterised and not yet uploaded are bounded in bytes too: a worker waits
+/// for room before it rasterises more than the window's thread has taken. Each picture is parsed
+/// once and kept, and the workers parse them all ahead while nothing is asked of them.
 /// </summary>
 public sealed partial class PictureCache : IDisposable
 {
@@ -26,28 +30,72 @@ public sealed partial class PictureCache : IDisposable
     /// </summary>
     private const int Workers = 2;
 
+    /// <summary>The allocator's option for the size from which a block is mapped by itself.</summary>
+    private const int MallocMapThreshold = -3;
+
+    /// <summary>Blocks from this size up are mapped by themselves: a symbol of 256 × 256 pixels and more.</summary>
+    private const int LargeBlock = 256 * 1024;
+
     /// <summary>How long a picture takes to fade in when nothing stood in for it.</summary>
     private const double FadeSeconds = 0.15;
+
+    /// <summary>
+    /// Bytes of textures held at most, beyond those drawn in the frame: room for the style in play,
+    /// the style screen's page over it and a few styles before it. A background alone takes 3.5 MB,
+    /// and paging through the styles, those of styles gone by were what held the most.
+    /// </summary>
+    public const long TextureBudget = 40L << 20;
+
+    /// <summary>Bytes of rasterised pixels that may wait for the window's thread, beyond one picture.</summary>
+    public const long PendingBudget = 16L << 20;
 
     /// <summary>Time a frame may spend uploading finished pictures; at least one is uploaded.</summary>
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
     private readonly string artFolder;
-    private readonly Dictionary<string, SKPicture?> pictures = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, SKPicture?> pictures = new(StringComparer.Ordinal);
     private readonly Dictionary<Key, Entry> textures = [];
     private readonly Dictionary<string, Key> newest = new(StringComparer.Ordinal);
     private readonly HashSet<Key> pending = [];
     private readonly BlockingCollection<Key> asked = [];
     private readonly ConcurrentQueue<(Key Key, Pixels? Pixels)> finished = new();
-    private readonly ConcurrentDictionary<string, Vector2> shapes = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, bool> unreadable = new(StringComparer.Ordinal);
+
+    /// <summary>The pictures still to be read ahead, by their paths under the art folder.</summary>
+    private readonly ConcurrentQueue<string> ahead = new();
     private readonly Thread[] workers;
     private readonly List<Key> stale = [];
+    private readonly List<(Key Key, long Bytes, long LastUsed)> held = [];
+
+    /// <summary>Guards <see cref="pendingBytes"/>; the workers wait on it for room.</summary>
+    private readonly object room = new();
+    private long pendingBytes;
+    private volatile bool closing;
     private long frame;
 
     public PictureCache(string artFolder, bool background = false)
     {
         this.artFolder = artFolder;
+        if (background && OperatingSystem.IsLinux())
+        {
+            // Pictures' pixels and textures are large blocks that come and go with the styles. Kept in
+            // the allocator's arenas, a freed one goes on counting as the game's until the arena is
+            // trimmed, and the arena's dynamic threshold soon draws every such block in; mapped each
+            // by itself, it goes back to the system the moment it is freed.
+            _ = MallocOption(MallocMapThreshold, LargeBlock);
+        }
+
+        if (background && Directory.Exists(artFolder))
+        {
+            // Every picture is read ahead while nothing is asked for, in the first seconds of the
+            // game: reading one makes garbage by the MB, and its collection stops every thread, the
+            // window's too. Read at the start, where the screen stands still, it costs no long frame
+            // when a style or page first shows; kept, all the parsed pictures take a few MB.
+            foreach (var file in Directory.EnumerateFiles(artFolder, "*.svg", SearchOption.AllDirectories))
+            {
+                ahead.Enqueue(Path.GetRelativePath(artFolder, file).Replace('\\', '/'));
+            }
+        }
+
         workers = background ? [.. Enumerable.Range(0, Workers).Select(_ => new Thread(Work) { IsBackground = true, Name = "Pictures" })] : [];
         foreach (var worker in workers)
         {
@@ -102,7 +150,7 @@ public sealed partial class PictureCache : IDisposable
             key = whole;
         }
 
-        if (!unreadable.ContainsKey(path) && pending.Add(key))
+        if (!(pictures.TryGetValue(path, out var read) && read is null) && pending.Add(key))
         {
             asked.Add(key);
         }
@@ -116,6 +164,34 @@ public sealed partial class PictureCache : IDisposable
         return null;
     }
 
+    /// <summary>About how many bytes the parsed pictures hold.</summary>
+    public long PictureBytes => pictures.Values.Sum(picture => picture?.ApproximateBytesUsed ?? 0);
+
+    /// <summary>The textures held now.</summary>
+    public int TextureCount => textures.Count;
+
+    /// <summary>The bytes of the textures held now.</summary>
+    public long TextureBytes { get; private set; }
+
+    /// <summary>The bytes of pixels being rasterised or waiting to be uploaded.</summary>
+    public long PendingBytes
+    {
+        get
+        {
+            lock (room)
+            {
+                return pendingBytes;
+            }
+        }
+    }
+
+    /// <summary>The pictures whose textures hold the most bytes, with how many sizes of each are held.</summary>
+    public IEnumerable<(string Path, int Sizes, long Bytes)> Largest(int count) =>
+        textures.Keys.GroupBy(key => key.Path)
+            .Select(sizes => (sizes.Key, sizes.Count(), sizes.Sum(Bytes)))
+            .OrderByDescending(held => held.Item3)
+            .Take(count);
+
     /// <summary>The picture's own width and height, for fitting it by its shape; null when it can't be read.</summary>
     public Vector2? Shape(string path) => Picture(path) is { } picture ? new Vector2(picture.CullRect.Width, picture.CullRect.Height) : null;
 
@@ -124,37 +200,51 @@ public sealed partial class PictureCache : IDisposable
     {
         frame++;
         var started = Stopwatch.GetTimestamp();
+        var taken = 0L;
         for (var uploaded = 0; (uploaded == 0 || Stopwatch.GetElapsedTime(started) < UploadBudget) && finished.TryDequeue(out var done); uploaded++)
         {
             pending.Remove(done.Key);
+            taken += Bytes(done.Key);
             if (done.Pixels is { } pixels)
             {
                 Upload(done.Key, pixels);
             }
         }
 
-        if (frame % 60 != 0)
+        if (taken > 0)
         {
-            return;
+            lock (room)
+            {
+                pendingBytes -= taken;
+                Monitor.PulseAll(room);
+            }
         }
 
         stale.Clear();
-        foreach (var (key, entry) in textures)
+        if (TextureBytes > TextureBudget)
         {
-            if (frame - entry.LastUsed > KeepFrames)
+            held.Clear();
+            foreach (var (key, entry) in textures)
             {
-                stale.Add(key);
+                held.Add((key, Bytes(key), entry.LastUsed));
+            }
+
+            ByteBudget.Over(held, TextureBytes, TextureBudget, frame - 1, stale);
+        }
+        else if (frame % 60 == 0)
+        {
+            foreach (var (key, entry) in textures)
+            {
+                if (frame - entry.LastUsed > KeepFrames)
+                {
+                    stale.Add(key);
+                }
             }
         }
 
         foreach (var key in stale)
         {
-            Raylib.UnloadTexture(textures[key].Raster.Texture);
-            textures.Remove(key);
-            if (newest.TryGetValue(key.Path, out var shown) && shown == key)
-            {
-                newest.Remove(key.Path);
-            }
+            Release(key);
         }
 
         if (stale.Count > 0 && OperatingSystem.IsLinux())
@@ -168,7 +258,13 @@ public sealed partial class PictureCache : IDisposable
 
     public void Dispose()
     {
+        closing = true;
         asked.CompleteAdding();
+        lock (room)
+        {
+            Monitor.PulseAll(room);
+        }
+
         foreach (var worker in workers)
         {
             worker.Join();
@@ -192,8 +288,12 @@ public sealed partial class PictureCache : IDisposable
         }
     }
 
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallocOption(int option, int value);
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
+
 
     /// <summary>
     /// The whole-width size of a picture that is being narrowed from frame to frame at one height,
@@ -201,46 +301,122 @@ public sealed partial class PictureCache : IDisposable
     /// </summary>
     private Key? Turning(Key key, Key shown)
     {
-        if (shown.Path is null || shown.Height != key.Height || shown.Width == key.Width || !shapes.TryGetValue(key.Path, out var shape))
+        if (shown.Path is null || shown.Height != key.Height || shown.Width == key.Width || !pictures.TryGetValue(key.Path, out var picture) || picture is null)
         {
             return null;
         }
 
-        var whole = (int)MathF.Round(key.Height * shape.X / shape.Y);
+        var whole = (int)MathF.Round(key.Height * picture.CullRect.Width / picture.CullRect.Height);
         return whole > key.Width ? key with { Width = Math.Clamp(whole, 1, 4096) } : null;
     }
 
-    /// <summary>The parsed picture, read once; for the window's thread when it rasterises while it waits.</summary>
+    /// <summary>
+    /// The parsed picture, read once and kept, by whichever thread first needs it.
+    /// </summary>
     private SKPicture? Picture(string path)
     {
-        if (!pictures.TryGetValue(path, out var picture))
+        if (pictures.TryGetValue(path, out var picture))
         {
-            picture = SvgPictures.Load(Path.Combine(artFolder, path));
-            pictures[path] = picture;
+            return picture;
         }
 
-        return picture;
+        picture = SvgPictures.Load(Path.Combine(artFolder, path));
+        if (pictures.TryAdd(path, picture))
+        {
+            return picture;
+        }
+
+        // Another thread read it first.
+        picture?.Dispose();
+        return pictures[path];
     }
 
     /// <summary>
-    /// A worker's loop: each picture asked for is read, rasterised and handed back for the window's
-    /// thread to upload. It is read afresh each time rather than kept, as a style's pictures are
-    /// rasterised once and then not for a long while.
+    /// A worker's loop: each picture asked for is rasterised and handed back for the window's
+    /// thread to upload.
     /// </summary>
     private void Work()
     {
-        foreach (var key in asked.GetConsumingEnumerable())
+        while (!closing)
         {
-            using var picture = SvgPictures.Load(Path.Combine(artFolder, key.Path));
-            if (picture is null)
+            // Whatever is asked for comes first; in between, the workers read ahead.
+            if (!asked.TryTake(out var key, ahead.IsEmpty ? Timeout.Infinite : 0))
             {
-                unreadable[key.Path] = true;
-                finished.Enqueue((key, null));
+                if (asked.IsCompleted)
+                {
+                    return;
+                }
+
+                if (ahead.TryDequeue(out var path))
+                {
+                    Picture(path);
+                    if (ahead.IsEmpty)
+                    {
+                        AfterReadingAhead();
+                    }
+                }
+
                 continue;
             }
 
-            shapes[key.Path] = new Vector2(picture.CullRect.Width, picture.CullRect.Height);
-            finished.Enqueue((key, Pixels.Of(picture, key.Width, key.Height)));
+            if (!WaitForRoom(Bytes(key)))
+            {
+                return;
+            }
+
+            var picture = Picture(key.Path);
+            finished.Enqueue((key, picture is null ? null : Pixels.Of(picture, key.Width, key.Height)));
+            if (asked.Count == 0 && OperatingSystem.IsLinux())
+            {
+                // A burst of rasterising is over: what it freed in the allocator's arenas goes back
+                // to the system, so that it does not go on counting as the game's.
+                _ = MallocTrim(0);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Once every picture has been read, the garbage of reading them is collected and the heap
+    /// compacted, and the allocator hands back what the readers freed, all at once in the first
+    /// seconds rather than bit by bit in the frames of the styles.
+    /// </summary>
+    private static void AfterReadingAhead()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux())
+        {
+            _ = MallocTrim(0);
+        }
+    }
+
+    /// <summary>
+    /// Holds the worker until the pixels waiting for the window's thread leave room for
+    /// <paramref name="bytes"/> more, then counts them in; false when the cache is closing.
+    /// </summary>
+    private bool WaitForRoom(long bytes)
+    {
+        lock (room)
+        {
+            while (!closing && pendingBytes > 0 && pendingBytes + bytes > PendingBudget)
+            {
+                Monitor.Wait(room);
+            }
+
+            pendingBytes += bytes;
+            return !closing;
+        }
+    }
+
+    private static long Bytes(Key key) => 4L * key.Width * key.Height;
+
+    private void Release(Key key)
+    {
+        Raylib.UnloadTexture(textures[key].Raster.Texture);
+        textures.Remove(key);
+        TextureBytes -= Bytes(key);
+        if (newest.TryGetValue(key.Path, out var shown) && shown == key)
+        {
+            newest.Remove(key.Path);
         }
     }
 
@@ -263,6 +439,7 @@ public sealed partial class PictureCache : IDisposable
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             var raster = new Raster(texture, pixels.Solid, pixels.Clear);
             var bare = workers.Length > 0 && !newest.ContainsKey(key.Path);
+            TextureBytes += Bytes(key);
             textures[key] = new Entry(raster, bare ? Stopwatch.GetTimestamp() : 0) { LastUsed = frame };
             newest[key.Path] = key;
             return raster;

@@ -13,6 +13,9 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     /// <summary>The blend mode set now. Each change makes the library send what it has batched, so it is changed only when needed.</summary>
     private BlendMode blend;
 
+    /// <summary>The size of the screen drawn now, in pixels.</summary>
+    private Vector2 screen;
+
     public void Draw(Layout layout)
     {
         Raylib.ClearBackground(Colors.Straight(layout.Background));
@@ -20,6 +23,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         var clip = Layout.Everywhere;
         var items = layout.Items;
         var cover = Cover(layout);
+        screen = layout.Screen;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -77,7 +81,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         {
             Sliced(item, sprite, tint);
         }
-        else if (pictures.Find(sprite.Path, (int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y)) is { } raster)
+        else if (pictures.Find(sprite.Path, (int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y)) is { } raster && !OffScreen(item, screen))
         {
             var texture = raster.Texture;
             var source = new Rectangle(0, 0, flip ? -texture.Width : texture.Width, texture.Height);
@@ -90,6 +94,17 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
                 Raylib.DrawTexturePro(texture, source, target, item.Size / 2, item.Rotation, new Color(40, 40, 40, 40));
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a picture lies wholly off the screen, turned as it may be: a coin above the screen or
+    /// fallen below it. It is still asked of the cache, so that its texture is ready when it comes on.
+    /// </summary>
+    internal static bool OffScreen(DrawItem item, Vector2 screen)
+    {
+        var reach = item.Rotation == 0 ? item.Size / 2 : new Vector2(item.Size.Length() / 2);
+        return item.Center.X + reach.X < 0 || item.Center.X - reach.X > screen.X
+            || item.Center.Y + reach.Y < 0 || item.Center.Y - reach.Y > screen.Y;
     }
 
     /// <summary>

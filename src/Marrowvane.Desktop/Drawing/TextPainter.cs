@@ -14,6 +14,7 @@ public sealed class TextPainter : IDisposable
     private readonly Dictionary<(bool Bold, int Size, int Radius), Font> outlines = [];
     private readonly Dictionary<string, string[]> split = new(StringComparer.Ordinal);
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    private readonly Dictionary<(uint Font, string Text), float> widths = [];
 
     public void Draw(DrawItem item, Label label)
     {
@@ -24,12 +25,11 @@ public sealed class TextPainter : IDisposable
 
         var lines = Lines(label.Text);
         var size = label.FontSize * item.PixelsPerUnit;
-        var spacing = 0f;
         var font = FontFor(label.Bold, size);
         var widest = 0f;
         foreach (var line in lines)
         {
-            widest = MathF.Max(widest, Measure(font, line, size, spacing).X);
+            widest = MathF.Max(widest, Width(font, line, size));
         }
 
         if (widest > item.Size.X && widest > 0)
@@ -45,7 +45,7 @@ public sealed class TextPainter : IDisposable
         var edge = Colors.Straight(label.OutlineColor with { A = label.OutlineColor.A * label.Color.A });
         for (var i = 0; i < lines.Length; i++)
         {
-            var width = Measure(font, lines[i], size, spacing).X;
+            var width = Width(font, lines[i], size);
             var left = label.Align switch
             {
                 TextAlign.Left => item.Center.X - (item.Size.X / 2),
@@ -55,10 +55,10 @@ public sealed class TextPainter : IDisposable
             var at = new Vector2(MathF.Round(left), MathF.Round(top + (i * lineHeight)));
             if (outline >= 0.5f)
             {
-                DrawText(OutlineFor(label.Bold, font, label.Outline), lines[i], at, size, spacing, edge);
+                DrawText(OutlineFor(label.Bold, font, label.Outline), lines[i], at, size, edge);
             }
 
-            DrawText(font, lines[i], at, size, spacing, fill);
+            DrawText(font, lines[i], at, size, fill);
         }
     }
 
@@ -105,19 +105,36 @@ public sealed class TextPainter : IDisposable
         return grown;
     }
 
-    private unsafe Vector2 Measure(Font font, string text, float size, float spacing)
+    /// <summary>
+    /// The width of a line at this letter height. The library measures by looking up each letter
+    /// among all the glyphs; a line's width scales with the height, so it is measured once, at the
+    /// font's own size, and scaled as the library itself scales it.
+    /// </summary>
+    private unsafe float Width(Font font, string text, float size)
     {
-        fixed (byte* bytes = Utf8(text))
+        if (!widths.TryGetValue((font.Texture.Id, text), out var width))
         {
-            return Raylib.MeasureTextEx(font, (sbyte*)bytes, size, spacing);
+            if (widths.Count > 4096)
+            {
+                widths.Clear();
+            }
+
+            fixed (byte* bytes = Utf8(text))
+            {
+                width = Raylib.MeasureTextEx(font, (sbyte*)bytes, font.BaseSize, 0).X;
+            }
+
+            widths[(font.Texture.Id, text)] = width;
         }
+
+        return width * (size / font.BaseSize);
     }
 
-    private unsafe void DrawText(Font font, string text, Vector2 at, float size, float spacing, Color color)
+    private unsafe void DrawText(Font font, string text, Vector2 at, float size, Color color)
     {
         fixed (byte* bytes = Utf8(text))
         {
-            Raylib.DrawTextEx(font, (sbyte*)bytes, at, size, spacing, color);
+            Raylib.DrawTextEx(font, (sbyte*)bytes, at, size, 0, color);
         }
     }
 

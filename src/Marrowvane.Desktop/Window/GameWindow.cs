@@ -37,6 +37,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>The game in the window.</summary>
     public MarrowvaneGame Game => game;
 
+    /// <summary>The window's pictures, for measuring what they hold.</summary>
+    public PictureCache Pictures => pictures;
+
     /// <summary>
     /// Whether a display is named to open a window on; <see cref="Open"/> also makes sure that it
     /// can be reached.
@@ -70,6 +73,7 @@ public sealed class GameWindow : IDisposable
         var game = makeGame(path => window?.SaveScreenshot(path));
         window = new GameWindow(game, size);
         window.target = Raylib.LoadRenderTexture((int)size.X, (int)size.Y);
+
         return (window, null);
     }
 

@@ -68,4 +68,18 @@ public class DrawingTests
         Assert.True(solid.Equals(PictureCores.Core(rgba, width, height, solid: true)), $"{name}: solid core");
         Assert.True(clear.Equals(PictureCores.Core(rgba, width, height, solid: false)), $"{name}: clear core");
     }
+
+    [Theory]
+    [InlineData(640, -30, 50, 0, true)] // a coin above the screen
+    [InlineData(640, -24, 50, 0, false)] // its lower edge just on the screen
+    [InlineData(640, 770, 50, 0, true)] // fallen below it
+    [InlineData(-20, 360, 50, 0, false)] // half off the left side
+    [InlineData(-30, 360, 50, 45, false)] // its box is off the left side, but turned, a corner reaches in
+    [InlineData(-40, 360, 50, 45, true)] // turned, and wholly off
+    public void A_picture_is_off_the_screen_only_when_no_part_of_it_can_reach_it(float x, float y, float side, float rotation, bool off)
+    {
+        var item = new Marrowvane.Platform.Drawing.DrawItem { Center = new(x, y), Size = new(side, side), Rotation = rotation };
+
+        Assert.Equal(off, Renderer.OffScreen(item, new(1280, 720)));
+    }
 }

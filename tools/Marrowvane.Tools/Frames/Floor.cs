@@ -11,14 +11,16 @@ namespace Marrowvane.Tools.Frames;
 /// <summary>
 /// What the window library alone costs a frame: one background, one panel and fifteen symbols,
 /// rasterised once and then drawn by the library with nothing of the game around them. The game's
-/// frames are weighed against it.
+/// frames are weighed against it, in stretches drawn into the game's own window between its own.
 /// </summary>
-internal static class Floor
+internal sealed class Floor : IDisposable
 {
     private const int Width = 1280;
     private const int Height = 720;
     private const int Cell = 130;
-    private const int WarmUp = 120;
+
+    /// <summary>Frames drawn, unmeasured, at the start of each stretch, so that the switch from the game's frames has settled.</summary>
+    private const int WarmUp = 30;
 
     private static readonly string[] Symbols =
     [
@@ -26,7 +28,45 @@ internal static class Floor
         "09a-umbrella", "10-pemmick", "04b-pagoda", "05b-doll", "06b-mountain", "07b-teapot", "08b-dumplings",
     ];
 
-    /// <summary>Draws <paramref name="frames"/> measured frames and prints their median, or draws until stopped when 0.</summary>
+    private readonly PictureCache pictures = new(Assets.Art);
+    private readonly Texture2D background;
+    private readonly Texture2D panel;
+    private readonly Texture2D[] symbols;
+
+    /// <summary>Rasterises the floor's pictures; the window must be open.</summary>
+    public Floor()
+    {
+        // This picture loader only rasterises them; it is never asked again, so it keeps them all.
+        background = Texture("themes/japan/backgrounds/1-cherry-mountain.svg", Width, Height);
+        panel = Texture("ui/panel.svg", Width, 150);
+        symbols = [.. Symbols.Select(name => Texture($"themes/japan/symbols/{name}.svg", Cell, Cell))];
+    }
+
+    /// <summary>The bytes of the floor's textures, which the game's process holds beside its own.</summary>
+    public static long TextureBytes => 4L * ((Width * Height) + (Width * 150) + (Symbols.Length * Cell * Cell));
+
+    /// <summary>Draws a stretch of <paramref name="frames"/> measured frames in the open window.</summary>
+    public FrameTimes Stretch(int frames)
+    {
+        var times = new FrameTimes();
+        for (var frame = 0; frame < WarmUp + frames; frame++)
+        {
+            var cpu = ThreadCpu.Milliseconds();
+            var start = Stopwatch.GetTimestamp();
+            Draw();
+            if (frame >= WarmUp)
+            {
+                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, ThreadCpu.Milliseconds() - cpu);
+            }
+        }
+
+        return times;
+    }
+
+    /// <summary>
+    /// The floor in a window of its own: <paramref name="frames"/> measured frames and their median,
+    /// with the process's peak memory, or drawing until stopped when 0, for watching it start.
+    /// </summary>
     public static int Run(int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -38,37 +78,33 @@ internal static class Floor
         }
 
         Raylib.SetTargetFPS(0);
-        var pictures = new PictureCache(Assets.Art);
         try
         {
-            // The host's picture loader only rasterises them; it is never asked again, so it keeps them all.
-            var background = Texture(pictures, "themes/japan/backgrounds/1-cherry-mountain.svg", Width, Height);
-            var panel = Texture(pictures, "ui/panel.svg", Width, 150);
-            var symbols = Symbols.Select(name => Texture(pictures, $"themes/japan/symbols/{name}.svg", Cell, Cell)).ToArray();
-            var times = new FrameTimes();
-            for (var frame = 0; (frames == 0 || frame < WarmUp + frames) && !Raylib.WindowShouldClose(); frame++)
+            using var floor = new Floor();
+            while (frames == 0 && !Raylib.WindowShouldClose())
             {
-                var start = Stopwatch.GetTimestamp();
-                Draw(background, panel, symbols);
-                if (frame >= WarmUp)
-                {
-                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                }
+                floor.Draw();
             }
 
-            var c = CultureInfo.InvariantCulture;
-            Console.WriteLine(string.Create(c, $"floor-ms: {times.Median:0.00}"));
-            Console.WriteLine(string.Create(c, $"floor-peak-mb: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024):0}"));
+            if (frames > 0)
+            {
+                var times = floor.Stretch(frames);
+                var c = CultureInfo.InvariantCulture;
+                Console.WriteLine(string.Create(c, $"floor-alone-ms: {times.Median:0.00}"));
+                Console.WriteLine(string.Create(c, $"floor-peak-mb: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024):0}"));
+            }
+
             return 0;
         }
         finally
         {
-            pictures.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private static void Draw(Texture2D background, Texture2D panel, Texture2D[] symbols)
+    public void Dispose() => pictures.Dispose();
+
+    private void Draw()
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
@@ -88,6 +124,6 @@ internal static class Floor
         Raylib.EndDrawing();
     }
 
-    private static Texture2D Texture(PictureCache pictures, string picture, int width, int height) =>
+    private Texture2D Texture(string picture, int width, int height) =>
         pictures.Get(picture, width, height) ?? throw new FileNotFoundException($"{picture} is missing or unreadable.");
 }

@@ -4,6 +4,7 @@ namespace Marrowvane.Tools.Frames;
 internal sealed class FrameTimes
 {
     private readonly List<double> times = [];
+    private double cpu;
 
     public int Count => times.Count;
 
@@ -12,13 +13,37 @@ internal sealed class FrameTimes
 
     public double Longest { get; private set; }
 
-    public void Add(double milliseconds, string during = "")
+    /// <summary>The window thread's CPU time in the longest frame.</summary>
+    public double LongestCpu { get; private set; }
+
+    /// <summary>Milliseconds of the longest frame in which the runtime had every thread paused to collect garbage.</summary>
+    public double LongestPause { get; private set; }
+
+    /// <summary>The window thread's mean CPU time a frame.</summary>
+    public double CpuPerFrame => times.Count == 0 ? 0 : cpu / times.Count;
+
+    public void Add(double milliseconds, double cpuMilliseconds, string during = "", double pauseMilliseconds = 0)
     {
         times.Add(milliseconds);
+        cpu += cpuMilliseconds;
         if (milliseconds > Longest)
         {
-            Longest = milliseconds;
-            LongestDuring = during;
+            (Longest, LongestCpu, LongestPause, LongestDuring) = (milliseconds, cpuMilliseconds, pauseMilliseconds, during);
+        }
+    }
+
+    /// <summary>Takes in the frames of another stretch, as a tail too short to stand by itself.</summary>
+    public void Absorb(FrameTimes other)
+    {
+        for (var i = 0; i < other.times.Count; i++)
+        {
+            times.Add(other.times[i]);
+        }
+
+        cpu += other.cpu;
+        if (other.Longest > Longest)
+        {
+            (Longest, LongestCpu, LongestPause, LongestDuring) = (other.Longest, other.LongestCpu, other.LongestPause, other.LongestDuring);
         }
     }
 

@@ -7,13 +7,15 @@ namespace Marrowvane.Tools.Frames;
 
 /// <summary>
 /// The <c>frames</c> verb: what the real window's frames cost at 1280 × 720 with the frame cap off, in
-/// a virtual display of its own, weighed against the bare window library in the same run. The floor,
-/// the game and each start run in processes of their own, so that memory and start times are theirs.
+/// a virtual display of its own, weighed against the bare window library. The game's process draws
+/// the floor in its own window in stretches that take turns with the game's, so that each ratio comes
+/// from neighbouring stretches of one run; the floor alone and each start run in processes of their
+/// own, so that their memory and start times are theirs.
 /// </summary>
 internal static class FramesCommand
 {
-    /// <summary>Measured frames of the floor.</summary>
-    private const int FloorFrames = 3000;
+    /// <summary>Measured frames of the floor in a process of its own, for its memory.</summary>
+    private const int FloorFrames = 600;
 
     private const string FloorVerb = "frames-floor";
     private const string GameVerb = "frames-game";
@@ -55,7 +57,7 @@ internal static class FramesCommand
 
         Console.Error.WriteLine($"load before: {File.ReadAllText("/proc/loadavg").Trim()}");
         var figures = new Dictionary<string, double>();
-        Console.Error.WriteLine("measuring the floor");
+        Console.Error.WriteLine("measuring the floor alone");
         Collect(figures, Child(display, [FloorVerb, "--frames", $"{FloorFrames}"]));
 
         Console.Error.WriteLine("watching the floor and the game start");
@@ -80,18 +82,32 @@ internal static class FramesCommand
             Console.WriteLine(string.Create(c, $"{name}: {value}"));
         }
 
-        if (figures.TryGetValue("floor-ms", out var floor) && floor > 0)
+        Summarise(figures);
+        return 0;
+    }
+
+    /// <summary>The figures against their targets, for the table of a run.</summary>
+    private static void Summarise(Dictionary<string, double> figures)
+    {
+        double Figure(string name) => figures.TryGetValue(name, out var value) ? value : double.NaN;
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine();
+        Console.WriteLine(string.Create(c, $"{Figure("cores")} cores; floor {Figure("floor-ms"):0.00} ms ({Figure("floor-ms-min"):0.00} to {Figure("floor-ms-max"):0.00} over {Figure("floor-stretches")} stretches), {Figure("floor-cpu-ms"):0.000} ms of the window's thread a frame; its own longest frame {Figure("floor-longest-ms"):0.0} ms"));
+        foreach (var (stage, figure, cpu, target) in new[]
         {
-            foreach (var (name, target) in new[] { ("play-ms", 1.5), ("shower-p99-ms", 3.0), ("longest-ms", 12.0) })
-            {
-                if (figures.TryGetValue(name, out var value))
-                {
-                    Console.Error.WriteLine(string.Create(c, $"{name} is {value / floor:0.00} × the floor (target {target})"));
-                }
-            }
+            ("play", "play-ms", "play-cpu-ms", 1.5),
+            ("shower", "shower-p99-ms", "shower-cpu-ms", 3.0),
+            ("longest", "longest-ms", "longest-cpu-ms", 12.0),
+        })
+        {
+            var ratio = Figure($"{stage}-ratio");
+            var spread = stage == "longest" ? "the two rounds' worst" : "each pair";
+            Console.WriteLine(string.Create(c,
+                $"{figure,-14} {Figure(figure),6:0.00} ms = {ratio:0.00} × the floor ({spread} {Figure($"{stage}-ratio-min"):0.00} to {Figure($"{stage}-ratio-max"):0.00}, {Figure($"{stage}-pairs")} pairs; target {target:0.0}, {(ratio <= target ? "met" : "missed")}); the window's thread {Figure(cpu):0.000} ms a frame"));
         }
 
-        return 0;
+        Console.WriteLine(string.Create(c, $"idle-bytes {Figure("idle-bytes")} (target 0); peak-mb {Figure("peak-mb")} (target 300; {Figure("floor-texture-mb"):0.0} of it the floor's textures; the floor alone {Figure("floor-peak-mb")}); start-seconds {Figure("start-seconds")} (target 1.5; the floor {Figure("floor-start-seconds")})"));
+        Console.WriteLine(string.Create(c, $"the window's thread a frame while paging through the styles: {Figure("styles-cpu-ms"):0.000} ms"));
     }
 
     /// <summary>Runs the child to its end and keeps the figures it printed.</summary>

@@ -23,6 +23,12 @@ internal static class GameBench
     /// <summary>Spinning frames to collect for the median.</summary>
     private const int SpinningFrames = 1500;
 
+    /// <summary>Frames in each stretch of a stage, game or floor.</summary>
+    private const int StretchFrames = 300;
+
+    /// <summary>Stretches of showers to collect, in as many rounds as it takes.</summary>
+    private const int ShowerStretches = 5;
+
     /// <summary>Frames in each idle stretch; the least of three counts, past the runtime's one-off allocations.</summary>
     private const int IdleFrames = 600;
 
@@ -72,38 +78,107 @@ internal static class GameBench
 
     private static void Measure(WindowPlayer player)
     {
-        var c = CultureInfo.InvariantCulture;
+        Print("cores", Environment.ProcessorCount, "0");
         Progress("the start screen, the advert question and the first style");
         PastTheStart(player);
 
         Progress("idle frames");
-        Console.WriteLine(string.Create(c, $"idle-bytes: {IdleBytes(player):0.0}"));
+        Print("idle-bytes", IdleBytes(player), "0.0");
 
-        Progress("spins");
-        var spinning = Spinning(player);
-        Console.WriteLine(string.Create(c, $"play-ms: {spinning.Median:0.00}"));
+        var memory = new MemoryWatch(player.Pictures);
+        player.Memory = memory;
 
-        Progress($"{Showers} large coin showers");
-        var showers = Showered(player);
-        Console.WriteLine(string.Create(c, $"shower-p99-ms: {showers.Percentile(99):0.00}"));
-
-        Progress("every style, twice");
-        var longest = 0.0;
-        for (var round = 1; round <= 2; round++)
+        // The floor is drawn in the game's own window, between the game's stretches of each stage.
+        using var floor = new Floor();
+        var floors = new List<FrameTimes>();
+        FrameTimes FloorStretch(int frames)
         {
-            var styles = new FrameTimes();
-            player.Times = styles;
-            ChooseEveryStyle(player);
-            player.Times = null;
-            longest = Math.Max(longest, styles.Longest);
-            Console.Error.WriteLine(string.Create(c, $"  round {round}: longest frame {styles.Longest:0.0} ms, while {styles.LongestDuring}; median {styles.Median:0.00} ms"));
+            var stretch = floor.Stretch(frames);
+            floors.Add(stretch);
+            return stretch;
         }
 
+        Progress("spins");
+        var play = new Stage(StretchFrames, FloorStretch);
+        Spinning(player, play);
+        play.Finish();
+        Print("play-ms", Median(play.Games.Select(g => g.Median)), "0.00");
+        PrintRatios("play", play.Ratios(g => g.Median));
+        Print("play-cpu-ms", Median(play.Games.Select(g => g.CpuPerFrame)), "0.000");
+
+        Progress($"rounds of {Showers} large coin showers");
+        var showers = new Stage(StretchFrames, FloorStretch);
+        while (showers.Games.Count < ShowerStretches)
+        {
+            Showered(player, showers);
+        }
+
+        showers.Finish();
+        Print("shower-p99-ms", Median(showers.Games.Select(g => g.Percentile(99))), "0.00");
+        PrintRatios("shower", showers.Ratios(g => g.Percentile(99)));
+        Print("shower-cpu-ms", Median(showers.Games.Select(g => g.CpuPerFrame)), "0.000");
+
+        Progress("every style, twice");
+        var rounds = new List<Stage>();
+        for (var round = 1; round <= 2; round++)
+        {
+            var styles = new Stage(StretchFrames, FloorStretch);
+            player.Measuring = styles;
+            ChooseEveryStyle(player);
+            player.Measuring = null;
+            styles.Finish();
+            rounds.Add(styles);
+            var longest = styles.Games.MaxBy(g => g.Longest)!;
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  round {round}: longest frame {longest.Longest:0.0} ms ({longest.LongestCpu:0.0} ms of the window's thread, {longest.LongestPause:0.0} ms paused for the garbage collector), while {longest.LongestDuring}; {styles.Ratios(g => g.Longest).Max():0.0} × its floor"));
+        }
+
+        // The longest frame is the worst of the run, weighed against the floor either side of its stretch; the spread is each round's worst.
+        var worst = rounds.Select(r => r.Ratios(g => g.Longest).Max()).ToArray();
+        var all = rounds.SelectMany(r => r.Games).ToArray();
+        var slowest = all.MaxBy(g => g.Longest)!;
+        Print("longest-ms", slowest.Longest, "0.0");
+        Print("longest-ratio", worst.Max(), "0.00");
+        Print("longest-ratio-min", worst.Min(), "0.00");
+        Print("longest-ratio-max", worst.Max(), "0.00");
+        Print("longest-pairs", rounds.Sum(r => r.Games.Count), "0");
+        Print("longest-cpu-ms", slowest.LongestCpu, "0.0");
+        Print("longest-pause-ms", slowest.LongestPause, "0.0");
+        Print("styles-cpu-ms", Median(all.Select(g => g.CpuPerFrame)), "0.000");
+
+        Print("floor-ms", Median(floors.Select(f => f.Median)), "0.00");
+        Print("floor-ms-min", floors.Min(f => f.Median), "0.00");
+        Print("floor-ms-max", floors.Max(f => f.Median), "0.00");
+        Print("floor-cpu-ms", Median(floors.Select(f => f.CpuPerFrame)), "0.000");
+        Print("floor-longest-ms", floors.Max(f => f.Longest), "0.0");
+        Print("floor-stretches", floors.Count, "0");
+
         Progress("the end");
-        Console.WriteLine(string.Create(c, $"longest-ms: {longest:0.0}"));
-        Console.WriteLine(string.Create(c, $"peak-mb: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024):0}"));
+        Print("peak-mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024), "0");
+        Console.Error.WriteLine($"  at rest after the start: {memory.AtFirst}");
+        Console.Error.WriteLine($"  at the peak: {memory.AtPeak}");
+        Print("floor-texture-mb", Floor.TextureBytes / (1024.0 * 1024), "0.0");
         var heap = GC.GetGCMemoryInfo();
         Console.Error.WriteLine($"  the managed heap holds {heap.HeapSizeBytes >> 20} MB now, {heap.TotalCommittedBytes >> 20} MB committed");
+    }
+
+    private static void Print(string name, double value, string format) =>
+        Console.WriteLine($"{name}: {value.ToString(format, CultureInfo.InvariantCulture)}");
+
+    /// <summary>The median of a stage's ratios to its floor, and their spread over the stage.</summary>
+    private static void PrintRatios(string stage, double[] ratios)
+    {
+        Print($"{stage}-ratio", Median(ratios), "0.00");
+        Print($"{stage}-ratio-min", ratios.Min(), "0.00");
+        Print($"{stage}-ratio-max", ratios.Max(), "0.00");
+        Print($"{stage}-pairs", ratios.Length, "0");
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        var half = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[half] : (sorted[half - 1] + sorted[half]) / 2;
     }
 
     /// <summary>Presses whatever stands between a new player and the first spin: Play, the advert question, a style card.</summary>
@@ -151,32 +226,29 @@ internal static class GameBench
     }
 
     /// <summary>The frames in which the reels turn, over as many spins as it takes.</summary>
-    private static FrameTimes Spinning(WindowPlayer player)
+    private static void Spinning(WindowPlayer player, Stage stage)
     {
-        var times = new FrameTimes();
         var reels = player.Game.State.Reels;
-        while (times.Count < SpinningFrames)
+        while (stage.Games.Count * StretchFrames < SpinningFrames)
         {
             // Free spins hide the spin control and play by themselves, so a bonus round is waited out.
             player.Until(() => player.Idle && player.Find("Button01") is not null, "the spin control");
             player.Press("Button01");
-            player.Times = times;
+            player.Measuring = stage;
             player.Until(() => reels.AllStopped, "the reels' stop");
-            player.Times = null;
+            player.Measuring = null;
         }
-
-        return times;
     }
 
-    /// <summary>The frames from the first of the showers until their last coin has gone.</summary>
-    private static FrameTimes Showered(WindowPlayer player)
+    /// <summary>A round of showers: the frames from the first of them until their last coin has gone.</summary>
+    private static void Showered(WindowPlayer player, Stage stage)
     {
         player.Until(() => player.Idle, "the end of a round");
         player.RunTicks(60);
         var tree = player.Game.Tree;
         var before = tree.ObjectCount;
-        var times = new FrameTimes();
-        player.Times = times;
+        var frames = stage.Games.Sum(g => g.Count);
+        player.Measuring = stage;
         for (var shower = 0; shower < Showers; shower++)
         {
             player.PressKey(Key.A);
@@ -188,9 +260,8 @@ internal static class GameBench
             most = Math.Max(most, tree.ObjectCount - before);
             return tree.ObjectCount <= before;
         }, "the end of the showers");
-        player.Times = null;
-        Console.Error.WriteLine($"  {times.Count} frames of showers, at most {most} objects more than before them");
-        return times;
+        player.Measuring = null;
+        Console.Error.WriteLine($"  some {stage.Games.Sum(g => g.Count) - frames} frames of showers, at most {most} objects more than before them");
     }
 
     /// <summary>Pages through the style screen and chooses each style on it in turn, reopening it after each.</summary>

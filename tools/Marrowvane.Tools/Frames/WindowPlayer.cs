@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Marrowvane.Desktop.Drawing;
 using Marrowvane.Desktop.Window;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Input;
@@ -23,14 +24,20 @@ internal sealed class WindowPlayer(GameWindow window)
     private Vector2 pointer = OffScreen;
     private bool? edge;
     private Key? key;
+    private long frames;
 
     /// <summary>Made once: a method group passed in every frame would be a new delegate each time, allocated in the frames it measures.</summary>
     private Action<InputFrame>? addInput;
 
     public MarrowvaneGame Game => window.Game;
 
-    /// <summary>Hears the length of every frame in milliseconds; null when nothing is measured.</summary>
-    public FrameTimes? Times { get; set; }
+    public PictureCache Pictures => window.Pictures;
+
+    /// <summary>Hears the length and the CPU time of every frame; null when nothing is measured.</summary>
+    public Stage? Measuring { get; set; }
+
+    /// <summary>Follows the memory every thirtieth frame, between frames; null while nothing may allocate.</summary>
+    public MemoryWatch? Memory { get; set; }
 
     /// <summary>What the frames are doing, for the longest frame's note.</summary>
     public string Doing { get; set; } = "";
@@ -51,13 +58,20 @@ internal sealed class WindowPlayer(GameWindow window)
     /// <summary>One drawn frame, with whatever input is pending.</summary>
     public void Frame()
     {
+        var cpu = ThreadCpu.Milliseconds();
+        var paused = GC.GetTotalPauseDuration();
         var start = Stopwatch.GetTimestamp();
         if (!window.Frame(addInput ??= AddInput))
         {
             throw new InvalidOperationException("The window was closed.");
         }
 
-        Times?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, Doing);
+        var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Measuring?.Add(milliseconds, ThreadCpu.Milliseconds() - cpu, Doing, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
+        if (Memory is { } memory && ++frames % 30 == 0)
+        {
+            memory.Sample();
+        }
         if (Game.Tree.Faults > 0)
         {
             throw new InvalidOperationException($"The game threw: {Game.Tree.LastFault}");
