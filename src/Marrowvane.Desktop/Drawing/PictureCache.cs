@@ -294,7 +294,6 @@ public sealed partial class PictureCache : IDisposable
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 
-
     /// <summary>
     /// The whole-width size of a picture that is being narrowed from frame to frame at one height,
     /// as a coin turning is; null for a picture drawn at one size, which is rasterised exactly.

@@ -174,7 +174,6 @@ public sealed class TextPainter : IDisposable
         return lines;
     }
 
-
     private static int[] MakeCodepoints()
     {
         var list = new List<int>();

@@ -73,7 +73,6 @@ public sealed class GameWindow : IDisposable
         var game = makeGame(path => window?.SaveScreenshot(path));
         window = new GameWindow(game, size);
         window.target = Raylib.LoadRenderTexture((int)size.X, (int)size.Y);
-
         return (window, null);
     }
 

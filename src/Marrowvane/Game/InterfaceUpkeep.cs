@@ -18,6 +18,9 @@ public sealed class InterfaceUpkeep(GameState state, ControlPanel panel, ILog lo
     public const string NotEnoughShort = "Not enough money";
     public const string NotEnoughLong = "Not enough money - reduce bet or tap 'More Coins'";
 
+    /// <summary>The Styles control, found once rather than every tick.</summary>
+    private readonly Button styles = panel.Button(9).Require<Button>();
+
     private int shownFreeSpins = -1;
     private int shownStake = -1;
 
@@ -43,7 +46,7 @@ public sealed class InterfaceUpkeep(GameState state, ControlPanel panel, ILog lo
     }
 
     /// <summary>The Styles control looks unavailable, and is, while the style screen must stay shut.</summary>
-    public void StylesControl() => panel.Button(9).Require<Button>().Interactable = !state.StyleScreenBarred;
+    public void StylesControl() => styles.Interactable = !state.StyleScreenBarred;
 
     /// <summary>Shows or hides the wait and no-money panels by the balance, the stake in force or being edited, and the reels.</summary>
     public void WarningPanels()
