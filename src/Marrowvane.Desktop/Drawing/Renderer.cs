@@ -10,8 +10,8 @@ namespace Marrowvane.Desktop.Drawing;
 /// <summary>Draws the scene's layout: pictures premultiplied, labels outlined, buttons in their states.</summary>
 public sealed class Renderer(PictureCache pictures, TextPainter text)
 {
-    /// <summary>The blend mode set now. Each change makes the library send what it has batched, so it is changed only when needed.</summary>
-    private BlendMode blend;
+    /// <summary>The frame's draws, sent grouped by texture once the layout has been walked.</summary>
+    private readonly DrawQueue queue = new();
 
     /// <summary>The size of the screen drawn now, in pixels.</summary>
     private Vector2 screen;
@@ -19,7 +19,6 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     public void Draw(Layout layout)
     {
         Raylib.ClearBackground(Colors.Straight(layout.Background));
-        Raylib.BeginBlendMode(blend = BlendMode.Alpha);
         var clip = Layout.Everywhere;
         var items = layout.Items;
         var cover = Cover(layout);
@@ -29,8 +28,8 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
             var item = items[i];
             if (item.Clip != clip)
             {
-                SetClip(item.Clip, layout.Screen);
                 clip = item.Clip;
+                queue.SetClip(Scissor(clip, layout.Screen));
             }
 
             switch (item.Drawable)
@@ -45,21 +44,15 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
                     Picture(item, sprite, image.Color, image.FlipX, image.Owner.Get<Button>());
                     break;
                 case Image image when image.Color.A > 0:
-                    Blend(BlendMode.Alpha);
-                    Raylib.DrawRectangleV(item.Center - (item.Size / 2), item.Size, Colors.Straight(image.Color));
+                    queue.Rectangle(new Rectangle(item.Center - (item.Size / 2), item.Size), Colors.Straight(image.Color), BlendMode.Alpha);
                     break;
                 case Label label:
-                    Blend(BlendMode.Alpha);
-                    text.Draw(item, label);
+                    text.Draw(queue, item, label);
                     break;
             }
         }
 
-        if (clip != Layout.Everywhere)
-        {
-            Raylib.EndScissorMode();
-        }
-
+        queue.Send();
         Raylib.EndBlendMode();
     }
 
@@ -76,7 +69,6 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
             { IsPressed: true } => color * new Platform.Drawing.Color(0.78f, 0.78f, 0.78f),
             _ => color,
         };
-        Blend(BlendMode.AlphaPremultiply);
         if (sprite.SliceMargin > 0)
         {
             Sliced(item, sprite, tint);
@@ -86,12 +78,11 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
             var texture = raster.Texture;
             var source = new Rectangle(0, 0, flip ? -texture.Width : texture.Width, texture.Height);
             var target = new Rectangle(item.Center.X, item.Center.Y, item.Size.X, item.Size.Y);
-            Raylib.DrawTexturePro(texture, source, target, item.Size / 2, item.Rotation, Shade(tint, raster));
+            queue.Texture(texture, source, target, item.Size / 2, item.Rotation, Shade(tint, raster), BlendMode.AlphaPremultiply);
             if (button is { IsHovered: true, IsPressed: false, Interactable: true })
             {
                 // A light sheen over the picture shows where a press would land.
-                Blend(BlendMode.Additive);
-                Raylib.DrawTexturePro(texture, source, target, item.Size / 2, item.Rotation, new Color(40, 40, 40, 40));
+                queue.Texture(texture, source, target, item.Size / 2, item.Rotation, new Color(40, 40, 40, 40), BlendMode.Additive);
             }
         }
     }
@@ -158,7 +149,6 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
             return;
         }
 
-        Blend(BlendMode.AlphaPremultiply);
         var texture = raster.Texture;
         var tint = Shade(color, raster);
         var target = new Rectangle(item.Center.X - (item.Size.X / 2), item.Center.Y - (item.Size.Y / 2), item.Size.X, item.Size.Y);
@@ -175,7 +165,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         Band(texture, target, scale, new Rectangle(right, top, target.X + target.Width - right, bottom - top), tint);
     }
 
-    private static void Band(Texture2D texture, Rectangle target, Vector2 scale, Rectangle part, Color tint)
+    private void Band(Texture2D texture, Rectangle target, Vector2 scale, Rectangle part, Color tint)
     {
         if (part.Width <= 0 || part.Height <= 0)
         {
@@ -183,20 +173,12 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         }
 
         var source = new Rectangle((part.X - target.X) * scale.X, (part.Y - target.Y) * scale.Y, part.Width * scale.X, part.Height * scale.Y);
-        Raylib.DrawTexturePro(texture, source, part, Vector2.Zero, 0, tint);
+        queue.Texture(texture, source, part, Vector2.Zero, 0, tint, BlendMode.AlphaPremultiply);
     }
 
     /// <summary>The tint of a picture, premultiplied as its pixels are, and faded while the picture is new.</summary>
     private static Color Shade(Platform.Drawing.Color tint, PictureCache.Raster raster) =>
         Colors.Premultiplied(tint.WithAlpha(tint.A * raster.Opacity));
-
-    private void Blend(BlendMode mode)
-    {
-        if (mode != blend)
-        {
-            Raylib.BeginBlendMode(blend = mode);
-        }
-    }
 
     /// <summary>Nine-slice: corners keep their size, edges and centre stretch.</summary>
     private void Sliced(DrawItem item, Sprite sprite, Platform.Drawing.Color color)
@@ -230,7 +212,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
             Layout = NPatchLayout.NinePatch,
         };
         var target = new Rectangle(item.Center.X, item.Center.Y, item.Size.X, item.Size.Y);
-        Raylib.DrawTextureNPatch(texture, patch, target, item.Size / 2, item.Rotation, tint);
+        queue.Patch(texture, patch, target, item.Size / 2, item.Rotation, tint, BlendMode.AlphaPremultiply);
     }
 
     /// <summary>Whether the centre patch of a sliced picture is wholly clear.</summary>
@@ -242,7 +224,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     }
 
     /// <summary>A sliced picture with a clear centre, such as the frame round the reels: its corners and edges alone.</summary>
-    private static void Rim(DrawItem item, Texture2D texture, int margin, Color tint)
+    private void Rim(DrawItem item, Texture2D texture, int margin, Color tint)
     {
         var x = item.Center.X - (item.Size.X / 2);
         var y = item.Center.Y - (item.Size.Y / 2);
@@ -265,24 +247,23 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
 
                 var source = new Rectangle(sourceX[column], sourceY[row], sourceX[column + 1] - sourceX[column], sourceY[row + 1] - sourceY[row]);
                 var target = new Rectangle(targetX[column], targetY[row], targetX[column + 1] - targetX[column], targetY[row + 1] - targetY[row]);
-                Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0, tint);
+                queue.Texture(texture, source, target, Vector2.Zero, 0, tint, BlendMode.AlphaPremultiply);
             }
         }
     }
 
-    private static void SetClip(Vector4 clip, Vector2 screen)
+    /// <summary>A layout's clip as the whole pixels of the screen that it leaves open.</summary>
+    private static DrawQueue.Clip Scissor(Vector4 clip, Vector2 screen)
     {
-        Raylib.EndScissorMode();
         if (clip == Layout.Everywhere)
         {
-            return;
+            return DrawQueue.Clip.None;
         }
 
         var left = (int)MathF.Floor(MathF.Max(clip.X, 0));
         var top = (int)MathF.Floor(MathF.Max(clip.Y, 0));
         var right = (int)MathF.Ceiling(MathF.Min(clip.Z, screen.X));
         var bottom = (int)MathF.Ceiling(MathF.Min(clip.W, screen.Y));
-        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        return new DrawQueue.Clip(left, top, Math.Max(left, right), Math.Max(top, bottom));
     }
-
 }

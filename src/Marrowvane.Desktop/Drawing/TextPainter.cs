@@ -14,9 +14,10 @@ public sealed class TextPainter : IDisposable
     private readonly Dictionary<(bool Bold, int Size, int Radius), Font> outlines = [];
     private readonly Dictionary<string, string[]> split = new(StringComparer.Ordinal);
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
-    private readonly Dictionary<(uint Font, string Text), float> widths = [];
+    private readonly Dictionary<(uint Font, string Text), Extent> extents = [];
 
-    public void Draw(DrawItem item, Label label)
+    /// <summary>Queues the label's lines: for each, its outline where it has one, then its fill.</summary>
+    public void Draw(DrawQueue queue, DrawItem item, Label label)
     {
         if (label.Text.Length == 0 || label.Color.A <= 0)
         {
@@ -29,7 +30,7 @@ public sealed class TextPainter : IDisposable
         var widest = 0f;
         foreach (var line in lines)
         {
-            widest = MathF.Max(widest, Width(font, line, size));
+            widest = MathF.Max(widest, Measure(font, line).Width * (size / font.BaseSize));
         }
 
         if (widest > item.Size.X && widest > 0)
@@ -45,7 +46,7 @@ public sealed class TextPainter : IDisposable
         var edge = Colors.Straight(label.OutlineColor with { A = label.OutlineColor.A * label.Color.A });
         for (var i = 0; i < lines.Length; i++)
         {
-            var width = Width(font, lines[i], size);
+            var width = Measure(font, lines[i]).Width * (size / font.BaseSize);
             var left = label.Align switch
             {
                 TextAlign.Left => item.Center.X - (item.Size.X / 2),
@@ -55,10 +56,10 @@ public sealed class TextPainter : IDisposable
             var at = new Vector2(MathF.Round(left), MathF.Round(top + (i * lineHeight)));
             if (outline >= 0.5f)
             {
-                DrawText(OutlineFor(label.Bold, font, label.Outline), lines[i], at, size, edge);
+                Queue(queue, OutlineFor(label.Bold, font, label.Outline), lines[i], at, size, edge);
             }
 
-            DrawText(font, lines[i], at, size, fill);
+            Queue(queue, font, lines[i], at, size, fill);
         }
     }
 
@@ -105,37 +106,39 @@ public sealed class TextPainter : IDisposable
         return grown;
     }
 
-    /// <summary>
-    /// The width of a line at this letter height. The library measures by looking up each letter
-    /// among all the glyphs; a line's width scales with the height, so it is measured once, at the
-    /// font's own size, and scaled as the library itself scales it.
-    /// </summary>
-    private unsafe float Width(Font font, string text, float size)
+    private void Queue(DrawQueue queue, Font font, string line, Vector2 at, float size, Color color)
     {
-        if (!widths.TryGetValue((font.Texture.Id, text), out var width))
+        var extent = Measure(font, line);
+        var scale = size / font.BaseSize;
+        var reach = new DrawQueue.Bounds(at.X + (extent.Left * scale), at.Y + (extent.Top * scale), at.X + (extent.Right * scale), at.Y + (extent.Bottom * scale));
+        queue.Text(font, Utf8(line), at, size, color, reach, BlendMode.Alpha);
+    }
+
+    /// <summary>
+    /// A line's width and the box its glyphs fill, at the font's own size. The library measures by
+    /// looking up each letter among all the glyphs; both scale with the letter height, so a line is
+    /// measured once, at the font's own size, and scaled as the library itself scales it.
+    /// </summary>
+    private unsafe Extent Measure(Font font, string text)
+    {
+        if (!extents.TryGetValue((font.Texture.Id, text), out var extent))
         {
-            if (widths.Count > 4096)
+            if (extents.Count > 4096)
             {
-                widths.Clear();
+                extents.Clear();
             }
 
+            float width;
             fixed (byte* bytes = Utf8(text))
             {
                 width = Raylib.MeasureTextEx(font, (sbyte*)bytes, font.BaseSize, 0).X;
             }
 
-            widths[(font.Texture.Id, text)] = width;
+            extent = Extent.Of(font, text, width);
+            extents[(font.Texture.Id, text)] = extent;
         }
 
-        return width * (size / font.BaseSize);
-    }
-
-    private unsafe void DrawText(Font font, string text, Vector2 at, float size, Color color)
-    {
-        fixed (byte* bytes = Utf8(text))
-        {
-            Raylib.DrawTextEx(font, (sbyte*)bytes, at, size, 0, color);
-        }
+        return extent;
     }
 
     /// <summary>The text as the window library reads it, kept so that an unchanged label costs nothing a frame.</summary>
@@ -172,6 +175,36 @@ public sealed class TextPainter : IDisposable
         }
 
         return lines;
+    }
+
+    /// <summary>
+    /// How wide a line is, as the library measures it for placing it, and the box about its start
+    /// that its glyphs' quads fill, padding and all, as the library draws them.
+    /// </summary>
+    private readonly record struct Extent(float Width, float Left, float Top, float Right, float Bottom)
+    {
+        public static unsafe Extent Of(Font font, string text, float width)
+        {
+            var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+            var pen = 0f;
+            foreach (var rune in text.EnumerateRunes())
+            {
+                var index = Raylib.GetGlyphIndex(font, rune.Value);
+                var glyph = font.Glyphs[index];
+                var box = font.Recs[index];
+                if (rune.Value is not (' ' or '\t'))
+                {
+                    left = MathF.Min(left, pen + glyph.OffsetX - font.GlyphPadding);
+                    top = MathF.Min(top, glyph.OffsetY - font.GlyphPadding);
+                    right = MathF.Max(right, pen + glyph.OffsetX + box.Width + font.GlyphPadding);
+                    bottom = MathF.Max(bottom, glyph.OffsetY + box.Height + font.GlyphPadding);
+                }
+
+                pen += glyph.AdvanceX == 0 ? box.Width : glyph.AdvanceX;
+            }
+
+            return left > right ? new Extent(width, 0, 0, 0, 0) : new Extent(width, left, top, right, bottom);
+        }
     }
 
     private static int[] MakeCodepoints()

@@ -28,6 +28,9 @@ internal sealed class Sheet(PictureCache pictures, TextPainter text)
 
     private static readonly Color Page = new(34, 22, 48, 255);
     private static readonly Color Cream = new(253, 243, 220, 255);
+
+    /// <summary>Each caption is sent as soon as it is written, among pictures drawn straight away.</summary>
+    private readonly DrawQueue queue = new();
     private static readonly Color Cross = new(230, 40, 60, 255);
 
     /// <summary>The pictures that could not be read, each once, in the order met.</summary>
@@ -122,6 +125,7 @@ internal sealed class Sheet(PictureCache pictures, TextPainter text)
     {
         var label = new Label { Text = words, FontSize = size, Color = colour };
         var item = new Platform.Drawing.DrawItem { Drawable = label, Center = centre, Size = new Vector2(width, size * 1.4f), PixelsPerUnit = 1 };
-        text.Draw(item, label);
+        text.Draw(queue, item, label);
+        queue.Send();
     }
 }
