@@ -46,7 +46,8 @@ public sealed class TextPainter : IDisposable
         var edge = Colors.Straight(label.OutlineColor with { A = label.OutlineColor.A * label.Color.A });
         for (var i = 0; i < lines.Length; i++)
         {
-            var width = Measure(font, lines[i]).Width * (size / font.BaseSize);
+            var extent = Measure(font, lines[i]);
+            var width = extent.Width * (size / font.BaseSize);
             var left = label.Align switch
             {
                 TextAlign.Left => item.Center.X - (item.Size.X / 2),
@@ -56,10 +57,11 @@ public sealed class TextPainter : IDisposable
             var at = new Vector2(MathF.Round(left), MathF.Round(top + (i * lineHeight)));
             if (outline >= 0.5f)
             {
-                Queue(queue, OutlineFor(label.Bold, font, label.Outline), lines[i], at, size, edge);
+                var grown = OutlineFor(label.Bold, font, label.Outline);
+                Queue(queue, grown, Measure(grown, lines[i]), lines[i], at, size, edge);
             }
 
-            Queue(queue, font, lines[i], at, size, fill);
+            Queue(queue, font, extent, lines[i], at, size, fill);
         }
     }
 
@@ -106,9 +108,9 @@ public sealed class TextPainter : IDisposable
         return grown;
     }
 
-    private void Queue(DrawQueue queue, Font font, string line, Vector2 at, float size, Color color)
+    /// <summary>Queues a line drawn in <paramref name="font"/>, whose <paramref name="extent"/> gives where its glyphs fall.</summary>
+    private void Queue(DrawQueue queue, Font font, Extent extent, string line, Vector2 at, float size, Color color)
     {
-        var extent = Measure(font, line);
         var scale = size / font.BaseSize;
         var reach = new DrawQueue.Bounds(at.X + (extent.Left * scale), at.Y + (extent.Top * scale), at.X + (extent.Right * scale), at.Y + (extent.Bottom * scale));
         queue.Text(font, Utf8(line), at, size, color, reach, BlendMode.Alpha);

@@ -10,6 +10,8 @@ public sealed class MemoryFolder : IDataFolder
     private const string Temporary = ".tmp";
 
     private readonly Dictionary<string, Entry> files = new(StringComparer.Ordinal);
+
+    /// <summary>Whether a game holds the folder now, as the lock file marks a folder on disk.</summary>
     private bool claimed;
 
     public string Path => "(memory)";

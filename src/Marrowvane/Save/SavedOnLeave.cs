@@ -11,6 +11,7 @@ namespace Marrowvane.Save;
 /// </summary>
 public abstract class SavedOnLeave : Behaviour
 {
+    /// <summary>Whether the stored values have been read; until then there is nothing of the player's to save.</summary>
     private bool loaded;
 
     /// <summary>The behaviour's name in its log lines, such as "ScoreScript".</summary>
