@@ -18,6 +18,11 @@ public class DiskFolder(string path) : IDataFolder
             return FileRead.Unreadable("it is a folder, not a file");
         }
 
+        if (FileKind.IsSpecial(file))
+        {
+            return FileRead.NotAFile("it is a pipe, a device or a socket, not a file");
+        }
+
         try
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
@@ -64,9 +69,22 @@ public class DiskFolder(string path) : IDataFolder
 
     public void Rename(string name, string newName)
     {
+        var (from, to) = (Full(name), Full(newName));
         try
         {
-            File.Move(Full(name), Full(newName), overwrite: true);
+            if (Directory.Exists(from))
+            {
+                // A folder cannot replace a file in one step; the file it replaces is an older copy set aside.
+                if (File.Exists(to))
+                {
+                    File.Delete(to);
+                }
+
+                Directory.Move(from, to);
+                return;
+            }
+
+            File.Move(from, to, overwrite: true);
         }
         catch (UnauthorizedAccessException ex)
         {
@@ -74,17 +92,13 @@ public class DiskFolder(string path) : IDataFolder
         }
     }
 
-    public int RemoveTemporaryFiles()
+    public int RemoveTemporaryFiles(IEnumerable<string> names)
     {
-        if (!Directory.Exists(Path))
-        {
-            return 0;
-        }
-
         var removed = 0;
-        foreach (var file in Directory.EnumerateFiles(Path, "*" + Temporary))
+        foreach (var name in names)
         {
-            removed += TryDelete(file) ? 1 : 0;
+            var leftover = Full(name) + Temporary;
+            removed += File.Exists(leftover) && TryDelete(leftover) ? 1 : 0;
         }
 
         return removed;

@@ -11,6 +11,9 @@ public enum ReadStatus
 
     /// <summary>Something is there that cannot be read: no permission, a folder in its place, a failing disk.</summary>
     Unreadable,
+
+    /// <summary>A pipe, a device or a socket stands under the name. It is not opened, since opening a pipe waits for a writer.</summary>
+    NotAFile,
 }
 
 /// <summary>
@@ -25,6 +28,8 @@ public readonly record struct FileRead(ReadStatus Status, byte[] Bytes, long Len
         new(ReadStatus.Read, whole.Length <= maxBytes ? whole : whole[..maxBytes], whole.Length, "");
 
     public static FileRead Unreadable(string reason) => new(ReadStatus.Unreadable, [], 0, reason);
+
+    public static FileRead NotAFile(string reason) => new(ReadStatus.NotAFile, [], 0, reason);
 
     /// <summary>Whether <see cref="Bytes"/> is the whole file.</summary>
     public bool Whole => Status == ReadStatus.Read && Bytes.Length == Length;

@@ -12,11 +12,17 @@ public interface IDataFolder
     /// <summary>Replaces the file in one step. Throws <see cref="IOException"/> when it could not; the old file then stays.</summary>
     void Replace(string name, ReadOnlySpan<byte> bytes);
 
-    /// <summary>Renames a file, replacing whatever had the new name. Throws <see cref="IOException"/> when it could not.</summary>
+    /// <summary>
+    /// Renames a file, or a folder standing in a file's place, replacing a file that had the new name.
+    /// Throws <see cref="IOException"/> when it could not.
+    /// </summary>
     void Rename(string name, string newName);
 
-    /// <summary>Deletes the temporary files that a save cut short left behind; returns how many there were.</summary>
-    int RemoveTemporaryFiles();
+    /// <summary>
+    /// Deletes the temporary files that a save of one of the named files, cut short, left behind, and
+    /// nothing else: the folder may hold files of the player's own. Returns how many there were.
+    /// </summary>
+    int RemoveTemporaryFiles(IEnumerable<string> names);
 
     /// <summary>
     /// Claims the folder for this game until the claim is disposed, so that a second copy of the game

@@ -38,6 +38,7 @@ public sealed class MemoryFolder : IDataFolder
     {
         EntryKind.File => FileRead.Of(entry.Bytes, maxBytes),
         EntryKind.Folder => FileRead.Unreadable("it is a folder, not a file"),
+        EntryKind.Pipe => FileRead.NotAFile("it is a pipe, not a file"),
         _ => FileRead.Unreadable("permission to read it is denied"),
     }
         : FileRead.Missing;
@@ -85,17 +86,8 @@ public sealed class MemoryFolder : IDataFolder
         files[Key(newName)] = entry;
     }
 
-    public int RemoveTemporaryFiles()
-    {
-        if (Killed)
-        {
-            return 0;
-        }
-
-        var leftovers = files.Keys.Where(name => name.EndsWith(Temporary, StringComparison.Ordinal)).ToList();
-        leftovers.ForEach(name => files.Remove(name));
-        return leftovers.Count;
-    }
+    public int RemoveTemporaryFiles(IEnumerable<string> names) =>
+        Killed ? 0 : names.Count(name => files.Remove(Key(name) + Temporary));
 
     public FolderClaim Claim()
     {
@@ -126,6 +118,9 @@ public sealed class MemoryFolder : IDataFolder
     /// <summary>Puts a file under the name that cannot be read, as one the player has no permission for.</summary>
     public void PutUnreadable(string name) => files[Key(name)] = new Entry(EntryKind.Unreadable, []);
 
+    /// <summary>Puts a pipe where the named file should be, which a reader must never open.</summary>
+    public void PutPipe(string name) => files[Key(name)] = new Entry(EntryKind.Pipe, []);
+
     /// <summary>Puts a folder where the named file should be.</summary>
     public void PutFolder(string name) => files[Key(name)] = new Entry(EntryKind.Folder, []);
 
@@ -138,6 +133,7 @@ public sealed class MemoryFolder : IDataFolder
         File,
         Unreadable,
         Folder,
+        Pipe,
     }
 
     private readonly record struct Entry(EntryKind Kind, byte[] Bytes)

@@ -8,15 +8,18 @@ namespace Marrowvane.Save;
 /// <summary>
 /// Writes and reads the save files: each is one binary-format message holding one record with one
 /// 32-bit integer. A file is replaced whole or not at all. A file that does not start with such a
-/// message is moved aside and reported; one that cannot be read is reported and never written over.
+/// message, or that cannot be read, is moved aside and reported.
 /// </summary>
 public sealed class SaveSystem(IDataFolder folder, ILog log)
 {
     /// <summary>The library the records claim to come from; readers never check it.</summary>
     public const string LibraryName = "Marrowvane, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
 
-    /// <summary>Far above any real save file; a reader stops at the message's end, so what lies past it is not read.</summary>
-    private const int MaxBytes = 1024;
+    /// <summary>
+    /// Far above any record the game writes, and room for a library name of any length another
+    /// writer might give; a reader stops at the message's end, so what lies past it is not read.
+    /// </summary>
+    private const int MaxBytes = 64 * 1024;
 
     private const byte SerializedStreamHeader = 0x00;
     private const byte ClassWithMembersAndTypes = 0x05;

@@ -95,7 +95,9 @@ public sealed class MarrowvaneGame
         Bind("PauseButton", pause.PauseButton);
 
         // A save cut short by a crash leaves its temporary file; the file it was replacing is whole.
-        if (services.DataFolder.RemoveTemporaryFiles() is > 0 and var leftovers)
+        // Only the game's own files' leftovers go: the folder may hold the player's files too.
+        string[] ownFiles = [.. SaveSlot.All.Select(slot => slot.FileName), IntStore.FileName, RewardTimer.FileName, DesktopNotifications.FileName];
+        if (services.DataFolder.RemoveTemporaryFiles(ownFiles) is > 0 and var leftovers)
         {
             log.Debug($"Removed {leftovers} unfinished save files");
         }

@@ -14,7 +14,7 @@ public sealed class DesktopNotifications : ILocalNotifications, INotificationSer
     /// <summary>The crown picture that every reminder of the game carries.</summary>
     public const string CrownIcon = "icon_0";
 
-    private const string FileName = "notifications.json";
+    public const string FileName = "notifications.json";
     private const int MaxBytes = 256 * 1024;
     private const long SameMinute = 60_000;
 

@@ -15,7 +15,7 @@ public sealed class RewardTimer : IRewardTimer
     /// <summary>The text of a finished wait.</summary>
     public const string CompleteText = "Collect Free Coins";
 
-    private const string FileName = "rewards.json";
+    public const string FileName = "rewards.json";
     private const int MaxBytes = 4096;
 
     private static readonly TimeSpan[] Lengths = [TimeSpan.FromHours(3), TimeSpan.FromHours(1)];

@@ -76,28 +76,87 @@ public sealed class StorageTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Folders))]
-    public void A_folder_in_a_files_place_is_unreadable_and_leftover_temporary_files_go(string kind)
+    public void A_folder_in_a_files_place_is_unreadable_and_only_the_games_own_leftovers_go(string kind)
     {
         IDataFolder data = kind == "disk" ? new DiskFolder(folder) : memory;
         data.Replace("settings.json", "{}"u8);
         data.Replace("player.fun", "old"u8);
+        string[] leftovers = ["player.fun.tmp", "my-notes.tmp", "download.tmp", "w.fun.tmp.tmp"];
         if (data is MemoryFolder planted)
         {
             planted.PutFolder("w.fun");
-            planted.Put("player.fun.tmp", [1]);
+            Array.ForEach(leftovers, name => planted.Put(name, [1]));
         }
         else
         {
             Directory.CreateDirectory(Path.Combine(folder, "w.fun"));
-            File.WriteAllBytes(Path.Combine(folder, "player.fun.tmp"), [1]);
+            Array.ForEach(leftovers, name => File.WriteAllBytes(Path.Combine(folder, name), [1]));
         }
 
         Assert.Equal(ReadStatus.Unreadable, data.Read("/w.fun", 100).Status);
         Assert.Throws<IOException>(() => data.Replace("/w.fun", "new"u8));
         Assert.Equal(ReadStatus.Missing, data.Read("/s.fun", 100).Status);
-        Assert.Equal(1, data.RemoveTemporaryFiles());
+        Assert.Equal(1, data.RemoveTemporaryFiles(["/player.fun", "/w.fun", "settings.json"]));
+        Assert.Equal(ReadStatus.Missing, data.Read("player.fun.tmp", 100).Status);
+        Assert.All(leftovers[1..], name => Assert.Equal([1], data.Read(name, 100).Bytes));
         Assert.Equal("old"u8.ToArray(), data.Read("/player.fun", 100).Bytes);
         Assert.Equal("{}"u8.ToArray(), data.Read("settings.json", 100).Bytes);
+    }
+
+    public static TheoryData<string> NotFiles => ["a pipe", "a socket", "a link to a device"];
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public async Task What_is_not_a_file_on_disk_is_never_opened_and_never_written_over(string what)
+    {
+        var path = Path.Combine(folder, "player.fun");
+
+        // A bound socket's file goes when the socket is closed, so it stays open for the test.
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        switch (what)
+        {
+            case "a pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+
+                break;
+            case "a socket":
+                socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+                break;
+            default:
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+        }
+
+        var log = new MemoryLog();
+        var file = new DataFile(new DiskFolder(folder), "/player.fun", log);
+
+        // Opening a pipe for reading waits for a writer that never comes: the read must not open it.
+        var read = await Task.Run(() => file.Read(100)).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(ReadStatus.NotAFile, read.Status);
+        Assert.False(file.Writable);
+        file.Replace("new"u8);
+        Assert.Equal(ReadStatus.NotAFile, new DiskFolder(folder).Read("player.fun", 100).Status);
+        Assert.Contains("player.fun in " + folder + " cannot be read", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_folder_in_a_files_place_on_disk_is_moved_aside_and_the_file_is_written_again()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "player.fun", "inside"));
+        File.WriteAllText(Path.Combine(folder, "player.fun.unreadable"), "an older one");
+        var log = new MemoryLog();
+        var file = new DataFile(new DiskFolder(folder), "/player.fun", log);
+
+        Assert.Equal(ReadStatus.Unreadable, file.Read(100).Status);
+        file.Replace("new"u8);
+
+        Assert.True(Directory.Exists(Path.Combine(folder, "player.fun.unreadable", "inside")));
+        Assert.Equal("new"u8.ToArray(), new DiskFolder(folder).Read("player.fun", 100).Bytes);
+        Assert.Contains("moved aside to player.fun.unreadable", Assert.Single(log.Errors), StringComparison.Ordinal);
     }
 
     /// <summary>A folder whose temporary file breaks after a given number of bytes.</summary>

@@ -29,7 +29,7 @@ public sealed class StoredFileTests
         var rows = new TheoryData<string, string>();
         foreach (var file in SaveFiles.Concat([Settings, Rewards, Reminders]))
         {
-            foreach (var damage in new[] { "empty", "cut to half", "last byte missing", "random bytes", "a folder in its place", "unreadable" })
+            foreach (var damage in new[] { "empty", "cut to half", "last byte missing", "random bytes", "a folder in its place", "unreadable", "a pipe" })
             {
                 rows.Add(file, damage);
             }
@@ -56,6 +56,7 @@ public sealed class StoredFileTests
         foreach (var file in SaveFiles)
         {
             rows.Add(file, "trailing bytes past the record");
+            rows.Add(file, "a library name of 4,000 bytes");
         }
 
         foreach (var file in new[] { Settings, Rewards, Reminders })
@@ -77,10 +78,18 @@ public sealed class StoredFileTests
 
         var lines = game.Log.Errors.Where(line => line.Contains(file + " ", StringComparison.Ordinal)).ToList();
         Assert.Single(lines);
-        if (planted is null)
+        if (damage == "a pipe")
         {
+            // Not a file at all: it is left where it is, and nothing is written in its place.
             Assert.Contains("cannot be read", lines[0], StringComparison.Ordinal);
-            Assert.Equal(ReadStatus.Unreadable, folder.Read(file, 1 << 20).Status);
+            Assert.Equal(ReadStatus.NotAFile, folder.Read(file, 1 << 20).Status);
+        }
+        else if (planted is null)
+        {
+            // Set aside under a name of its own, and the run's own values are saved again (the gifts' waits once a gift is taken).
+            Assert.Contains($"cannot be read ({Reason(damage)}): it was moved aside to {file}.unreadable", lines[0], StringComparison.Ordinal);
+            Assert.Equal(ReadStatus.Unreadable, folder.Read(file + ".unreadable", 1 << 20).Status);
+            Assert.Equal(file == Rewards ? ReadStatus.Missing : ReadStatus.Read, folder.Read(file, 1 << 20).Status);
         }
         else
         {
@@ -143,18 +152,21 @@ public sealed class StoredFileTests
     }
 
     [Fact]
-    public void A_save_cut_short_by_a_kill_leaves_the_old_file_and_its_leftover_goes_at_the_next_start()
+    public void A_save_cut_short_by_a_kill_leaves_the_old_file_and_its_leftover_goes_at_the_next_start_but_no_other_file()
     {
         var folder = Intact();
         folder.KillDuringNextReplace = true;
         new SaveSystem(folder, new MemoryLog()).Write(SaveSlot.Balance, 5);
         Assert.Contains("player.fun.tmp", folder.Names);
+        string[] players = ["my-notes.tmp", "download.tmp", "player.tmp"];
+        Array.ForEach(players, name => folder.Put(name, [7]));
 
         folder.Restart();
         var game = TestGame.AtStart(folder);
 
         Assert.Equal(Stored(SaveSlot.Balance), game.Balance);
-        Assert.DoesNotContain(folder.Names, name => name.EndsWith(".tmp", StringComparison.Ordinal));
+        Assert.DoesNotContain("player.fun.tmp", folder.Names);
+        Assert.All(players, name => Assert.Equal([7], folder.Read(name, 10).Bytes));
     }
 
     /// <summary>A folder in which every file holds a value of its own that a fresh game would not have.</summary>
@@ -184,6 +196,8 @@ public sealed class StoredFileTests
         _ => $$"""[{"Due":{{GiftsDue}},"Title":"Planted","Text":"A reminder"}]""",
     });
 
+    private static string Reason(string damage) => damage == "unreadable" ? "permission to read it is denied" : "it is a folder, not a file";
+
     /// <summary>Damages the file as named; returns the bytes planted, or null for a file that cannot be read.</summary>
     private static byte[]? Plant(MemoryFolder folder, string file, string damage)
     {
@@ -199,6 +213,7 @@ public sealed class StoredFileTests
             "random bytes" => random,
             "another slot's file" => SaveSystem.Encode(SaveSlot.All[(SaveSlot.All.ToList().IndexOf(slot!) + 1) % 8], 99),
             "trailing bytes past the record" => [.. intact, .. new byte[1100]],
+            "a library name of 4,000 bytes" => WithLibrary(intact, "Marrowvane" + new string('x', 3990)),
             "a byte-order mark" => [0xEF, 0xBB, 0xBF, .. intact],
             "null" => "null"u8.ToArray(),
             "null entries" => Json(file, """{"haveAcct":null}""", "[null,1]", """[null,{"Due":1,"Title":"T","Text":"X"}]"""),
@@ -215,12 +230,29 @@ public sealed class StoredFileTests
             case "unreadable":
                 folder.PutUnreadable(file);
                 break;
+            case "a pipe":
+                folder.PutPipe(file);
+                break;
             default:
                 folder.Put(file, bytes ?? throw new ArgumentException(damage));
                 break;
         }
 
         return bytes;
+    }
+
+    /// <summary>The record with another library's name in it, which readers accept whatever it says.</summary>
+    private static byte[] WithLibrary(byte[] record, string library)
+    {
+        var name = Encoding.UTF8.GetBytes(SaveSystem.LibraryName);
+        var prefix = record.AsSpan().IndexOf(name) - 1;
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream, Encoding.UTF8);
+        writer.Write(record[..prefix]);
+        writer.Write(library);
+        writer.Write(record[(prefix + 1 + name.Length)..]);
+        writer.Flush();
+        return stream.ToArray();
     }
 
     private static byte[] Json(string file, string settings, string rewards, string reminders) =>

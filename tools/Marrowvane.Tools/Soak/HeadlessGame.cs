@@ -18,6 +18,9 @@ public sealed class HeadlessGame
 {
     public static readonly Vector2 Screen = new(1280, 720);
 
+    /// <summary>A file of the player's own in the data folder, named as the game's leftovers are, which the game must never touch.</summary>
+    public const string PlayersOwnFile = "my-notes.tmp";
+
     private static readonly Vector2 OffScreen = new(-1, -1);
 
     private readonly InputFrame input = new();

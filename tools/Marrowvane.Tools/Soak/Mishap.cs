@@ -5,8 +5,8 @@ namespace Marrowvane.Tools.Soak;
 
 /// <summary>
 /// Something that happened to one file of the data folder while the game was away: its bytes damaged,
-/// its permission taken away, a folder put in its place, or the file gone. It remembers the file as it
-/// was, so that the player can put a file it cannot read right again before the next start.
+/// its permission taken away, a folder or a pipe put in its place, or the file gone. It remembers the
+/// file as it was, so that the player can put right what the game must leave alone before the next start.
 /// </summary>
 public sealed record Mishap(string File, Mishap.Kind What, byte[]? Before, byte[] Planted)
 {
@@ -19,6 +19,9 @@ public sealed record Mishap(string File, Mishap.Kind What, byte[]? Before, byte[
         Trailing,
         Unreadable,
         Folder,
+
+        /// <summary>A pipe in the file's place, which the game must neither open nor write over.</summary>
+        Pipe,
         Missing,
     }
 
@@ -34,13 +37,16 @@ public sealed record Mishap(string File, Mishap.Kind What, byte[]? Before, byte[
     /// </summary>
     public int ReportLines => What switch
     {
-        Kind.Damaged or Kind.Unreadable or Kind.Folder => 1,
+        Kind.Damaged or Kind.Unreadable or Kind.Folder or Kind.Pipe => 1,
         Kind.Missing when IsSaveFile => 1,
         _ => 0,
     };
 
-    /// <summary>The game cannot write this file in this run: it could not read what it holds.</summary>
-    public bool HeldBack => What is Kind.Unreadable or Kind.Folder;
+    /// <summary>The game cannot write this file in this run: what stands there is not a file.</summary>
+    public bool HeldBack => What is Kind.Pipe;
+
+    /// <summary>The game must move what it could not read aside to a name of its own, and then save as usual.</summary>
+    public bool MovedAside => What is Kind.Unreadable or Kind.Folder;
 
     private bool IsSaveFile => SaveSlot.All.Any(slot => slot.FileName == "/" + File);
 
@@ -78,6 +84,9 @@ public sealed record Mishap(string File, Mishap.Kind What, byte[]? Before, byte[
             case Kind.Folder:
                 folder.PutFolder(file);
                 break;
+            case Kind.Pipe:
+                folder.PutPipe(file);
+                break;
             case Kind.Missing:
                 folder.Remove(file);
                 break;
@@ -86,10 +95,10 @@ public sealed record Mishap(string File, Mishap.Kind What, byte[]? Before, byte[
         return new Mishap(file, what, before, planted);
     }
 
-    /// <summary>The player mends what the game could not: a file it cannot read gets its permission back, a folder in its place goes.</summary>
+    /// <summary>The player mends what the game had to leave alone: the pipe goes and the file comes back.</summary>
     public void PutRight(MemoryFolder folder)
     {
-        if (What is not (Kind.Unreadable or Kind.Folder))
+        if (!HeldBack)
         {
             return;
         }

@@ -361,11 +361,11 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         owed += stop.FreeSpins;
     }
 
-    /// <summary>The game has gone: a file it could not read must still be there as it was, not written over with defaults.</summary>
+    /// <summary>The game has gone: what stood in a file's place that was not a file must still be there, not written over with defaults.</summary>
     public void Left()
     {
         if (mishap is { HeldBack: true } unread
-            && game!.Folder.Read(unread.File, 0).Status != Marrowvane.Platform.Storage.ReadStatus.Unreadable)
+            && game!.Folder.Read(unread.File, 0).Status != Marrowvane.Platform.Storage.ReadStatus.NotAFile)
         {
             Fail("overwritten", $"{unread} was written over, though the game could not read what it held");
         }
@@ -403,6 +403,13 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         {
             Fail("report", $"after {befallen} the damaged file was not kept aside as it was");
         }
+
+        if (befallen.MovedAside
+            && (game.Folder.Read(befallen.File + Marrowvane.Platform.Storage.DataFile.UnreadableSuffix, 0).Status != Marrowvane.Platform.Storage.ReadStatus.Unreadable
+                || game.Folder.Read(befallen.File, 0).Status == Marrowvane.Platform.Storage.ReadStatus.Unreadable))
+        {
+            Fail("report", $"after {befallen} what the game could not read was not moved aside to a name of its own");
+        }
     }
 
     /// <summary>
@@ -411,9 +418,14 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     /// </summary>
     private void CheckSavesKept()
     {
-        if (game!.Folder.Names.FirstOrDefault(n => n.EndsWith(".tmp", StringComparison.Ordinal)) is { } leftover)
+        if (game!.Folder.Names.FirstOrDefault(n => n.EndsWith(".tmp", StringComparison.Ordinal) && n != HeadlessGame.PlayersOwnFile) is { } leftover)
         {
             Fail("leftover", $"{leftover}, left by a save that was cut short, is still in the folder after the start");
+        }
+
+        if (!game.Folder.Exists(HeadlessGame.PlayersOwnFile))
+        {
+            Fail("leftover", $"{HeadlessGame.PlayersOwnFile}, a file of the player's own, went from the folder at the start");
         }
 
         var now = HeadlessGame.SaveFiles(game.Folder);
@@ -432,7 +444,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     /// </summary>
     private void CheckCredit(long credited)
     {
-        // A balance file that the game could not read is never written in that run, so nothing can be saved to it.
+        // A pipe in the balance file's place is never written in that run, so nothing can be saved to it.
         var stored = HeadlessGame.BalanceToLoad(game!.Folder);
         var cannotSave = mishap is { File: "player.fun", HeldBack: true };
         if (stored != game.Balance && stored != balanceBefore && !cannotSave)

@@ -7,7 +7,7 @@ namespace Marrowvane.Tools.Soak;
 /// One stretch of play from one seed: a player who comes with a new, a nearly empty, a rich or a
 /// nearly full purse, plays, and now and then leaves: by quitting, or by being killed at any tick, a
 /// save in progress included, and comes back, perhaps after setting the clock, and now and then to a
-/// folder with a file damaged, unreadable or gone; once in a while it starts a second copy on the same
+/// folder with a file damaged, unreadable, gone or replaced by a folder or a pipe; once in a while it starts a second copy on the same
 /// folder. In a share of the episodes the developer keys are on. Everything is drawn from the seed, so
 /// the same seed plays the same presses again.
 /// </summary>
@@ -39,6 +39,7 @@ public static class SoakEpisode
         var referee = new Referee(limits, () => [.. player.LastPresses]);
         var clock = new PlayClock();
         var folder = new MemoryFolder();
+        folder.Put(HeadlessGame.PlayersOwnFile, [1, 2, 3]);
         Mishap? mishap = null;
         var game = Open(Plant(folder, draws, chance: 0.5) ?? Marrowvane.State.Balance.Start, mishap);
         var restarts = 0;
@@ -64,7 +65,7 @@ public static class SoakEpisode
                 referee.Left();
                 if (mishap is { } earlier)
                 {
-                    // A save file the game could not read was not written; once the player mends it, it holds what it held.
+                    // A save file with a pipe in its place was not written; once the player mends it, it holds what it held.
                     earlier.PutRight(folder);
                     if (earlier is { File: "player.fun", HeldBack: true })
                     {
