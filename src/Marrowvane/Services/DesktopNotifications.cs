@@ -38,7 +38,7 @@ public sealed class DesktopNotifications : ILocalNotifications, INotificationSer
 
     public int Send(TimeSpan delay, string title, string text, Color smallIconColor, string smallIcon, bool silent)
     {
-        var due = clock.GetUtcNow().ToUnixTimeMilliseconds() + (long)delay.TotalMilliseconds;
+        var due = UnixTime.After(UnixTime.Now(clock), delay);
         var same = pending.FindIndex(p => p.Title == title && p.Text == text && Math.Abs(p.Due - due) < SameMinute);
         if (same < 0)
         {
@@ -58,7 +58,7 @@ public sealed class DesktopNotifications : ILocalNotifications, INotificationSer
     /// <summary>The next message to show, or none. Several reminders due at once come as one.</summary>
     public Toast? TakeToast()
     {
-        if (clock.GetUtcNow().ToUnixTimeMilliseconds() >= nextDue)
+        if (UnixTime.Now(clock) >= nextDue)
         {
             CollectDue();
         }
@@ -68,7 +68,7 @@ public sealed class DesktopNotifications : ILocalNotifications, INotificationSer
 
     private void CollectDue()
     {
-        var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var now = UnixTime.Now(clock);
         var due = pending.FindAll(p => p.Due <= now);
         pending.RemoveAll(p => p.Due <= now);
         FindNextDue();
@@ -84,6 +84,7 @@ public sealed class DesktopNotifications : ILocalNotifications, INotificationSer
     private List<Pending> Load()
     {
         var read = Json.Load<List<Pending>>(file, MaxBytes, static list => list.TrueForAll(p => p is { Title: not null, Text: not null })) ?? [];
+        read = read.ConvertAll(static p => p with { Due = UnixTime.Held(p.Due) });
         read.Sort(static (a, b) => a.Due.CompareTo(b.Due));
         return read;
     }

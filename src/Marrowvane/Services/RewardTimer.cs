@@ -18,12 +18,15 @@ public sealed class RewardTimer : IRewardTimer
     public const string FileName = "rewards.json";
     private const int MaxBytes = 4096;
 
+    /// <summary>The end of wait of a gift that was never taken.</summary>
+    private const long NeverTaken = 0;
+
     private static readonly TimeSpan[] Lengths = [TimeSpan.FromHours(3), TimeSpan.FromHours(1)];
 
     private readonly TimeProvider clock;
     private readonly DataFile file;
 
-    /// <summary>Each gift's end of wait in Unix milliseconds; 0 for a gift never taken.</summary>
+    /// <summary>Each gift's end of wait in Unix milliseconds, or <see cref="NeverTaken"/>.</summary>
     private readonly long[] ends = new long[Lengths.Length];
 
     // The last text made per gift, so that a refresh within the same second makes no new one.
@@ -67,7 +70,7 @@ public sealed class RewardTimer : IRewardTimer
             return;
         }
 
-        ends[(int)id] = (clock.GetUtcNow() + Length(id)).ToUnixTimeMilliseconds();
+        ends[(int)id] = UnixTime.After(UnixTime.Now(clock), Length(id));
         Save();
         result(true);
     }
@@ -75,14 +78,14 @@ public sealed class RewardTimer : IRewardTimer
     /// <summary>The wait left, never below zero and never above the gift's length.</summary>
     public TimeSpan Remaining(RewardButtonId id)
     {
-        var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var now = UnixTime.Now(clock);
 
-        // An end already past is no wait, however far back it lies: the subtraction would wrap for the earliest ones.
-        var left = ends[(int)id] <= now ? 0 : ends[(int)id] - now;
+        // An end already past is no wait, however far back it lies; nor is a gift never taken, whatever year the clock shows.
+        var left = ends[(int)id] is NeverTaken || ends[(int)id] <= now ? 0 : ends[(int)id] - now;
         var length = (long)Length(id).TotalMilliseconds;
         if (left > length)
         {
-            ends[(int)id] = now + length;
+            ends[(int)id] = UnixTime.After(now, Length(id));
             Save();
             left = length;
         }
@@ -91,7 +94,13 @@ public sealed class RewardTimer : IRewardTimer
     }
 
     /// <summary>A file that is not the two ends of wait is moved aside, and both gifts are ready.</summary>
-    private void Load() => Json.Load<long[]>(file, MaxBytes, static read => read.Length == 2)?.CopyTo(ends, 0);
+    private void Load()
+    {
+        if (Json.Load<long[]>(file, MaxBytes, static read => read.Length == 2) is { } read)
+        {
+            Array.ConvertAll(read, UnixTime.Held).CopyTo(ends, 0);
+        }
+    }
 
     private void Save() => Json.Save(file, ends);
 }

@@ -164,4 +164,35 @@ public sealed class GiftTests
             .Where(label => tree.Layout.Find(label) is not null)
             .Select(label => label.Text)];
     }
+    public static TheoryData<string> ClockEnds => ["9999-12-31T23:00:00Z", "9999-12-31T23:59:59.9999999Z", "0001-01-01T00:00:00Z", "0001-01-01T00:30:00Z"];
+
+    [Theory]
+    [MemberData(nameof(ClockEnds))]
+    public void No_setting_of_the_clock_makes_the_gifts_or_their_reminders_fail(string utc)
+    {
+        var ends = new TestClock(DateTimeOffset.Parse(utc, System.Globalization.CultureInfo.InvariantCulture));
+        var game = TestGame.Started(clock: ends).Press(FirstGift).Run(ThanksTicks).Press(SecondGift).Run(ThanksTicks);
+        Assert.Equal(1000 + 1_500_000, game.Balance);
+
+        // Every time kept in the folder is one a clock can show, so the next start reads them back as they are.
+        var again = game.Restart();
+        Assert.All(again.Game.Notifications.Scheduled, p => _ = DateTimeOffset.FromUnixTimeMilliseconds(p.Due));
+        Assert.Equal(0, again.Game.Tree.Faults);
+        Assert.Equal(1000 + 1_500_000, again.Balance);
+    }
+
+    [Fact]
+    public void Stored_times_past_what_a_clock_can_show_start_the_game_as_usual()
+    {
+        var folder = new Marrowvane.Platform.Storage.MemoryFolder();
+        folder.Put("rewards.json", System.Text.Encoding.UTF8.GetBytes($"[{long.MaxValue},{long.MinValue}]"));
+        folder.Put("notifications.json", System.Text.Encoding.UTF8.GetBytes($$"""[{"Due":{{long.MaxValue}},"Title":"T","Text":"X"},{"Due":{{long.MinValue}},"Title":"T","Text":"Y"}]"""));
+
+        var game = TestGame.Started(folder, clock: clock).Run(60);
+
+        Assert.Equal("03:00:00", game.Text("FreeCoinsButtonText"));
+        Assert.Equal("Collect Free Coins", game.Text("collectFreeTimer"));
+        Assert.All(game.Game.Notifications.Scheduled, p => _ = DateTimeOffset.FromUnixTimeMilliseconds(p.Due));
+        Assert.Equal(0, game.Game.Tree.Faults);
+    }
 }
