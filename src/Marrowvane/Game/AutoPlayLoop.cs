@@ -43,12 +43,20 @@ public sealed class AutoPlayLoop : IAutoPlayStop
 
     private AutoPlay Auto => state.AutoPlay;
 
-    /// <summary>The auto-play control: switches auto-play on or off. A press on the control while it reads "Stop" stops.</summary>
+    /// <summary>
+    /// The auto-play control: switches auto-play on or off. A press on the control while it reads "Stop"
+    /// stops; one while the style screen asked for is on its way starts nothing.
+    /// </summary>
     public void FiftySpins()
     {
         if (Auto.AutoSpinsSelected || starting || panel.textStop.ActiveSelf)
         {
             StopSpins();
+            return;
+        }
+
+        if (state.Style.styleScreenAsked)
+        {
             return;
         }
 

@@ -23,6 +23,7 @@ public sealed class GameControl(
     private SpinGate? gate;
     private AutoPlayLoop? autoPlay;
     private StyleDispatch? styles;
+    private StyleScreen? styleScreen;
 
     private SpinGates Gates => state.Gates;
 
@@ -32,6 +33,8 @@ public sealed class GameControl(
 
     private StyleDispatch Styles => styles ?? throw new InvalidOperationException("The style dispatch is not bound yet.");
 
+    private StyleScreen StyleScreen => styleScreen ?? throw new InvalidOperationException("The style screen is not bound yet.");
+
     /// <summary>Binds the controls that need this behaviour as the host of their routines.</summary>
     public void Bind(SpinGate spinGate, AutoPlayLoop loop)
     {
@@ -39,14 +42,21 @@ public sealed class GameControl(
         autoPlay = loop;
     }
 
-    /// <summary>Binds the style steps of the loop, which need the set-up behaviour on this object.</summary>
-    public void Bind(StyleDispatch dispatch) => styles = dispatch;
+    /// <summary>Binds the style steps of the loop, which need the set-up behaviour on this object, and the style screen.</summary>
+    public void Bind(StyleDispatch dispatch, StyleScreen screen)
+    {
+        styles = dispatch;
+        styleScreen = screen;
+    }
 
     protected override void Update()
     {
         upkeep.NoMoneyTexts();
         upkeep.WarningPanels();
         upkeep.StylesControl();
+
+        // Before anything of this tick can pull, so that a press on Styles during a round is followed by no new spin.
+        StyleScreen.OpenWhenAsked();
         upkeep.DeveloperKeys(Tree.Keys);
 
         // The token strip's reports reach the bonus screen through these copies: its start only ever raises ours.
@@ -89,9 +99,14 @@ public sealed class GameControl(
         }
     }
 
+    /// <summary>
+    /// Asks again for an auto-play spin that the gate refused, once one may be pulled. While the reels
+    /// turn the gate can only refuse again, and short of coins each ask starts a low-balance sequence,
+    /// so asking every tick behind a menu that holds them would pile sequences up without end.
+    /// </summary>
     private void RetryRefusedSpin()
     {
-        if (Gates.octoberProblem && !Gates.ArtBossActive && Gates.canSpin)
+        if (Gates.octoberProblem && !Gates.ArtBossActive && Gates.canSpin && state.Reels.AllStopped)
         {
             Gates.octoberProblem = false;
             if (state.AutoPlay.AutoSpinsSelected && !Gates.stopAttemptingToSpin)

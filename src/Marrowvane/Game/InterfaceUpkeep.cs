@@ -45,8 +45,8 @@ public sealed class InterfaceUpkeep(GameState state, ControlPanel panel, ILog lo
         panel.buttonNoMoney.SetActive(broke);
     }
 
-    /// <summary>The Styles control looks unavailable, and is, while the style screen must stay shut.</summary>
-    public void StylesControl() => styles.Interactable = !state.StyleScreenBarred;
+    /// <summary>The Styles control looks unavailable, and is, while a press on it would do nothing.</summary>
+    public void StylesControl() => styles.Interactable = !state.StylesUnanswered;
 
     /// <summary>Shows or hides the wait and no-money panels by the balance, the stake in force or being edited, and the reels.</summary>
     public void WarningPanels()

@@ -43,10 +43,13 @@ public sealed class SpinGate
 
     private int Stake => state.Stake.Total;
 
-    /// <summary>The spin control: a request that stays pending until it is served.</summary>
+    /// <summary>
+    /// The spin control: a request that stays pending until it is served. A press while the wait panel
+    /// shows, or while the style screen asked for is on its way, withdraws the request.
+    /// </summary>
     public void SelectOneSpin()
     {
-        if (panel.betScreenWarning.ActiveSelf)
+        if (panel.betScreenWarning.ActiveSelf || state.Style.styleScreenAsked)
         {
             Gates.SOStrigger = false;
             return;

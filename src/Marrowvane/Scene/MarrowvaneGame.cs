@@ -148,7 +148,7 @@ public sealed class MarrowvaneGame
         StyleButtons = [null!, .. Style.All.Select(style => new StyleSelect(style, State, Controller, log))];
         StyleScreenParts = StyleScreenScene.Build(kit, services.ScreenSize);
         StyleScreen = new StyleScreen(State, autoPlay, StyleScreenParts);
-        Controller.Bind(new StyleDispatch(State, SetUp, StyleScreenParts, options: null));
+        Controller.Bind(new StyleDispatch(State, SetUp, StyleScreenParts, options: null), StyleScreen);
         var random = new RandomChoice(StyleButtons, services.Draws.Decor);
         foreach (var style in Style.All.Where(s => !s.IsPlaceholder))
         {

@@ -57,5 +57,11 @@ public sealed class GameState
     /// opens only between rounds: not from a pull until that round has been shown, nor from the award of
     /// free spins until the normal layout is back.
     /// </summary>
-    public bool StyleScreenBarred => !Gates.canSpin19Oct || Bonus.BonusCounterCumulative >= 1 || !Gates.trigger004;
+    public bool StyleScreenBarred => !Gates.canSpin19Oct || StylesUnanswered;
+
+    /// <summary>
+    /// Whether a press on Styles does nothing: while free spins are due and until the normal layout is back.
+    /// During any other round the press is kept, and the screen opens once the round has been shown.
+    /// </summary>
+    public bool StylesUnanswered => Bonus.BonusCounterCumulative >= 1 || !Gates.trigger004;
 }

@@ -15,6 +15,12 @@ public sealed class StyleChange
     /// <summary>The style name of the change being set up; "x" before the first.</summary>
     public string styleSelect { get; set; } = NoStyle;
 
+    /// <summary>
+    /// Styles was pressed while a round was under way: the screen opens by itself once that round has
+    /// been shown, and lapses if the round won free spins. Until then no new pull starts.
+    /// </summary>
+    public bool styleScreenAsked { get; set; }
+
     /// <summary>The style screen was opened; retries are allowed again once it closes.</summary>
     public bool trigger001 { get; set; } = true;
 

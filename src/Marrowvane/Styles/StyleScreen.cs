@@ -26,17 +26,27 @@ public sealed class StyleScreen(GameState state, IAutoPlayStop autoPlay, StyleSc
     private StyleChange Change => state.Style;
 
     /// <summary>
-    /// `StyleScreenOn`: opens the screen and enters style selection. Auto-play ends, the clock runs
-    /// at 100 so that a spin under way comes to rest quickly, and such a stop is not evaluated; so the
-    /// screen stays shut while a round is under way.
+    /// `StyleScreenOn`: opens the screen and enters style selection, and ends auto-play. The clock
+    /// runs at 100 behind the screen and a stop that came to rest there would not be evaluated, so a
+    /// press during a round ends auto-play at once and the screen opens once that round has been
+    /// shown (<see cref="OpenWhenAsked"/>); no new pull starts meanwhile.
     /// </summary>
     public void StyleScreenOn()
     {
-        if (state.StyleScreenBarred)
+        if (state.StylesUnanswered)
         {
             return;
         }
 
+        if (state.StyleScreenBarred)
+        {
+            Change.styleScreenAsked = true;
+            autoPlay.StopSpins();
+            state.Gates.SOStrigger = false;
+            return;
+        }
+
+        Change.styleScreenAsked = false;
         Change.trigger003 = true;
         autoPlay.StopSpins();
         state.Gates.stopAttemptingToSpin = true;
@@ -48,6 +58,27 @@ public sealed class StyleScreen(GameState state, IAutoPlayStop autoPlay, StyleSc
         Change.trigger001 = true;
         state.Clock.speedTime = true;
         ShowPageNumber(Change.styleSelectScreen);
+    }
+
+    /// <summary>
+    /// Opens the screen asked for during a round as soon as that round has been shown and no menu holds
+    /// the clock. A round that won free spins keeps it shut, as the free spins do, and the press lapses.
+    /// </summary>
+    public void OpenWhenAsked()
+    {
+        if (!Change.styleScreenAsked)
+        {
+            return;
+        }
+
+        if (state.StylesUnanswered)
+        {
+            Change.styleScreenAsked = false;
+        }
+        else if (!state.StyleScreenBarred && !state.Clock.stopTime && !state.Clock.gamePaused)
+        {
+            StyleScreenOn();
+        }
     }
 
     /// <summary>`StyleScreenRight`: the next page; after the last, the first.</summary>

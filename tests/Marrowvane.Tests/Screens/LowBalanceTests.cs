@@ -132,4 +132,46 @@ public class LowBalanceTests
         Assert.True(game.Game.State.Statistics.totalBetsX >= 10);
         Assert.False(game.Game.Play.Panel.betScreenWarning2.ActiveSelf);
     }
+    public static TheoryData<string> Menus => ["the pause menu", "the prize pages", "the shop"];
+
+    [Theory]
+    [MemberData(nameof(Menus))]
+    public void Free_spins_without_coins_behind_a_menu_pile_up_no_routines_and_are_all_played_once_it_closes(string menu)
+    {
+        // Auto-play stops on five characters: nine free spins, and then too few coins for a paid spin.
+        var game = TestGame.Started().Press("Button02").StopOn("05 06 07 08 09 / 10 10 10 10 10 / 05 06 07 08 09").Run(1);
+        var state = game.Game.State;
+        state.Balance.scoreValue = 5;
+        var pulls = 0;
+        state.Pull.HandlePulled += () => pulls++;
+        // A free spin asked for while the reels still turn, which the gate refused and retries.
+        for (var tick = 0; !(pulls > 0 && !state.Reels.AllStopped && state.Gates.octoberProblem); tick++)
+        {
+            Assert.True(tick < 60 * 60 * 10, "No free spin was refused while the reels turned.");
+            game.Run(1);
+        }
+
+        // The menu opens over the turning reels of a free spin and stays open for ten minutes.
+        var due = state.Bonus.BonusCounterCumulative;
+        Assert.True(due > 1);
+        game.Press(menu switch { "the pause menu" => "PauseButton", "the prize pages" => "Button11", _ => "MoreCoins" });
+        var most = 0;
+        for (var tick = 0; tick < 10 * 60 * 60; tick++)
+        {
+            game.Run(1);
+            most = Math.Max(most, game.Game.Tree.Routines.Count);
+        }
+
+        Assert.Equal(1, pulls);
+        Assert.True(most < 100, $"{most} routines were waiting behind {menu}.");
+        foreach (var close in menu switch { "the pause menu" => ["ResumeButton"], "the prize pages" => ["PrizesClose"], _ => new[] { "AdInterstitialClose", "BuyCloseButton" } })
+        {
+            game.Press(close);
+        }
+
+        game.RunUntilReady();
+        Assert.Equal(1 + due, pulls);
+        Assert.Equal(0, state.Bonus.BonusCounterCumulative);
+        Assert.True(game.Balance >= 5, $"The free spins cost coins: {game.Balance} left of 5.");
+    }
 }

@@ -82,7 +82,7 @@ public class SoakTests
     [Theory]
     [InlineData(13)]
     [InlineData(28)]
-    public void The_style_screen_stays_shut_from_a_pull_until_its_round_has_been_shown(int seed)
+    public void Styles_pressed_in_any_tick_of_a_round_comes_up_once_the_round_has_been_shown(int seed)
     {
         var tries = 0;
         var opened = 0;
@@ -97,19 +97,21 @@ public class SoakTests
                 underScreen++;
             }
 
-            // Every few seconds the style control's own handler, in any tick of a round, whatever the control looks like.
-            if (referee.Tick >= nextTry && !state.Gates.canSpin19Oct && styles.Owner.ActiveInHierarchy)
+            // Every few seconds the control's own handler, in any tick of a round in which it answers, told to the referee as a press.
+            if (referee.Tick >= nextTry && !state.Gates.canSpin19Oct && styles.Owner.ActiveInHierarchy && styles.Interactable && !state.Clock.speedTime)
             {
                 nextTry = referee.Tick + 200;
                 tries++;
-                Assert.False(styles.Interactable, "The Styles control looks pressable in the middle of a round.");
+                referee.Pressed("Button09", autoSaidStop: false, state.Stake.betScreenOpen);
                 styles.Click();
-                opened += state.Clock.speedTime ? 1 : 0;
+                Assert.False(state.Clock.speedTime, "The style screen came up in the middle of a round.");
             }
+
+            opened += state.Clock.speedTime && state.Gates.canSpin19Oct && tries > 0 ? 1 : 0;
         });
 
         Assert.True(tries > 10, $"The style control was tried only {tries} times.");
-        Assert.Equal(0, opened);
+        Assert.True(opened > 0, "The style screen never came up after a round.");
         Assert.Equal(0, underScreen);
         Assert.Empty(result.Findings);
     }
@@ -152,6 +154,9 @@ public class SoakTests
         { "coins given outside play are not saved", "unsaved-credit" },
         { "a gift that has paid still offers itself", "gift" },
         { "a save cut short leaves its temporary file after the start", "leftover" },
+        { "a start clears away a file of the player's own", "leftover" },
+        { "the Styles control stays shut in play", "styles" },
+        { "a routine starts every tick and never ends", "routines" },
     };
 
     [Theory]
@@ -176,6 +181,18 @@ public class SoakTests
                     game.Folder.Put("player.fun.tmp", [1, 2, 3]);
                     planted++;
                     break;
+                case "a start clears away a file of the player's own" when referee.GameTicks == 0:
+                    game.Folder.Remove(HeadlessGame.PlayersOwnFile);
+                    planted++;
+                    break;
+                case "the Styles control stays shut in play":
+                    game.Game.Tree.Require("Button09").Require<Button>().Interactable = false;
+                    planted++;
+                    break;
+                case "a routine starts every tick and never ends":
+                    game.Game.Controller.StartRoutine(Forever());
+                    planted++;
+                    break;
                 case "a gift that has paid still offers itself":
                     foreach (var gift in new[] { "FreeCoinsButton", "collectFreeTimerPlate" })
                     {
@@ -189,6 +206,11 @@ public class SoakTests
 
         Assert.True(planted > 0, $"No chance came to plant that {fault}.");
         Assert.Contains(result.Findings, f => f.Kind == kind);
+    }
+
+    private static IEnumerator<Marrowvane.Platform.Routines.Wait> Forever()
+    {
+        yield return Marrowvane.Platform.Routines.Wait.Seconds(double.MaxValue);
     }
 
     [Fact]

@@ -62,28 +62,123 @@ public sealed class StyleScreenTests
     }
 
     [Fact]
-    public void The_Styles_control_stays_shut_from_a_pull_until_its_round_has_been_paid()
+    public void A_press_on_Styles_during_a_round_opens_the_screen_once_that_round_has_been_paid()
     {
         // The first seed whose first spin wins.
         var seed = Enumerable.Range(1, 40).First(s => TestGame.Started(seed: s).Press("Button01").RunUntilIdle().Balance > 990);
-        var game = TestGame.Started(seed: seed).Press("Button01");
-        var styles = game.Game.Tree.Require("Button09").Require<Button>();
+        var game = TestGame.Started(seed: seed).Press("Button01").Run(5);
+        var state = game.Game.State;
+        var pulls = 0;
+        state.Pull.HandlePulled += () => pulls++;
+        Assert.True(game.Game.Tree.Require("Button09").Require<Button>().Interactable);
 
-        var triedDuringRound = 0;
-        while (!game.Idle)
+        // Spin pressed after Styles, within the same round, starts nothing either.
+        game.Press("Button09").Run(5).Press("Button01");
+        var (ticksInRound, shownFor) = (0, 0);
+        while (!game.ScreenOpen())
         {
-            Assert.False(styles.Interactable);
-            game.Game.StyleScreen.StyleScreenOn();
-            Assert.False(game.ScreenOpen());
-            triedDuringRound++;
+            // The round's end is seen in the tick after the one that showed its last win.
+            shownFor = state.StyleScreenBarred ? 0 : shownFor + 1;
+            Assert.True(shownFor <= 1, "The round was over, and the screen still shut.");
+            game.Run(1);
+            ticksInRound++;
+        }
+
+        Assert.True(ticksInRound > 60);
+        Assert.True(game.Balance > 990);
+        game.Run(600);
+        Assert.Equal(0, pulls);
+        Assert.False(state.Gates.SOStrigger);
+    }
+
+    /// <summary>Moments of a round of auto-play at which the player reaches for Styles.</summary>
+    public enum Moment
+    {
+        AsThePullStarts,
+        WithTheReelsTurning,
+        AsTheReelsComeToRest,
+        WhileAWinIsShown,
+    }
+
+    public static TheoryData<int, Moment> AutoPlayPresses()
+    {
+        var rows = new TheoryData<int, Moment>();
+        foreach (var seed in new[] { 1, 2, 3 })
+        {
+            foreach (var moment in Enum.GetValues<Moment>())
+            {
+                rows.Add(seed, moment);
+            }
+        }
+
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(AutoPlayPresses))]
+    public void Styles_pressed_during_auto_play_ends_it_at_once_and_the_screen_comes_up_as_the_round_ends(int seed, Moment moment)
+    {
+        var game = TestGame.Started(seed: seed).Press("Button02");
+        var state = game.Game.State;
+        var styles = game.Game.Tree.Require("Button09").Require<Button>();
+        var pulls = 0;
+        state.Pull.HandlePulled += () => pulls++;
+        var (pullsSeen, wasTurning) = (0, false);
+        for (var tick = 0; ; tick++)
+        {
+            Assert.True(tick < 60 * 60 * 60, $"Auto-play never reached the moment {moment}.");
+            game.Run(1);
+            var reached = moment switch
+            {
+                Moment.AsThePullStarts => pulls != pullsSeen,
+                Moment.WithTheReelsTurning => !state.Reels.AllStopped && wasTurning,
+                Moment.AsTheReelsComeToRest => wasTurning && state.Reels.AllStopped,
+                _ => state.Gates.ArtBossActive,
+            };
+            (pullsSeen, wasTurning) = (pulls, !state.Reels.AllStopped);
+
+            // Past the run's first rounds, in a round whose press would not lapse at once.
+            if (!reached || pulls <= 2 || state.Gates.canSpin19Oct || state.StylesUnanswered)
+            {
+                continue;
+            }
+
+            // The control answers in the middle of a round of auto-play.
+            Assert.True(styles.Interactable);
+            game.Press("Button09");
+
+            // A press is let go a tick after it is made; a round that won free spins by then greys the control.
+            if (!state.StylesUnanswered)
+            {
+                break;
+            }
+        }
+
+        // The press ends auto-play at once.
+        var pullsAtPress = pulls;
+        Assert.True(state.Style.styleScreenAsked);
+        Assert.False(state.AutoPlay.AutoSpinsSelected);
+        Assert.False(game.Shown("textStop"));
+
+        var shownFor = 0;
+        while (!game.ScreenOpen() && state.Style.styleScreenAsked)
+        {
+            shownFor = state.StyleScreenBarred ? 0 : shownFor + 1;
+            Assert.True(shownFor <= 1, "The round has been shown, and the screen did not come up.");
             game.Run(1);
         }
 
-        Assert.True(triedDuringRound > 60);
-        Assert.True(game.Balance > 990);
-        game.Run(1);
-        Assert.True(styles.Interactable);
-        Assert.True(game.OpenStyles().ScreenOpen());
+        Assert.Equal(pullsAtPress, pulls);
+        if (state.Bonus.BonusCounterCumulative >= 1)
+        {
+            // The round won free spins: they are played as they are due, and the press has lapsed.
+            Assert.False(game.ScreenOpen());
+            return;
+        }
+
+        Assert.True(game.ScreenOpen());
+        game.Run(600);
+        Assert.Equal(pullsAtPress, pulls);
     }
 
     [Fact]

@@ -7,9 +7,10 @@ namespace Marrowvane.Tools.Soak;
 /// A seeded, impatient player. Most of the time it presses whatever is drawn and pressable, at any
 /// tick, in bursts of frantic, busy or calm play; now and then it loses focus or pauses the
 /// application, the first tick of a game included, reaches for the Styles control whatever it looks
-/// like, and sets the computer's clock forward or back. With the developer keys on it taps them too.
-/// Every few minutes it sets out to get a spin, as a player who wants one would: spin if it can,
-/// lower the stake if the coins do not cover it, and otherwise press what is there.
+/// like (more often while auto-play runs), leaves a menu open for a minute to hours of game time,
+/// in free spins too, and sets the computer's clock forward or back. With the developer keys on it
+/// taps them too. Every few minutes it sets out to get a spin, as a player who wants one would: spin
+/// if it can, lower the stake if the coins do not cover it, and otherwise press what is there.
 /// </summary>
 public sealed class Player(Random draws, bool developerKeys = false)
 {
@@ -37,6 +38,12 @@ public sealed class Player(Random draws, bool developerKeys = false)
     /// <summary>Words in the names of the controls that lead back towards the machine.</summary>
     private static readonly string[] WaysBack = ["Close", "Resume", "Cancel", "Back", "Done"];
 
+    /// <summary>The controls that open a menu that holds the clock: the pause menu, the prize pages, the options and the shop.</summary>
+    private static readonly string[] Menus = ["PauseButton", "Button11", "Button12", "MoreCoins"];
+
+    /// <summary>The longest a menu is left open: four hours of game time.</summary>
+    private const double LongestMenuMinutes = 4 * 60;
+
     private readonly Queue<string> presses = new();
     private long phaseEnds;
     private int pressEvery = 60;
@@ -46,6 +53,16 @@ public sealed class Player(Random draws, bool developerKeys = false)
     private long nextStyles = 2 * 3600;
     private long nextClockShift = 10 * 3600;
     private long nextKey = 3 * 3600;
+    private long nextMenu = 8 * 3600;
+
+    /// <summary>Until this tick the player is away from a menu it opened; then it closes it.</summary>
+    private long awayUntil = -1;
+
+    /// <summary>The ways back pressed since the player came back to a menu it left open.</summary>
+    private int closing;
+
+    /// <summary>Whether the player waits for free spins before it opens the next menu.</summary>
+    private bool menuInFreeSpins;
 
     /// <summary>The last presses, oldest first, as "tick name".</summary>
     public IEnumerable<string> LastPresses => presses;
@@ -71,6 +88,18 @@ public sealed class Player(Random draws, bool developerKeys = false)
             }
 
             game.Step();
+            return;
+        }
+
+        if (tick < awayUntil)
+        {
+            game.Step();
+            return;
+        }
+
+        if (awayUntil >= 0)
+        {
+            CloseMenu(game, referee);
             return;
         }
 
@@ -108,8 +137,16 @@ public sealed class Player(Random draws, bool developerKeys = false)
 
         if (tick >= nextStyles)
         {
-            nextStyles = tick + Minutes(0.5 + (draws.NextDouble() * 4));
+            // A player watching auto-play reaches for Styles sooner, at any moment of its rounds.
+            var autoPlay = game.Game.State.AutoPlay.AutoSpinsSelected;
+            nextStyles = tick + (autoPlay ? draws.Next(30, 1800) : Minutes(0.5 + (draws.NextDouble() * 4)));
             ReachForStyles(game, referee);
+            return;
+        }
+
+        if (tick >= nextMenu && (!menuInFreeSpins || game.Game.State.Bonus.BonusCounterCumulative > 0 || tick >= nextMenu + Minutes(30)))
+        {
+            OpenMenu(game, referee);
             return;
         }
 
@@ -163,8 +200,49 @@ public sealed class Player(Random draws, bool developerKeys = false)
             return;
         }
 
+        // Only a press that lands on the control itself, with nothing over it, is one the control must answer.
+        var landed = tree.Layout.HitTest(drawn.Center)?.Drawable.Owner == styles.Owner;
         Remember(game, "Button09 (reached for)");
-        game.Press(drawn.Center, fired => referee.Pressed(fired.Owner.Name, autoSaidStop: false, game.Game.State.Stake.betScreenOpen));
+        var fired = game.Press(drawn.Center, fired => referee.Pressed(fired.Owner.Name, autoSaidStop: false, game.Game.State.Stake.betScreenOpen));
+        if (landed)
+        {
+            referee.ReachedForStyles(fired is not null);
+        }
+    }
+
+    /// <summary>
+    /// Opens one of the menus, if one is on the screen, and leaves it open for a minute to four hours of
+    /// game time, spread evenly over the scales between.
+    /// </summary>
+    private void OpenMenu(HeadlessGame game, Referee referee)
+    {
+        nextMenu = referee.Tick + Minutes(5 + (draws.NextDouble() * 40));
+        menuInFreeSpins = draws.Next(2) == 0;
+        var controls = game.Pressables().Where(c => Menus.Contains(c.Name)).ToList();
+        if (controls.Count == 0)
+        {
+            game.Step();
+            return;
+        }
+
+        var control = controls[draws.Next(controls.Count)];
+        Press(game, referee, control);
+        awayUntil = referee.Tick + Minutes(Math.Exp(draws.NextDouble() * Math.Log(LongestMenuMinutes)));
+        Remember(game, "away");
+    }
+
+    /// <summary>Back from a menu left open: a way back each time until none is on the screen, or a few presses have not found one.</summary>
+    private void CloseMenu(HeadlessGame game, Referee referee)
+    {
+        var back = game.Pressables().Find(c => WaysBack.Any(w => c.Name.Contains(w, StringComparison.Ordinal)));
+        if (back is null || ++closing > 6)
+        {
+            (awayUntil, closing) = (-1, 0);
+            game.Step();
+            return;
+        }
+
+        Press(game, referee, back);
     }
 
     /// <summary>Taps a developer key, or holds one of the two that save and reload; the reload waits for a round to be over.</summary>

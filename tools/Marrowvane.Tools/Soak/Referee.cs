@@ -45,6 +45,29 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     /// <summary>The gift control the player pressed, until the tick that serves the press has been checked.</summary>
     private string? giftPressed;
 
+    /// <summary>Styles was pressed during a round: auto-play must end at once, and the screen come up once the round has been shown.</summary>
+    private bool stylesAsked;
+
+    /// <summary>The tick of the last Styles press, so that the tick it lands in is checked for auto-play still running.</summary>
+    private long stylesPressedAt = -1;
+
+    /// <summary>Ticks since the round of a Styles press was shown, with the clock running and the screen still shut.</summary>
+    private int stylesOverdue;
+
+    /// <summary>Pulls heard from the game as they were made; the reels show each a tick later, when it is counted in <see cref="Spins"/>.</summary>
+    private long pullsHeard;
+
+    /// <summary>Styles was pressed after a pull the reels do not show yet: what the player had asked is withdrawn once that pull is judged.</summary>
+    private bool askWithdrawn;
+
+    /// <summary>The last pull was a free spin: its round keeps the free-spin layout until it is over.</summary>
+    private bool lastPullFree;
+
+    /// <summary>The tick in which the machine was last seen going idle.</summary>
+    private long idleSince;
+
+    private bool wasIdle;
+
     /// <summary>Each save file as it lay in the folder before the game opened; null for one that befell a mishap, which the game may move aside.</summary>
     private byte[]?[] savedBefore = [];
 
@@ -100,6 +123,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     public void Begin(HeadlessGame next, int balanceOnLoad, Mishap? befallen = null)
     {
         game = next;
+        next.Game.State.Pull.HandlePulled += OnHandlePulled;
         expectedOnLoad = balanceOnLoad;
         mishap = befallen;
         savedBefore = HeadlessGame.SaveFiles(next.Folder);
@@ -123,6 +147,10 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         spinAsked = false;
         autoWanted = false;
         giftPressed = null;
+        stylesAsked = false;
+        stylesPressedAt = -1;
+        (lastPullFree, wasIdle, askWithdrawn) = (false, false, false);
+        pullsHeard = Spins;
         pullBet = Game.State.Stake.betPerLine;
         pullLines = Game.State.Stake.linesActive;
         granted = next.Game.State.Balance.Granted;
@@ -149,6 +177,34 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             case Gifts.First or Gifts.Second:
                 giftPressed = name;
                 break;
+            case "Button09":
+                // Whatever was asked before, Styles is what the player wants now; a pull already made is judged as it was asked.
+                stylesAsked = true;
+                stylesPressedAt = Tick;
+                stylesOverdue = 0;
+                if (pullsHeard > Spins)
+                {
+                    askWithdrawn = true;
+                }
+                else
+                {
+                    (spinAsked, autoWanted) = (false, false);
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The player pressed the Styles control itself, nothing over it; <paramref name="fired"/> says whether it
+    /// answered. It may stay shut only while free spins are due or a free spin's round is still on the screen.
+    /// </summary>
+    public void ReachedForStyles(bool fired)
+    {
+        var freeSpinsShowing = owed > 0 || Game.State.Bonus.BonusCounterCumulative > 0 || (lastPullFree && (!wasIdle || Tick - idleSince <= 3));
+        if (!fired && !freeSpinsShowing)
+        {
+            Fail("styles", "the Styles control did not answer a press, with no free spins due");
         }
     }
 
@@ -240,9 +296,21 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             owed = Game.State.Bonus.BonusCounterCumulative;
         }
 
-        if (pending is null && RoundState.Idle(Game.State))
+        var idle = RoundState.Idle(Game.State);
+        if (idle && !wasIdle)
+        {
+            idleSince = Tick;
+        }
+
+        wasIdle = idle;
+        if (pending is null && idle)
         {
             CheckIdle();
+        }
+
+        if (stylesAsked)
+        {
+            CheckStylesAsked();
         }
 
         if (Tick % 600 == 0)
@@ -269,6 +337,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         var stake = Game.State.Stake;
         Spins++;
         pulledSinceRecovery |= Recovering;
+        lastPullFree = owed > 0;
         if (owed > 0)
         {
             owed--;
@@ -285,8 +354,27 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         }
 
         spinAsked = false;
+        if (askWithdrawn)
+        {
+            (autoWanted, askWithdrawn) = (false, false);
+        }
+
         pullBet = stake.betPerLine;
         pullLines = stake.linesActive;
+    }
+
+    /// <summary>
+    /// Heard from the pull itself, which the reels show only a tick later: after a press on Styles no spin
+    /// may start before the screen comes up, but the free spins that the round won.
+    /// </summary>
+    private void OnHandlePulled()
+    {
+        pullsHeard++;
+        if (stylesAsked && owed == 0 && Game.State.Bonus.BonusCounterCumulative == 0)
+        {
+            Fail("styles", "a spin started after Styles was pressed, before the style screen came up");
+            stylesAsked = false;
+        }
     }
 
     private void OnStop()
@@ -458,6 +546,34 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
         }
     }
 
+    /// <summary>
+    /// After a press on Styles: auto-play ends in the tick the press lands in, and the screen comes up as
+    /// soon as the round has been shown and no menu holds the clock, unless the round won free spins,
+    /// which keep it shut. No spin starts meanwhile (see <see cref="OnPull"/>).
+    /// </summary>
+    private void CheckStylesAsked()
+    {
+        var state = Game.State;
+        if (Game.StyleScreenParts.StyleScreen.ActiveSelf || state.Bonus.BonusCounterCumulative > 0 || owed > 0)
+        {
+            stylesAsked = false;
+            return;
+        }
+
+        if (stylesPressedAt == Tick - 1 && (state.AutoPlay.AutoSpinsSelected || (Game.Tree.Find("textStop")?.ActiveInHierarchy ?? false)))
+        {
+            Fail("styles", "auto-play went on after Styles was pressed");
+        }
+
+        var clockHeld = Game.Tree.Clock.TimeScale <= 0.0001;
+        stylesOverdue = RoundState.Idle(state) && !clockHeld ? stylesOverdue + 1 : 0;
+        if (stylesOverdue > 2)
+        {
+            Fail("styles", "the round of a press on Styles has been shown and the style screen did not come up");
+            stylesAsked = false;
+        }
+    }
+
     private void CheckIdle()
     {
         if (game!.Balance != ledger)
@@ -550,9 +666,9 @@ public sealed record SoakLimits(int Routines, int Objects, long RecoveryTicks)
 {
     /// <summary>
     /// The scene stands at about 5,500 objects, every style's included, and coin showers add a few
-    /// hundred; a player who keeps pressing the spin control while the reels are busy starts a repeat
-    /// of it each time, each with its waits, so routines run to a few hundred but fall back. Anything
-    /// far beyond is a leak. Ten minutes is many rounds of the longest presentation.
+    /// hundred. Routines run to about 250 at the most in play of every kind, menus held open for hours
+    /// included, and fall back; twice that is a pile-up. Ten minutes is many rounds of the longest
+    /// presentation.
     /// </summary>
-    public static SoakLimits Default { get; } = new(Routines: 3_000, Objects: 8_000, RecoveryTicks: 10 * 3600);
+    public static SoakLimits Default { get; } = new(Routines: 500, Objects: 8_000, RecoveryTicks: 10 * 3600);
 }
