@@ -8,11 +8,12 @@ namespace Marrowvane.Tools.Soak;
 /// tick, in bursts of frantic, busy or calm play; now and then it loses focus or pauses the
 /// application, the first tick of a game included, reaches for the Styles control whatever it looks
 /// like (more often while auto-play runs), leaves a menu open for a minute to hours of game time,
-/// in free spins too, and sets the computer's clock forward or back. With the developer keys on it
+/// in free spins too, and sets the computer's clock forward or back. A frugal player takes no gift,
+/// pack or video's coins, so that it plays on a short purse, and into free spins with one. With the developer keys on it
 /// taps them too. Every few minutes it sets out to get a spin, as a player who wants one would: spin
 /// if it can, lower the stake if the coins do not cover it, and otherwise press what is there.
 /// </summary>
-public sealed class Player(Random draws, bool developerKeys = false)
+public sealed class Player(Random draws, bool developerKeys = false, bool frugal = false)
 {
     private const int Remembered = 24;
 
@@ -34,6 +35,9 @@ public sealed class Player(Random draws, bool developerKeys = false)
         [Gifts.First] = 3,
         [Gifts.Second] = 3,
     };
+
+    /// <summary>Words in the names of the controls that give coins, which a frugal player leaves alone.</summary>
+    private static readonly string[] FreeCoins = [Gifts.First, Gifts.Second, "Pack", "Purchase", "rewarded", "BuyFree"];
 
     /// <summary>Words in the names of the controls that lead back towards the machine.</summary>
     private static readonly string[] WaysBack = ["Close", "Resume", "Cancel", "Back", "Done"];
@@ -61,7 +65,7 @@ public sealed class Player(Random draws, bool developerKeys = false)
     /// <summary>The ways back pressed since the player came back to a menu it left open.</summary>
     private int closing;
 
-    /// <summary>Whether the player waits for free spins before it opens the next menu.</summary>
+    /// <summary>Whether the player waits for a free spin with its reels turning before it opens the next menu.</summary>
     private bool menuInFreeSpins;
 
     /// <summary>The last presses, oldest first, as "tick name".</summary>
@@ -144,7 +148,7 @@ public sealed class Player(Random draws, bool developerKeys = false)
             return;
         }
 
-        if (tick >= nextMenu && (!menuInFreeSpins || game.Game.State.Bonus.BonusCounterCumulative > 0 || tick >= nextMenu + Minutes(30)))
+        if (tick >= nextMenu && (!menuInFreeSpins || FreeSpinTurning(game) || tick >= nextMenu + Minutes(30)))
         {
             OpenMenu(game, referee);
             return;
@@ -179,6 +183,9 @@ public sealed class Player(Random draws, bool developerKeys = false)
 
     private static long Minutes(double minutes) => (long)(minutes * 3600);
 
+    private static bool FreeSpinTurning(HeadlessGame game) =>
+        game.Game.State.Bonus.BonusCounterCumulative > 0 && !game.Game.State.Reels.AllStopped;
+
     /// <summary>Sets the clock forward or back by a minute to three days, spread evenly over the scales between.</summary>
     public void ShiftClock(PlayClock clock)
     {
@@ -200,11 +207,12 @@ public sealed class Player(Random draws, bool developerKeys = false)
             return;
         }
 
-        // Only a press that lands on the control itself, with nothing over it, is one the control must answer.
-        var landed = tree.Layout.HitTest(drawn.Center)?.Drawable.Owner == styles.Owner;
+        // Only a press that lands on the control itself and is let go there, nothing having come over it
+        // meanwhile, is one the control must answer.
+        var landed = OnTop(tree, styles, drawn.Center);
         Remember(game, "Button09 (reached for)");
         var fired = game.Press(drawn.Center, fired => referee.Pressed(fired.Owner.Name, autoSaidStop: false, game.Game.State.Stake.betScreenOpen));
-        if (landed)
+        if (landed && OnTop(tree, styles, drawn.Center))
         {
             referee.ReachedForStyles(fired is not null);
         }
@@ -245,6 +253,12 @@ public sealed class Player(Random draws, bool developerKeys = false)
         Press(game, referee, back);
     }
 
+    private static bool OnTop(Marrowvane.Platform.Scene.SceneTree tree, Image control, System.Numerics.Vector2 at)
+    {
+        tree.Layout.Build();
+        return tree.Layout.HitTest(at)?.Drawable.Owner == control.Owner;
+    }
+
     /// <summary>Taps a developer key, or holds one of the two that save and reload; the reload waits for a round to be over.</summary>
     private void TapDeveloperKey(HeadlessGame game, Referee referee)
     {
@@ -277,7 +291,7 @@ public sealed class Player(Random draws, bool developerKeys = false)
 
     private void PressAny(HeadlessGame game, Referee referee)
     {
-        var controls = game.Pressables();
+        var controls = Wanted(game);
         if (controls.Count == 0)
         {
             game.Step();
@@ -302,7 +316,7 @@ public sealed class Player(Random draws, bool developerKeys = false)
     /// <summary>One step towards a spin, as a player who wants one would take it.</summary>
     private void Recover(HeadlessGame game, Referee referee)
     {
-        var controls = game.Pressables();
+        var controls = Wanted(game);
         var stake = game.Game.State.Stake;
         string? wanted = null;
         if (draws.NextDouble() < 0.75)
@@ -347,7 +361,20 @@ public sealed class Player(Random draws, bool developerKeys = false)
         });
     }
 
-    private static double Weight(string name) => Weights.GetValueOrDefault(name, 1);
+    /// <summary>A frugal player leaves its last coins to auto-play more than most.</summary>
+    private double Weight(string name) => frugal && name == "Button02" ? 6 : Weights.GetValueOrDefault(name, 1);
+
+    /// <summary>The controls the player would press now; a frugal one takes no coins it did not win.</summary>
+    private List<Control> Wanted(HeadlessGame game)
+    {
+        var controls = game.Pressables();
+        if (frugal)
+        {
+            controls.RemoveAll(c => FreeCoins.Any(word => c.Name.Contains(word, StringComparison.Ordinal)));
+        }
+
+        return controls;
+    }
 
     private void Remember(HeadlessGame game, string what) => Remember(game.Clock, what);
 

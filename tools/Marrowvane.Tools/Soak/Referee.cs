@@ -196,7 +196,7 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
     }
 
     /// <summary>
-    /// The player pressed the Styles control itself, nothing over it; <paramref name="fired"/> says whether it
+    /// The player pressed the Styles control itself and let go there, nothing over it; <paramref name="fired"/> says whether it
     /// answered. It may stay shut only while free spins are due or a free spin's round is still on the screen.
     /// </summary>
     public void ReachedForStyles(bool fired)

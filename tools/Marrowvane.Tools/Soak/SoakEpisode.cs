@@ -18,6 +18,9 @@ public static class SoakEpisode
     /// <summary>The share of episodes played with the developer keys on.</summary>
     private const double DeveloperKeyShare = 0.25;
 
+    /// <summary>The share of episodes whose player takes no free coins and so plays on a short purse.</summary>
+    private const double FrugalShare = 0.2;
+
     /// <summary>The share of leavings that are a kill, with no quit for the game to save on.</summary>
     private const double KillShare = 0.4;
 
@@ -35,7 +38,8 @@ public static class SoakEpisode
     {
         var draws = new Random(seed);
         var developerKeys = draws.NextDouble() < DeveloperKeyShare;
-        var player = new Player(new Random(draws.Next()), developerKeys);
+        var frugal = draws.NextDouble() < FrugalShare;
+        var player = new Player(new Random(draws.Next()), developerKeys, frugal);
         var referee = new Referee(limits, () => [.. player.LastPresses]);
         var clock = new PlayClock();
         var folder = new MemoryFolder();
