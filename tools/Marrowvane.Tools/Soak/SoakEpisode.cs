@@ -38,7 +38,8 @@ public static class SoakEpisode
     {
         var draws = new Random(seed);
         var developerKeys = draws.NextDouble() < DeveloperKeyShare;
-        var frugal = draws.NextDouble() < FrugalShare;
+        // Drawn apart from the episode's own draws, so that the other players of a seed play as they did before frugal ones came.
+        var frugal = new Random(~seed).NextDouble() < FrugalShare;
         var player = new Player(new Random(draws.Next()), developerKeys, frugal);
         var referee = new Referee(limits, () => [.. player.LastPresses]);
         var clock = new PlayClock();
