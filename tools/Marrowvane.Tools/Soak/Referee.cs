@@ -479,10 +479,11 @@ public sealed class Referee(SoakLimits limits, Func<IReadOnlyList<string>> lastP
             return;
         }
 
-        var lines = game!.Log.StartErrors.Count(l => l.Contains(befallen.File, StringComparison.Ordinal));
-        if (lines != befallen.ReportLines)
+        // The file's own name, not the end of a longer one: b.fun is not bbb.fun.
+        var named = game!.Log.StartErrors.Where(l => System.Text.RegularExpressions.Regex.IsMatch(l, $@"(?<![\w.]){System.Text.RegularExpressions.Regex.Escape(befallen.File)}\b")).ToList();
+        if (named.Count != befallen.ReportLines)
         {
-            Fail("report", $"after {befallen} the error log named the file in {lines} lines");
+            Fail("report", $"after {befallen} the error log named the file in {named.Count} lines: {string.Join(" | ", named)}");
         }
 
         if (befallen.What == Mishap.Kind.Damaged
