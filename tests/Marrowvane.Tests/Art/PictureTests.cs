@@ -17,6 +17,9 @@ public class PictureTests
     /// <summary>The share of a picture's pixels that must be covered for it to count as drawn.</summary>
     private const double LeastCover = 0.01;
 
+    /// <summary>How far a symbol may sit above or below the middle of its frame, as a share of the frame.</summary>
+    private const double MostDrop = 0.065;
+
     [Fact]
     public void Every_picture_that_a_style_a_theme_or_the_interface_names_renders()
     {
@@ -45,10 +48,33 @@ public class PictureTests
         Assert.True(cut.Count == 0, "cut off at the frame: " + string.Join(", ", cut));
     }
 
-    private static bool TouchesEdge(string path)
+    [Fact]
+    public void Every_symbol_sits_level_in_its_frame()
+    {
+        // The reels show a row of symbols side by side, and one that sits low or high breaks the row.
+        var symbols = Theme.All.SelectMany(t => t.Styles).SelectMany(s => s.Pictures).Select(p => p.Path).Distinct();
+        var off = symbols.Select(p => (Path: p, Drop: Drop(p))).Where(s => Math.Abs(s.Drop) > MostDrop).ToList();
+
+        Assert.True(off.Count == 0, "off level: " + string.Join(", ", off.Select(s => $"{s.Path} {s.Drop:P1}")));
+    }
+
+    /// <summary>How far the middle of what a symbol covers lies below the middle of its frame, as a share of the frame.</summary>
+    private static double Drop(string path)
+    {
+        using var bitmap = Symbol(path);
+        var rows = Enumerable.Range(0, 128).Where(y => Enumerable.Range(0, 128).Any(x => bitmap.GetPixel(x, y).Alpha > 128)).ToList();
+        return ((rows[0] + rows[^1] + 1) / 2.0 / 128) - 0.5;
+    }
+
+    private static SKBitmap Symbol(string path)
     {
         using var picture = SvgPictures.Load(Path.Combine(Marrowvane.Desktop.Assets.Art, path));
-        using var bitmap = SvgPictures.Rasterise(picture!, 128, 128);
+        return SvgPictures.Rasterise(picture!, 128, 128);
+    }
+
+    private static bool TouchesEdge(string path)
+    {
+        using var bitmap = Symbol(path);
         for (var k = 0; k < 128; k++)
         {
             if (bitmap.GetPixel(k, 0).Alpha > 128 || bitmap.GetPixel(k, 127).Alpha > 128
