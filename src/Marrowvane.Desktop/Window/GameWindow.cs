@@ -81,6 +81,9 @@ public sealed class GameWindow : IDisposable
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+
+        // A logout or a closed terminal hangs up on the game: it saves and quits as when asked to stop.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
         Play(game, () => !quitRequested && Frame());
     }
 

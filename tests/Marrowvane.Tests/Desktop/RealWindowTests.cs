@@ -11,6 +11,27 @@ public sealed class RealWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
+    /// <summary>
+    /// Shut-down, Ctrl+C and a hang-up (a logout or a closed terminal) all save the balance on the way
+    /// out. The balance file is taken away once it has been read, so only the save at the end can bring it back.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_signal_to_stop_saves_the_balance_and_ends_the_game_cleanly(string signal)
+    {
+        var saves = new SaveSystem(new DiskFolder(data), new MemoryLog());
+        saves.Write(SaveSlot.Balance, 4321);
+        using var x = XDisplay.Start();
+        x.Launch("--data-dir", data, "--log");
+        Assert.True(x.WaitForOutput("Data retrieved from local memory: scoreSave = 4321\n"), "The balance was not read.");
+        File.Delete(Path.Combine(data, "player.fun"));
+
+        Assert.Equal(0, x.Terminate(signal));
+        Assert.Equal(4321, saves.Read(SaveSlot.Balance));
+    }
+
     [SkippableFact]
     public void The_bet_control_answers_the_real_pointer_before_and_after_a_resize()
     {
