@@ -29,14 +29,22 @@ internal sealed class XDisplay : IDisposable
             Skip.If(true, $"The window tests need Xvfb, xdotool and ImageMagick's import; {missing} is not installed.");
         }
 
-        var display = $":{Random.Shared.Next(200, 900)}";
-        var server = Process.Start(new ProcessStartInfo("Xvfb", $"{display} -screen 0 {width}x{height}x24 -nolisten tcp")
+        // The server picks a display number that no other server holds and writes it once it listens.
+        var server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         })!;
-        var started = new XDisplay(display, server);
-        WaitFor(() => started.Run("xdotool", "getdisplaygeometry").Length > 0, "the display to start");
+        server.StandardError.ReadToEndAsync();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(60)) || !int.TryParse(number.Result, out var free))
+        {
+            server.Kill();
+            throw new TimeoutException("The virtual display did not start.");
+        }
+
+        var started = new XDisplay($":{free}", server);
+        WaitFor(() => started.Run("xdotool", "getdisplaygeometry") == $"{width} {height}", "the display to answer");
         return started;
     }
 
@@ -108,8 +116,8 @@ internal sealed class XDisplay : IDisposable
     public bool WaitForOutput(string text, double seconds = 60) =>
         Within(TimeSpan.FromSeconds(seconds), () => Output.Contains(text, StringComparison.Ordinal), pollMilliseconds: 100);
 
-    /// <summary>Asks the last game launched to stop, as the system does at shutdown, and waits for it.</summary>
-    public int Terminate() => (last ?? throw new InvalidOperationException("No game was launched.")).Terminate();
+    /// <summary>Asks the last game launched to stop, as the system does at shutdown (or with another signal), and waits for it.</summary>
+    public int Terminate(string signal = "TERM") => (last ?? throw new InvalidOperationException("No game was launched.")).Terminate(signal);
 
     /// <summary>Captures until a shot meets the condition, for up to the seconds given.</summary>
     public bool WaitUntil(double seconds, Func<Screenshot, bool> condition) =>
@@ -225,10 +233,10 @@ internal sealed class LaunchedGame
 
     public string StandardError => Read(error);
 
-    /// <summary>Asks the game to stop as the system does at shut-down, and returns its exit code.</summary>
-    public int Terminate()
+    /// <summary>Sends the game a signal, by default the one the system sends at shut-down, and returns its exit code.</summary>
+    public int Terminate(string signal = "TERM")
     {
-        using (var kill = Process.Start("kill", ["-TERM", Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        using (var kill = Process.Start("kill", [$"-{signal}", Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
         {
             kill.WaitForExit();
         }
