@@ -20,6 +20,8 @@ public sealed class GameWindow : IDisposable
     private readonly PictureCache pictures;
     private readonly TextPainter text = new();
     private readonly Renderer renderer;
+    private readonly RawButtons? buttons = RawButtons.Open();
+    private readonly MissedClicks missedClicks = new();
     private RenderTexture2D target;
     private string? screenshot;
     private volatile bool quitRequested;
@@ -139,6 +141,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        buttons?.Dispose();
         pictures.Dispose();
         text.Dispose();
         Raylib.UnloadRenderTexture(target);
@@ -169,13 +172,23 @@ public sealed class GameWindow : IDisposable
 
         var (scale, offset) = Fit();
         frame.Pointer = (Raylib.GetMousePosition() - offset) / scale;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (pressed)
         {
             frame.PointerEdges.Add(true);
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
+            frame.PointerEdges.Add(false);
+        }
+
+        // A press and its release between two of the library's reads leave no trace in it: each such
+        // click counts where the pointer is, if it is over the window.
+        buttons?.Read(missedClicks);
+        for (var lost = missedClicks.EndFrame(pressed); lost > 0 && Raylib.IsCursorOnScreen(); lost--)
+        {
+            frame.PointerEdges.Add(true);
             frame.PointerEdges.Add(false);
         }
 

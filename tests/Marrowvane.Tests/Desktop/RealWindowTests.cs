@@ -32,6 +32,27 @@ public sealed class RealWindowTests : IDisposable
         Assert.Equal(4321, saves.Read(SaveSlot.Balance));
     }
 
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Play_answers_a_quick_click_and_a_held_one(bool quick)
+    {
+        using var x = XDisplay.Start();
+        x.Launch("--data-dir", data, "--log");
+
+        // The first frames draw slowly, which does not matter to a click.
+        if (quick)
+        {
+            x.Click(640, 510);
+        }
+        else
+        {
+            x.Hold(640, 510);
+        }
+
+        Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 10), "Play did not answer the click.");
+    }
+
     [SkippableFact]
     public void The_bet_control_answers_the_real_pointer_before_and_after_a_resize()
     {

@@ -127,14 +127,13 @@ internal sealed class XDisplay : IDisposable
     public bool WaitForChange(Screenshot earlier, int left, int top, int width, int height) =>
         Within(TimeSpan.FromSeconds(10), () => Capture().Difference(earlier, left, top, width, height) > 20, pollMilliseconds: 100);
 
-    /// <summary>
-    /// Presses and lets go a few frames later, then waits a few more: the window library misses a
-    /// press and a release that fall into one drawn frame.
-    /// </summary>
-    public void Click(double x, double y)
-    {
+    /// <summary>A quick click, its press and release sent at once, as a person's quick click comes; then a short wait.</summary>
+    public void Click(double x, double y) =>
+        Run("xdotool", "mousemove", $"{(int)x}", $"{(int)y}", "click", "1", "sleep", "0.25");
+
+    /// <summary>Presses and lets go a quarter of a second later, as a slow hand does.</summary>
+    public void Hold(double x, double y) =>
         Run("xdotool", "mousemove", $"{(int)x}", $"{(int)y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.25", "mouseup", "1", "sleep", "0.25");
-    }
 
     public void Resize(string window, int width, int height) =>
         Run("xdotool", "windowsize", window, $"{width}", $"{height}");
