@@ -7,6 +7,9 @@ namespace Marrowvane.Tests.Desktop;
 [Collection("Real window")]
 public sealed class RealWindowTests : IDisposable
 {
+    // The pause menu's Resume control in the 1280 × 720 window.
+    private static readonly (int Left, int Top, int Width, int Height) ResumeControl = (445, 395, 225, 50);
+
     private readonly string data = Directory.CreateTempSubdirectory("marrowvane-window-").FullName;
 
     public void Dispose() => Directory.Delete(data, recursive: true);
@@ -95,12 +98,12 @@ public sealed class RealWindowTests : IDisposable
         Assert.True(x.WaitForOutput("totalCycles = 3\n"), "Auto-play made no further spins.");
         x.Click(1144, 448);
         x.Click(1090, 320);
-        x.Click(1196, 320);
-        Thread.Sleep(500);
 
         // The pause menu lies over the controls; its own control resumes play.
+        x.Click(1196, 320);
+        Assert.True(x.WaitUntil(10, shot => shot.Green(ResumeControl)), "The pause menu did not open.");
         x.Click(557, 420);
-        Thread.Sleep(3000);
+        Assert.True(x.WaitUntil(10, shot => !shot.Green(ResumeControl)), "The pause menu did not close.");
 
         Assert.Equal(0, x.Terminate());
         var saved = new SaveSystem(new DiskFolder(data), new MemoryLog()).Read(SaveSlot.Balance);
