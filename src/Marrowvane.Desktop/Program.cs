@@ -61,9 +61,9 @@ using (var characters = FontCharacters.Load())
 
 var log = new ConsoleLog(options.Log);
 DeviceAudio? audio = null;
-var (window, failure) = GameWindow.Open(options.Size, saveScreenshot => MarrowvaneGame.Create(new GameServices
+var (window, failure) = GameWindow.Open(options.Size, (screen, saveScreenshot) => MarrowvaneGame.Create(new GameServices
 {
-    ScreenSize = options.Size,
+    ScreenSize = screen,
     Log = log,
     DataFolder = folder,
     Draws = new Draws(options.Seed ?? Environment.TickCount),

@@ -138,6 +138,15 @@ internal sealed class XDisplay : IDisposable
     public void Resize(string window, int width, int height) =>
         Run("xdotool", "windowsize", window, $"{width}", $"{height}");
 
+    /// <summary>Where the window's own area lies on the screen, and its size.</summary>
+    public (int Left, int Top, int Width, int Height) Geometry(string window)
+    {
+        var values = Run("xdotool", "getwindowgeometry", "--shell", window).Split('\n')
+            .Select(line => line.Split('=')).Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
     /// <summary>The screen as rows of RGB pixels.</summary>
     public Screenshot Capture()
     {
