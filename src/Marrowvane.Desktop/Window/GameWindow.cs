@@ -208,9 +208,9 @@ public sealed class GameWindow : IDisposable
         }
 
         // A press and its release between two of the library's reads leave no trace in it: each such
-        // click counts where the pointer is, if it is over the window.
-        buttons?.Read(missedClicks);
-        for (var lost = missedClicks.EndFrame(pressed); lost > 0 && Raylib.IsCursorOnScreen(); lost--)
+        // click on the window counts where the pointer is.
+        buttons?.Read(missedClicks, Raylib.IsCursorOnScreen());
+        for (var lost = missedClicks.EndFrame(pressed); lost > 0; lost--)
         {
             frame.PointerEdges.Add(true);
             frame.PointerEdges.Add(false);

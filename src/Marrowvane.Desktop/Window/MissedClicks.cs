@@ -11,8 +11,11 @@ public sealed class MissedClicks
     private readonly List<Press> presses = new(4);
     private long frame;
 
-    /// <summary>The stream saw the button go down.</summary>
-    public void Pressed() => presses.Add(new Press(frame, Released: false));
+    /// <summary>
+    /// The stream saw the button go down, over the window or elsewhere: only a press over the window
+    /// can be a lost click, the stream hears the presses on other windows too.
+    /// </summary>
+    public void Pressed(bool overWindow) => presses.Add(new Press(frame, overWindow, Released: false));
 
     /// <summary>The stream saw the button let go; it was the last press that let go.</summary>
     public void Released()
@@ -45,8 +48,8 @@ public sealed class MissedClicks
         {
             if (presses[i].Released && presses[i].Frame < frame)
             {
+                lost += presses[i].OverWindow ? 1 : 0;
                 presses.RemoveAt(i);
-                lost++;
             }
         }
 
@@ -55,5 +58,5 @@ public sealed class MissedClicks
     }
 
     /// <summary>A press as the stream saw it, with the frame it was seen in.</summary>
-    private readonly record struct Press(long Frame, bool Released);
+    private readonly record struct Press(long Frame, bool OverWindow, bool Released);
 }

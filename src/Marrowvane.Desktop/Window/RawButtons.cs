@@ -62,8 +62,11 @@ public sealed unsafe class RawButtons : IDisposable
         return new RawButtons(x, display, opcode);
     }
 
-    /// <summary>Hands the presses and releases that came since the last call to the clicks' ledger, in order.</summary>
-    public void Read(MissedClicks clicks)
+    /// <summary>
+    /// Hands the presses and releases that came since the last call to the clicks' ledger, in order,
+    /// each press with whether the pointer is over the window.
+    /// </summary>
+    public void Read(MissedClicks clicks, bool overWindow)
     {
         var buffer = stackalloc byte[192];
         var cookie = (Cookie*)buffer;
@@ -78,7 +81,7 @@ public sealed unsafe class RawButtons : IDisposable
             var raw = (RawEvent*)cookie->Data;
             if (raw->Detail == LeftButton && cookie->Head.EventType == RawButtonPress)
             {
-                clicks.Pressed();
+                clicks.Pressed(overWindow);
             }
             else if (raw->Detail == LeftButton && cookie->Head.EventType == RawButtonRelease)
             {

@@ -5,8 +5,8 @@ namespace Marrowvane.Tests.Desktop;
 public sealed class MissedClicksTests
 {
     /// <summary>
-    /// Each frame's news in order: 'p' and 'r' the raw stream's press and release, 'L' the press the
-    /// library reported; and the lost clicks counted at the end of each frame.
+    /// Each frame's news in order: 'p' and 'r' the raw stream's press and release, 'o' its press on
+    /// another window, 'L' the press the library reported; and the lost clicks counted at the end of each frame.
     /// </summary>
     [Theory]
     [InlineData("a quick click", "pr,", "01")]
@@ -15,6 +15,8 @@ public sealed class MissedClicksTests
     [InlineData("two quick clicks in one frame", "prpr,", "02")]
     [InlineData("a quick click after a held one", "p,Lr,pr,", "0001")]
     [InlineData("a press still held", "p,,,", "0000")]
+    [InlineData("a quick click on another window", "or,", "00")]
+    [InlineData("a press on another window let go over this one", "o,,r,", "0000")]
     public void A_click_is_lost_only_when_the_library_never_reported_its_press(string what, string frames, string lost)
     {
         var clicks = new MissedClicks();
@@ -23,9 +25,9 @@ public sealed class MissedClicksTests
         {
             foreach (var item in news.Where(item => item != 'L'))
             {
-                if (item == 'p')
+                if (item is 'p' or 'o')
                 {
-                    clicks.Pressed();
+                    clicks.Pressed(overWindow: item == 'p');
                 }
                 else
                 {
