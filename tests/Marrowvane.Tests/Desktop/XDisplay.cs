@@ -54,7 +54,9 @@ internal sealed class XDisplay : IDisposable
     /// <summary>Starts the built game with extra environment variables, collects its output and waits for its window.</summary>
     public LaunchedGame Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Marrowvane.Desktop.dll"), .. args])
+        // The game gets the signals as a terminal hands them over: a test runner started in the
+        // background passes its children an ignored Ctrl+C, which the game could not take back.
+        var start = new ProcessStartInfo("env", ["--default-signal=HUP,INT,TERM", "dotnet", Path.Combine(AppContext.BaseDirectory, "Marrowvane.Desktop.dll"), .. args])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
