@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Marrowvane.Desktop.Window;
 
 namespace Marrowvane.Desktop;
 
@@ -9,7 +10,8 @@ public sealed record LaunchOptions
     public const string Usage = """
         Usage: Marrowvane.Desktop [options]
 
-          --size WxH       window size in pixels, for the whole run (default 1280x720)
+          --size WxH       window size in pixels, for the whole run (default: the largest
+                           16:9 size up to 1280x720 that fits the screen)
           --data-dir DIR   where the balance and settings are kept
                            (default: a Marrowvane folder in your local application data)
           --seed N         replay the same spins from a number
@@ -18,7 +20,8 @@ public sealed record LaunchOptions
           --help           show this text
         """;
 
-    public Vector2 Size { get; init; } = new(1280, 720);
+    /// <summary>The window's size as asked for; null to fit the screen.</summary>
+    public Vector2? Size { get; init; }
 
     public string DataDir { get; init; } = DefaultDataDir();
 
@@ -88,7 +91,7 @@ public sealed record LaunchOptions
         if (parts is not [var w, var h]
             || !int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            || width is < 320 or > 7680 || height is < 240 or > 7680)
+            || width is < 320 or > WindowSize.Limit || height is < 240 or > WindowSize.Limit)
         {
             return null;
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Marrowvane.Desktop;
 using Marrowvane.Desktop.Sound;
 using Marrowvane.Desktop.Window;
@@ -51,16 +52,24 @@ if (claim.Refusal == ClaimRefusal.Unusable)
     return 1;
 }
 
+// The labels draw numbers in the player's own format, as far as the typeface has its characters.
+CultureInfo culture;
+using (var characters = FontCharacters.Load())
+{
+    culture = DrawableCulture.For(CultureInfo.CurrentCulture, characters.Has);
+}
+
 var log = new ConsoleLog(options.Log);
 DeviceAudio? audio = null;
-var (window, failure) = GameWindow.Open(options.Size, saveScreenshot => MarrowvaneGame.Create(new GameServices
+var (window, failure) = GameWindow.Open(options.Size, (screen, saveScreenshot) => MarrowvaneGame.Create(new GameServices
 {
-    ScreenSize = options.Size,
+    ScreenSize = screen,
     Log = log,
     DataFolder = folder,
     Draws = new Draws(options.Seed ?? Environment.TickCount),
     SaveScreenshot = saveScreenshot,
     DeveloperKeys = options.DeveloperKeys,
+    Culture = culture,
 
     // The sound device opens once the window is up, and closes before it.
     Audio = audio = DeviceAudio.Open(music, log),

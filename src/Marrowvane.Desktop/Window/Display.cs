@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Marrowvane.Desktop.Window;
@@ -10,14 +11,14 @@ namespace Marrowvane.Desktop.Window;
 /// </summary>
 public sealed unsafe class Display : IDisposable
 {
-    private readonly delegate* unmanaged<nint, int> close;
+    private readonly nint xlib;
     private nint connection;
 
-    private Display(string? problem, nint connection = 0, delegate* unmanaged<nint, int> close = null)
+    private Display(string? problem, nint connection = 0, nint xlib = 0)
     {
         Problem = problem;
         this.connection = connection;
-        this.close = close;
+        this.xlib = xlib;
     }
 
     /// <summary>Null when a window can be opened; otherwise the sentence that says why not.</summary>
@@ -52,15 +53,72 @@ public sealed unsafe class Display : IDisposable
         var connection = open(null);
         return connection == 0
             ? new Display($"The display '{name}' that DISPLAY names cannot be reached: start the game on a running display.")
-            : new Display(null, connection, (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(xlib, "XCloseDisplay"));
+            : new Display(null, connection, xlib);
+    }
+
+    /// <summary>
+    /// The part of the screen that the desktop leaves to windows, without its panels, as the window
+    /// manager publishes it for the desktop in view; null where there is none.
+    /// </summary>
+    public (Vector2 Corner, Vector2 Size)? WorkArea()
+    {
+        if (connection == 0)
+        {
+            return null;
+        }
+
+        var desktop = Property("_NET_CURRENT_DESKTOP"u8) is [var current, ..] ? (int)current : 0;
+        return Property("_NET_WORKAREA"u8) is { } area && area.Length >= (desktop + 1) * 4
+            ? (new Vector2(area[desktop * 4], area[(desktop * 4) + 1]), new Vector2(area[(desktop * 4) + 2], area[(desktop * 4) + 3]))
+            : null;
     }
 
     public void Dispose()
     {
         if (connection != 0)
         {
+            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(xlib, "XCloseDisplay");
             close(connection);
             connection = 0;
         }
+    }
+
+    /// <summary>A property of the root window made of 32-bit numbers, or null where it is not set.</summary>
+    private long[]? Property(ReadOnlySpan<byte> name)
+    {
+        var atom = (delegate* unmanaged<nint, byte*, int, nuint>)NativeLibrary.GetExport(xlib, "XInternAtom");
+        var root = (delegate* unmanaged<nint, nuint>)NativeLibrary.GetExport(xlib, "XDefaultRootWindow");
+        var read = (delegate* unmanaged<nint, nuint, nuint, nint, nint, int, nuint, nuint*, int*, nuint*, nuint*, byte**, int>)NativeLibrary.GetExport(xlib, "XGetWindowProperty");
+        var free = (delegate* unmanaged<void*, int>)NativeLibrary.GetExport(xlib, "XFree");
+        Span<byte> text = stackalloc byte[name.Length + 1];
+        name.CopyTo(text);
+        nuint property;
+        fixed (byte* chars = text)
+        {
+            // Only if the name exists: a window manager that publishes the property has named it.
+            property = atom(connection, chars, 1);
+        }
+
+        nuint type, count, after;
+        int format;
+        byte* data;
+        if (property == 0 || read(connection, root(connection), property, 0, 64, 0, 0, &type, &format, &count, &after, &data) != 0 || data is null)
+        {
+            return null;
+        }
+
+        // A list of 32-bit numbers comes as C longs, whatever their width.
+        long[]? values = null;
+        if (format == 32)
+        {
+            values = new long[count];
+            for (var i = 0; i < values.Length; i++)
+            {
+                values[i] = ((nint*)data)[i];
+            }
+        }
+
+        free(data);
+        return values;
     }
 }

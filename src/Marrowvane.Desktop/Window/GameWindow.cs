@@ -20,6 +20,8 @@ public sealed class GameWindow : IDisposable
     private readonly PictureCache pictures;
     private readonly TextPainter text = new();
     private readonly Renderer renderer;
+    private readonly RawButtons? buttons = RawButtons.Open();
+    private readonly MissedClicks missedClicks = new();
     private RenderTexture2D target;
     private string? screenshot;
     private volatile bool quitRequested;
@@ -41,7 +43,7 @@ public sealed class GameWindow : IDisposable
     public PictureCache Pictures => pictures;
 
     /// <summary>
-    /// Whether a display is named to open a window on; <see cref="Open"/> also makes sure that it
+    /// Whether a display is named to open a window on; opening the window also makes sure that it
     /// can be reached.
     /// </summary>
     public static bool HasDisplay => Display.Named;
@@ -50,7 +52,14 @@ public sealed class GameWindow : IDisposable
     /// Opens the window; null with a reason when there is no display to open it on. Without
     /// <paramref name="frameCap"/> it draws as fast as it can, for measuring what a frame costs.
     /// </summary>
-    public static (GameWindow? Window, string? Error) Open(Vector2 size, Func<Action<string>, MarrowvaneGame> makeGame, bool frameCap = true)
+    public static (GameWindow? Window, string? Error) Open(Vector2 size, Func<Action<string>, MarrowvaneGame> makeGame, bool frameCap = true) =>
+        Open(size, (_, saveScreenshot) => makeGame(saveScreenshot), frameCap);
+
+    /// <summary>
+    /// Opens the window at the size given or, without one, at the largest that fits the screen it
+    /// opens on, and hands that size to <paramref name="makeGame"/>.
+    /// </summary>
+    public static (GameWindow? Window, string? Error) Open(Vector2? size, Func<Vector2, Action<string>, MarrowvaneGame> makeGame, bool frameCap = true)
     {
         using var display = Display.Reach();
         if (display.Problem is { } problem)
@@ -59,20 +68,31 @@ public sealed class GameWindow : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(frameCap ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow((int)size.X, (int)size.Y, "Marrowvane");
+        var flags = frameCap ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
+
+        // A window that is to fit the screen opens hidden, as the screen is known only once it is open.
+        Raylib.SetConfigFlags(size is null ? flags | ConfigFlags.HiddenWindow : flags);
+        var opened = size ?? WindowSize.Largest;
+        Raylib.InitWindow((int)opened.X, (int)opened.Y, "Marrowvane");
         if (!Raylib.IsWindowReady())
         {
             return (null, "The window could not be opened on this display.");
         }
 
+        if (size is null)
+        {
+            opened = FitScreen(display);
+        }
+
+        Raylib.SetWindowMaxSize(WindowSize.Limit, WindowSize.Limit);
+
         // Esc must not close the game behind the player's back.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(frameCap ? 60 : 0);
         GameWindow? window = null;
-        var game = makeGame(path => window?.SaveScreenshot(path));
-        window = new GameWindow(game, size);
-        window.target = Raylib.LoadRenderTexture((int)size.X, (int)size.Y);
+        var game = makeGame(opened, path => window?.SaveScreenshot(path));
+        window = new GameWindow(game, opened);
+        window.target = Raylib.LoadRenderTexture((int)opened.X, (int)opened.Y);
         return (window, null);
     }
 
@@ -81,6 +101,9 @@ public sealed class GameWindow : IDisposable
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+
+        // A logout or a closed terminal hangs up on the game: it saves and quits as when asked to stop.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
         Play(game, () => !quitRequested && Frame());
     }
 
@@ -136,6 +159,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        buttons?.Dispose();
         pictures.Dispose();
         text.Dispose();
         Raylib.UnloadRenderTexture(target);
@@ -150,6 +174,12 @@ public sealed class GameWindow : IDisposable
 
     private void Gather()
     {
+        // A window pulled larger than the limit goes back to it: its own pixels would take gigabytes.
+        if (Raylib.IsWindowResized() && (Raylib.GetScreenWidth() > WindowSize.Limit || Raylib.GetScreenHeight() > WindowSize.Limit))
+        {
+            Raylib.SetWindowSize(Math.Min(Raylib.GetScreenWidth(), WindowSize.Limit), Math.Min(Raylib.GetScreenHeight(), WindowSize.Limit));
+        }
+
         var nowMinimised = Raylib.IsWindowMinimized();
         if (nowMinimised != minimised)
         {
@@ -166,13 +196,23 @@ public sealed class GameWindow : IDisposable
 
         var (scale, offset) = Fit();
         frame.Pointer = (Raylib.GetMousePosition() - offset) / scale;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (pressed)
         {
             frame.PointerEdges.Add(true);
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
+            frame.PointerEdges.Add(false);
+        }
+
+        // A press and its release between two of the library's reads leave no trace in it: each such
+        // click on the window counts where the pointer is.
+        buttons?.Read(missedClicks, Raylib.IsCursorOnScreen());
+        for (var lost = missedClicks.EndFrame(pressed); lost > 0; lost--)
+        {
+            frame.PointerEdges.Add(true);
             frame.PointerEdges.Add(false);
         }
 
@@ -228,6 +268,29 @@ public sealed class GameWindow : IDisposable
         Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndDrawing();
         pictures.EndFrame();
+    }
+
+    /// <summary>
+    /// Sizes the hidden window to fit the screen it opened on, less the desktop's panels, centres it
+    /// there and shows it; returns its size.
+    /// </summary>
+    private static Vector2 FitScreen(Display display)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var corner = Raylib.GetMonitorPosition(monitor);
+        var end = corner + new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (display.WorkArea() is { } work)
+        {
+            corner = Vector2.Max(corner, work.Corner);
+            end = Vector2.Min(end, work.Corner + work.Size);
+        }
+
+        var fitted = WindowSize.Fitting(end - corner);
+        var at = corner + ((end - corner - fitted) / 2);
+        Raylib.SetWindowSize((int)fitted.X, (int)fitted.Y);
+        Raylib.SetWindowPosition((int)at.X, (int)at.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return fitted;
     }
 
     /// <summary>The scale and offset that fit the game's picture into the window with bars.</summary>

@@ -19,12 +19,6 @@ public sealed class FirstGameTests : IDisposable
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
-    private static bool Green(Screenshot shot, (int Left, int Top, int Width, int Height) region)
-    {
-        var (r, g, b) = shot.Mean(region.Left, region.Top, region.Width, region.Height);
-        return g > 120 && g > r + 30 && g > b + 30;
-    }
-
     private static double Difference(Screenshot a, Screenshot b, (int Left, int Top, int Width, int Height) region) =>
         a.Difference(b, region.Left, region.Top, region.Width, region.Height);
 
@@ -56,18 +50,18 @@ public sealed class FirstGameTests : IDisposable
     {
         using var x = XDisplay.Start();
         x.Launch("--data-dir", data, "--seed", "5", "--log");
-        Assert.True(x.WaitUntil(30, shot => Green(shot, PlayControl)), "The start screen's Play control did not show.");
+        Assert.True(x.WaitUntil(30, shot => shot.Green(PlayControl)), "The start screen's Play control did not show.");
         x.PastTheStart(askedForConsent: true);
         var play = x.Capture();
-        Assert.True(Green(play, SpinControl), "The spin control is not on the play screen.");
+        Assert.True(play.Green(SpinControl), "The spin control is not on the play screen.");
 
         // This seed's first spin in Spaina stops on four characters: the bonus screen, then six free spins that play
         // themselves and hide the spin control until they are over.
         x.Click(1144, 598);
         Assert.True(x.WaitForOutput("BonusScreen() opened the bonus screen\n", seconds: 30), "The bonus screen did not open.");
         Assert.True(x.WaitUntil(30, shot => Difference(shot, play, Reels) > 40), "The bonus screen did not cover the reels.");
-        Assert.True(x.WaitUntil(30, shot => !Green(shot, SpinControl)), "The free spins left the spin control on the screen.");
-        Assert.True(x.WaitUntil(600, shot => Green(shot, SpinControl)), "The spin control never came back after the free spins.");
+        Assert.True(x.WaitUntil(30, shot => !shot.Green(SpinControl)), "The free spins left the spin control on the screen.");
+        Assert.True(x.WaitUntil(600, shot => shot.Green(SpinControl)), "The spin control never came back after the free spins.");
         Assert.True(x.WaitForOutput("totalCycles = 7\n"), "The round did not play one paid spin and six free ones.");
 
         // Paid spins until one wins: the balance, read once the stake is charged, changes again when the prize
@@ -75,12 +69,13 @@ public sealed class FirstGameTests : IDisposable
         var won = false;
         for (var spin = 8; spin < 40 && !won; spin++)
         {
+            var before = x.Capture();
             x.Click(1144, 598);
             Assert.True(x.WaitForOutput($"totalCycles = {spin}\n"), $"Spin {spin} did not start.");
-            Thread.Sleep(300);
-            var charged = x.Capture();
-            won = x.WaitUntil(12, shot => Difference(shot, charged, BalanceDigits) > 0.5);
-            Assert.True(x.WaitUntil(120, shot => Green(shot, SpinControl)), $"Spin {spin} left no spin control.");
+            Screenshot? charged = null;
+            Assert.True(x.WaitUntil(10, shot => Difference(shot, before, BalanceDigits) > 0.5 && (charged = shot) is not null), $"Spin {spin} charged no stake.");
+            won = x.WaitUntil(12, shot => Difference(shot, charged!, BalanceDigits) > 0.5);
+            Assert.True(x.WaitUntil(120, shot => shot.Green(SpinControl)), $"Spin {spin} left no spin control.");
         }
 
         Assert.True(won, "No paid spin won.");
@@ -92,7 +87,7 @@ public sealed class FirstGameTests : IDisposable
         Assert.NotEqual(Balance.Start, saved);
         x.Launch("--data-dir", data, "--log");
         Assert.True(x.WaitForOutput($"Data retrieved from local memory: scoreSave = {saved}\n"), "The balance did not come back.");
-        Assert.True(x.WaitUntil(30, shot => Green(shot, PlayControl)), "The start screen did not show at the second start.");
+        Assert.True(x.WaitUntil(30, shot => shot.Green(PlayControl)), "The start screen did not show at the second start.");
         x.PastTheStart(askedForConsent: false);
         Assert.True(x.WaitUntil(30, shot => Difference(shot, shown, BalanceDigits) < 0.2), "The balance does not show the balance it showed before quitting.");
     }

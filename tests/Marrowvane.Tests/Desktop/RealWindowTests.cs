@@ -7,9 +7,54 @@ namespace Marrowvane.Tests.Desktop;
 [Collection("Real window")]
 public sealed class RealWindowTests : IDisposable
 {
+    // The pause menu's Resume control in the 1280 × 720 window.
+    private static readonly (int Left, int Top, int Width, int Height) ResumeControl = (445, 395, 225, 50);
+
     private readonly string data = Directory.CreateTempSubdirectory("marrowvane-window-").FullName;
 
     public void Dispose() => Directory.Delete(data, recursive: true);
+
+    /// <summary>
+    /// Shut-down, Ctrl+C and a hang-up (a logout or a closed terminal) all save the balance on the way
+    /// out. The balance file is taken away once it has been read, so only the save at the end can bring it back.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_signal_to_stop_saves_the_balance_and_ends_the_game_cleanly(string signal)
+    {
+        var saves = new SaveSystem(new DiskFolder(data), new MemoryLog());
+        saves.Write(SaveSlot.Balance, 4321);
+        using var x = XDisplay.Start();
+        x.Launch("--data-dir", data, "--log");
+        Assert.True(x.WaitForOutput("Data retrieved from local memory: scoreSave = 4321\n"), "The balance was not read.");
+        File.Delete(Path.Combine(data, "player.fun"));
+
+        Assert.Equal(0, x.Terminate(signal));
+        Assert.Equal(4321, saves.Read(SaveSlot.Balance));
+    }
+
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Play_answers_a_quick_click_and_a_held_one(bool quick)
+    {
+        using var x = XDisplay.Start();
+        x.Launch("--data-dir", data, "--log");
+
+        // The first frames draw slowly, which does not matter to a click.
+        if (quick)
+        {
+            x.Click(640, 510);
+        }
+        else
+        {
+            x.Hold(640, 510);
+        }
+
+        Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 10), "Play did not answer the click.");
+    }
 
     [SkippableFact]
     public void The_bet_control_answers_the_real_pointer_before_and_after_a_resize()
@@ -53,12 +98,12 @@ public sealed class RealWindowTests : IDisposable
         Assert.True(x.WaitForOutput("totalCycles = 3\n"), "Auto-play made no further spins.");
         x.Click(1144, 448);
         x.Click(1090, 320);
-        x.Click(1196, 320);
-        Thread.Sleep(500);
 
         // The pause menu lies over the controls; its own control resumes play.
+        x.Click(1196, 320);
+        Assert.True(x.WaitUntil(10, shot => shot.Green(ResumeControl)), "The pause menu did not open.");
         x.Click(557, 420);
-        Thread.Sleep(3000);
+        Assert.True(x.WaitUntil(10, shot => !shot.Green(ResumeControl)), "The pause menu did not close.");
 
         Assert.Equal(0, x.Terminate());
         var saved = new SaveSystem(new DiskFolder(data), new MemoryLog()).Read(SaveSlot.Balance);

@@ -47,6 +47,13 @@ internal sealed class Screenshot(int width, int height, byte[] rgb)
         return (sum[0] / count, sum[1] / count, sum[2] / count);
     }
 
+    /// <summary>Whether a region is clearly green, as the game's go-ahead controls are.</summary>
+    public bool Green((int Left, int Top, int Width, int Height) region)
+    {
+        var (r, g, b) = Mean(region.Left, region.Top, region.Width, region.Height);
+        return g > 120 && g > r + 30 && g > b + 30;
+    }
+
     private byte[] Pixels => rgb;
 
     public static Screenshot ReadPpm(byte[] file)

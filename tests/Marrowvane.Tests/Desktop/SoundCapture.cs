@@ -93,6 +93,13 @@ internal sealed partial class SoundCapture : IDisposable
         return (Figure(report, "Length (seconds)"), Figure(report, "Maximum amplitude"), Figure(report, "RMS     amplitude"));
     }
 
+    /// <summary>Waits until the recording has grown by the seconds of sound given, for up to a minute; false if it never did.</summary>
+    public bool WaitForMore(double seconds)
+    {
+        var from = Recorded();
+        return XDisplay.Within(TimeSpan.FromSeconds(60), () => Recorded() >= from + seconds, pollMilliseconds: 100);
+    }
+
     /// <summary>The longest break in the sound, in seconds: digital silence between the first sound and the last.</summary>
     public double LongestBreak()
     {
@@ -205,6 +212,28 @@ internal sealed partial class SoundCapture : IDisposable
         }
 
         Assert.True(recorder.WaitForExit(TimeSpan.FromSeconds(10)), "The recorder did not finish its file.");
+    }
+
+    /// <summary>The seconds of 16-bit stereo sound written so far, read from the file's size and the rate in its header.</summary>
+    private double Recorded()
+    {
+        const int Header = 44;
+        try
+        {
+            using var file = new FileStream(Recording, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            var head = new byte[Header];
+            if (file.Read(head) < Header)
+            {
+                return 0;
+            }
+
+            var rate = BitConverter.ToInt32(head, 24);
+            return rate > 0 ? (file.Length - Header) / (rate * 4.0) : 0;
+        }
+        catch (FileNotFoundException)
+        {
+            return 0;
+        }
     }
 
     /// <summary>The sample rate and the 16-bit stereo samples of a WAV file.</summary>

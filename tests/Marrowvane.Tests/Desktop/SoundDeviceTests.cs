@@ -51,7 +51,7 @@ public sealed class SoundDeviceTests : IDisposable
         using var capture = SoundCapture.IntoFile();
         using var x = XDisplay.Start();
         var game = x.Start(capture.Environment, "--data-dir", data);
-        Thread.Sleep(3000);
+        Assert.True(capture.WaitForMore(4), "The game stopped feeding the device.");
 
         Assert.Equal(0, game.Terminate());
         var (seconds, peak, rms) = capture.Measure();
@@ -73,7 +73,7 @@ public sealed class SoundDeviceTests : IDisposable
         using var x = XDisplay.Start();
         var game = x.Start(capture.Environment, "--data-dir", data, "--log");
         x.PastTheStart(askedForConsent: true);
-        Thread.Sleep(1500);
+        Assert.True(capture.WaitForMore(1.5), "The sound server heard nothing more.");
 
         Assert.Equal(0, game.Terminate());
         var (_, peak, rms) = capture.Measure();
@@ -89,7 +89,7 @@ public sealed class SoundDeviceTests : IDisposable
         using var capture = SoundCapture.WithoutDevice();
         using var x = XDisplay.Start();
         var game = x.Start(capture.Environment, "--data-dir", data);
-        Thread.Sleep(1000);
+        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(60), () => game.StandardError.Contains("No sound device", StringComparison.Ordinal)), "The game did not say that it has no sound device.");
 
         Assert.False(game.Process.HasExited, "the game stopped without a sound device");
         Assert.Equal(0, game.Terminate());
@@ -104,7 +104,7 @@ public sealed class SoundDeviceTests : IDisposable
         using var capture = SoundCapture.IntoFile();
         using var x = XDisplay.Start();
         var game = x.Start(capture.Environment, "--data-dir", data);
-        Thread.Sleep(1000);
+        Assert.True(capture.WaitForMore(1), "The game did not feed the device.");
 
         Assert.Equal(0, game.Terminate());
         Assert.DoesNotContain("sound", game.StandardError, StringComparison.OrdinalIgnoreCase);

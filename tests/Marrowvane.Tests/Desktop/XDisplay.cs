@@ -29,14 +29,22 @@ internal sealed class XDisplay : IDisposable
             Skip.If(true, $"The window tests need Xvfb, xdotool and ImageMagick's import; {missing} is not installed.");
         }
 
-        var display = $":{Random.Shared.Next(200, 900)}";
-        var server = Process.Start(new ProcessStartInfo("Xvfb", $"{display} -screen 0 {width}x{height}x24 -nolisten tcp")
+        // The server picks a display number that no other server holds and writes it once it listens.
+        var server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         })!;
-        var started = new XDisplay(display, server);
-        WaitFor(() => started.Run("xdotool", "getdisplaygeometry").Length > 0, "the display to start");
+        server.StandardError.ReadToEndAsync();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(60)) || !int.TryParse(number.Result, out var free))
+        {
+            server.Kill();
+            throw new TimeoutException("The virtual display did not start.");
+        }
+
+        var started = new XDisplay($":{free}", server);
+        WaitFor(() => started.Run("xdotool", "getdisplaygeometry") == $"{width} {height}", "the display to answer");
         return started;
     }
 
@@ -46,7 +54,9 @@ internal sealed class XDisplay : IDisposable
     /// <summary>Starts the built game with extra environment variables, collects its output and waits for its window.</summary>
     public LaunchedGame Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Marrowvane.Desktop.dll"), .. args])
+        // The game gets the signals as a terminal hands them over: a test runner started in the
+        // background passes its children an ignored Ctrl+C, which the game could not take back.
+        var start = new ProcessStartInfo("env", ["--default-signal=HUP,INT,TERM", "dotnet", Path.Combine(AppContext.BaseDirectory, "Marrowvane.Desktop.dll"), .. args])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -108,8 +118,8 @@ internal sealed class XDisplay : IDisposable
     public bool WaitForOutput(string text, double seconds = 60) =>
         Within(TimeSpan.FromSeconds(seconds), () => Output.Contains(text, StringComparison.Ordinal), pollMilliseconds: 100);
 
-    /// <summary>Asks the last game launched to stop, as the system does at shutdown, and waits for it.</summary>
-    public int Terminate() => (last ?? throw new InvalidOperationException("No game was launched.")).Terminate();
+    /// <summary>Asks the last game launched to stop, as the system does at shutdown (or with another signal), and waits for it.</summary>
+    public int Terminate(string signal = "TERM") => (last ?? throw new InvalidOperationException("No game was launched.")).Terminate(signal);
 
     /// <summary>Captures until a shot meets the condition, for up to the seconds given.</summary>
     public bool WaitUntil(double seconds, Func<Screenshot, bool> condition) =>
@@ -119,17 +129,25 @@ internal sealed class XDisplay : IDisposable
     public bool WaitForChange(Screenshot earlier, int left, int top, int width, int height) =>
         Within(TimeSpan.FromSeconds(10), () => Capture().Difference(earlier, left, top, width, height) > 20, pollMilliseconds: 100);
 
-    /// <summary>
-    /// Presses and lets go a few frames later, then waits a few more: the window library misses a
-    /// press and a release that fall into one drawn frame.
-    /// </summary>
-    public void Click(double x, double y)
-    {
+    /// <summary>A quick click, its press and release sent at once, as a person's quick click comes; then a short wait.</summary>
+    public void Click(double x, double y) =>
+        Run("xdotool", "mousemove", $"{(int)x}", $"{(int)y}", "click", "1", "sleep", "0.25");
+
+    /// <summary>Presses and lets go a quarter of a second later, as a slow hand does.</summary>
+    public void Hold(double x, double y) =>
         Run("xdotool", "mousemove", $"{(int)x}", $"{(int)y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.25", "mouseup", "1", "sleep", "0.25");
-    }
 
     public void Resize(string window, int width, int height) =>
         Run("xdotool", "windowsize", window, $"{width}", $"{height}");
+
+    /// <summary>Where the window's own area lies on the screen, and its size.</summary>
+    public (int Left, int Top, int Width, int Height) Geometry(string window)
+    {
+        var values = Run("xdotool", "getwindowgeometry", "--shell", window).Split('\n')
+            .Select(line => line.Split('=')).Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
 
     /// <summary>The screen as rows of RGB pixels.</summary>
     public Screenshot Capture()
@@ -225,10 +243,10 @@ internal sealed class LaunchedGame
 
     public string StandardError => Read(error);
 
-    /// <summary>Asks the game to stop as the system does at shut-down, and returns its exit code.</summary>
-    public int Terminate()
+    /// <summary>Sends the game a signal, by default the one the system sends at shut-down, and returns its exit code.</summary>
+    public int Terminate(string signal = "TERM")
     {
-        using (var kill = Process.Start("kill", ["-TERM", Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        using (var kill = Process.Start("kill", [$"-{signal}", Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
         {
             kill.WaitForExit();
         }

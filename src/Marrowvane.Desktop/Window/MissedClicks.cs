@@ -1,0 +1,62 @@
+namespace Marrowvane.Desktop.Window;
+
+/// <summary>
+/// Finds the clicks that the window library lost. The library reads the button's state once a frame,
+/// so a press and its release that both fall between two reads leave no trace in it. A second stream
+/// of the button's own presses and releases is set beside it: a press in that stream that the library
+/// has not reported by the frame after the one it was seen in, and that was let go meanwhile, was lost.
+/// </summary>
+public sealed class MissedClicks
+{
+    private readonly List<Press> presses = new(4);
+    private long frame;
+
+    /// <summary>
+    /// The stream saw the button go down, over the window or elsewhere: only a press over the window
+    /// can be a lost click, the stream hears the presses on other windows too.
+    /// </summary>
+    public void Pressed(bool overWindow) => presses.Add(new Press(frame, overWindow, Released: false));
+
+    /// <summary>The stream saw the button let go; it was the last press that let go.</summary>
+    public void Released()
+    {
+        for (var i = presses.Count - 1; i >= 0; i--)
+        {
+            if (!presses[i].Released)
+            {
+                presses[i] = presses[i] with { Released = true };
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Ends a frame in which the library did or did not report a press, after the stream's news for it:
+    /// the number of clicks lost, seen a frame ago or earlier and never reported.
+    /// </summary>
+    public int EndFrame(bool libraryPressed)
+    {
+        // What the stream has seen the library reads at its next poll at the latest, so a press it reports
+        // is the oldest one the stream saw.
+        if (libraryPressed && presses.Count > 0)
+        {
+            presses.RemoveAt(0);
+        }
+
+        var lost = 0;
+        for (var i = presses.Count - 1; i >= 0; i--)
+        {
+            if (presses[i].Released && presses[i].Frame < frame)
+            {
+                lost += presses[i].OverWindow ? 1 : 0;
+                presses.RemoveAt(i);
+            }
+        }
+
+        frame++;
+        return lost;
+    }
+
+    /// <summary>A press as the stream saw it, with the frame it was seen in.</summary>
+    private readonly record struct Press(long Frame, bool OverWindow, bool Released);
+}
