@@ -21,7 +21,7 @@ public sealed class SpinGates
     /// <summary>The current stop has been evaluated.</summary>
     public bool resultsChecked { get; set; }
 
-    /// <summary>A spin request was refused while the reels were busy; the per-frame loop retries it.</summary>
+    /// <summary>A spin request was refused while the reels were busy; the per-frame loop retries it once they are at rest.</summary>
     public bool octoberProblem { get; set; }
 
     /// <summary>The bonus screen was opened for the current character count; the next request goes through once.</summary>
