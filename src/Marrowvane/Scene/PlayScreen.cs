@@ -30,8 +30,12 @@ public sealed class PlayScreen
     /// <summary>Reference pixels per world unit on a 720-pixel-high screen.</summary>
     public const float PixelsPerUnit = 72;
 
+    /// <summary>
+    /// The lines' colours: ten hues, each dark enough to stand out at 3 : 1 or more on the cream cells
+    /// and on a lit cell of its own line, as its path, rim and badge are drawn on them.
+    /// </summary>
     private static readonly string[] LineColors =
-        ["#ff5a5f", "#3fa9f5", "#8e6cff", "#2bc48a", "#ffb020", "#ff7ac0", "#ff8a3d", "#44d1e0", "#a3d64b", "#c9c3d6"];
+        ["#e60007", "#0b7bcb", "#7e58ff", "#1e875f", "#a56a00", "#e00076", "#c95000", "#18848f", "#5d811d", "#7f719e"];
 
     /// <summary>Where the controls canvas stands, as a share of the screen's width.</summary>
     private const float ControlsAnchor = SidePanel.Across;
@@ -55,7 +59,7 @@ public sealed class PlayScreen
     private const float HelpTextSize = 18;
 
     /// <summary>The width of the path a win marker draws through its cells, in world units.</summary>
-    private const float PathWidth = 0.2f;
+    private const float PathWidth = 0.28f;
 
     /// <summary>The bet screen's plates: a plate with its rim kept thin, however tall the plate is drawn.</summary>
     private static readonly Sprite BetScreenPlate = Art.Plate with { SliceScale = 0.6f };
