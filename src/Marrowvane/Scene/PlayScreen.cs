@@ -128,10 +128,16 @@ public sealed class PlayScreen
         Caption(linesPlate, "LinesCaption", "LINES", 290);
         var linesActiveText = Value(linesPlate, "linesActiveText", "10", 290);
         var betPlate = Plate(main, "BetPerLinePlate", centre - 1, -320, 290);
-        var colorTextJ = Caption(betPlate, "ColorTextJ", "BET PER LINE", 290);
+
+        // The plates' captions are colour labels that no layout switches, so that they stay through
+        // the free spins; the free-spin layout hides `ColorTextJ` and `ColorTextBack`, which stay on
+        // the plates empty.
+        Caption(betPlate, "ColorTextI", "BET PER LINE", 290);
+        var colorTextJ = Caption(betPlate, "ColorTextJ", "", 290);
         var betPerLineText = Value(betPlate, "betPerLineText", "1", 290);
         var totalPlate = Plate(main, "TotalBetPlate", centre + 305, -320, 290);
-        var colorTextBack = Caption(totalPlate, "ColorTextBack", "TOTAL BET", 290);
+        Caption(totalPlate, "ColorTextK", "TOTAL BET", 290);
+        var colorTextBack = Caption(totalPlate, "ColorTextBack", "", 290);
         var betText = Value(totalPlate, "BetText", "10", 290);
 
         var controls = kit.Canvas("ControlsCanvas", screen.X * ControlsAnchor, screen.Y / 2, sortOrder: 1);

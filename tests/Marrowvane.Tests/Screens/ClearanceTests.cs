@@ -4,7 +4,10 @@ using Marrowvane.Platform.Scene;
 
 namespace Marrowvane.Tests.Screens;
 
-/// <summary>What must stay together as drawn, at two screen shapes: the advert question and its answers.</summary>
+/// <summary>
+/// What must stay together as drawn, at two screen shapes: the advert question and its answers;
+/// and the plates' captions through the free spins.
+/// </summary>
 public class ClearanceTests
 {
     public static TheoryData<int, int> Sizes() => new() { { 1280, 720 }, { 1024, 768 } };
@@ -24,6 +27,29 @@ public class ClearanceTests
 
         Assert.Null(game.Game.Tree.Find("ControlsCanvasAdScreen"));
     }
+
+    [Fact]
+    public void The_plates_below_the_reels_keep_their_captions_through_the_free_spins()
+    {
+        var game = Playing(1280, 720);
+        game.Game.State.Bonus.BonusCounterCumulative = 3;
+        game.Run(2);
+
+        var tree = game.Game.Tree;
+        Assert.False(game.Game.State.Gates.trigger004, "The free-spin layout did not come.");
+        Assert.False(tree.Require("ColorTextJ").Require<Label>().Enabled);
+        Assert.False(tree.Require("ColorTextBack").Require<Label>().Enabled);
+        tree.Layout.Build();
+        foreach (var (plate, caption) in new[] { ("LinesPlate", "LINES"), ("BetPerLinePlate", "BET PER LINE"), ("TotalBetPlate", "TOTAL BET") })
+        {
+            var drawn = tree.Layout.Items.Where(i => i.Drawable is Label { Text: var t } && t == caption).ToList();
+            Assert.True(drawn.Count == 1, $"\"{caption}\" is drawn {drawn.Count} times.");
+            Assert.True(Inside(Bounds(drawn[0]), Drawn(game, plate)), $"\"{caption}\" is not on {plate}.");
+        }
+    }
+
+    private static TestGame Playing(int width, int height) =>
+        TestGame.AtStart(size: new Vector2(width, height)).PressStart().ChooseFirstStyle().RunSeconds(1.6);
 
     /// <summary>Where a named picture is drawn on the screen: left, top, right and bottom.</summary>
     private static Vector4 Drawn(TestGame game, string name)
