@@ -5,8 +5,9 @@ using Marrowvane.Platform.Scene;
 namespace Marrowvane.Tests.Screens;
 
 /// <summary>
-/// What must stay together as drawn, at two screen shapes: the advert question and its answers;
-/// and the plates' captions through the free spins.
+/// What must stay apart or together as drawn, at two screen shapes: the advert question and its
+/// answers, the advert's close control and the coin shop's column, the gifts' badges and their
+/// texts; and the plates' captions through the free spins.
 /// </summary>
 public class ClearanceTests
 {
@@ -26,6 +27,38 @@ public class ClearanceTests
         }
 
         Assert.Null(game.Game.Tree.Find("ControlsCanvasAdScreen"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_advert_over_the_coin_shop_keeps_its_close_control_off_the_shops_column(int width, int height)
+    {
+        var game = Playing(width, height).Press("MoreCoins").Run(2);
+
+        Assert.True(game.Shown("AdInterstitial") && game.Shown("BuyScreen"));
+        var close = Drawn(game, "AdInterstitialClose");
+        AssertOnScreen(close, width, height);
+        foreach (var control in new[] { "BuyCloseButton", "BuyMoreButton", "BuyFreeButton" })
+        {
+            Assert.False(Overlap(close, Drawn(game, control)), $"The advert's close control lies on {control}.");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_gifts_badges_keep_off_their_texts(int width, int height)
+    {
+        var game = Playing(width, height);
+        var tree = game.Game.Tree;
+        tree.Layout.Build();
+        using var ink = new TextInk();
+        foreach (var (badge, text) in new[] { ("collectFreeTextFlash", "FreeCoinsButtonText"), ("collectFreeTextFlash2Badge", "collectFreeTimer") })
+        {
+            var label = tree.Require(text).Require<Label>();
+            var (letters, _) = ink.Measure(tree.Layout.Find(label)!.Value, label);
+            Assert.True(game.Shown(badge), $"{badge} is not shown while \"{label.Text}\" is.");
+            Assert.False(Overlap(Drawn(game, badge), letters, gap: 1), $"{badge} at {Drawn(game, badge)} touches \"{label.Text}\" at {letters}.");
+        }
     }
 
     [Fact]
@@ -65,4 +98,10 @@ public class ClearanceTests
 
     private static bool Inside(Vector4 inner, Vector4 outer) =>
         inner.X >= outer.X && inner.Y >= outer.Y && inner.Z <= outer.Z && inner.W <= outer.W;
+
+    private static bool Overlap(Vector4 a, Vector4 b, float gap = 0) =>
+        a.X < b.Z + gap && b.X < a.Z + gap && a.Y < b.W + gap && b.Y < a.W + gap;
+
+    private static void AssertOnScreen(Vector4 box, int width, int height) =>
+        Assert.True(box.X >= 0 && box.Y >= 0 && box.Z <= width && box.W <= height, $"{box} leaves the {width} x {height} screen.");
 }
