@@ -58,6 +58,9 @@ public sealed class PlayScreen
     /// <summary>The letter height of the bet screen's help, in reference pixels.</summary>
     private const float HelpTextSize = 18;
 
+    /// <summary>The wait panel's width: the three plates below the reels, which it covers.</summary>
+    private const float WaitWidth = 900;
+
     /// <summary>The width of the path a win marker draws through its cells, in world units.</summary>
     private const float PathWidth = 0.28f;
 
@@ -200,8 +203,10 @@ public sealed class PlayScreen
         GameSpeedText = kit.Label("gameSpeedText", controls, "", 0, 0, 10, 10, 10);
 
         var (lines, markers, winMarkers, prizeObjects, prizeTexts) = LineObjects(main);
-        var (wait, waitText1, waitText2) = WarningPanel(main, "betScreenWarning", centre, "Please wait...");
-        var (noMoney, noMoneyText1, noMoneyText2) = WarningPanel(main, "betScreenWarning2", centre, InterfaceUpkeep.NotEnoughLong);
+        // The wait panel lies over the plates below the reels, which it hides for its few seconds, so
+        // that a won line and the stopped reels stay in sight while it shows.
+        var (wait, waitText1, waitText2) = WarningPanel(main, "betScreenWarning", new Vector2(centre, -320), new Vector2(WaitWidth, 60), 1, "Please wait...");
+        var (noMoney, noMoneyText1, noMoneyText2) = WarningPanel(main, "betScreenWarning2", new Vector2(centre, 20), new Vector2(560, 220), 14, InterfaceUpkeep.NotEnoughLong);
         var buttonNoMoney = kit.Button("buttonNoMoney", noMoney, Art.GreenButton, "More Coins", 0, -60, 180, 50).Owner;
 
         Panel = new ControlPanel
@@ -623,12 +628,13 @@ public sealed class PlayScreen
     /// A panel over the reels with one message in two layers: the lettering and, under it, its drop
     /// shadow. Whoever writes the message writes both, so each must lie where the other does.
     /// </summary>
-    private (SceneObject Panel, Label First, Label Second) WarningPanel(SceneObject parent, string name, float x, string text)
+    private (SceneObject Panel, Label First, Label Second) WarningPanel(SceneObject parent, string name, Vector2 at, Vector2 size, float textY, string text)
     {
-        var panel = kit.Image(name, parent, Art.Panel, x, 20, 560, 220, order: 50);
+        var panel = kit.Image(name, parent, Art.Panel, at.X, at.Y, size.X, size.Y, order: 50);
         panel.RaycastTarget = false;
-        var one = kit.Label(name + "Text1of2", panel.Owner, text, 0, 14, 500, 90, 30, order: 52);
-        var two = kit.Label(name + "Text2of2", panel.Owner, text, 2, 10, 500, 90, 30, order: 51);
+        var box = new Vector2(size.X - 60, MathF.Min(90, size.Y - 16));
+        var one = kit.Label(name + "Text1of2", panel.Owner, text, 0, textY, box.X, box.Y, 30, order: 52);
+        var two = kit.Label(name + "Text2of2", panel.Owner, text, 2, textY - 4, box.X, box.Y, 30, order: 51);
         two.Color = Color.Hex("#120a1e");
         two.Outline = 0;
         panel.Owner.SetActive(false);

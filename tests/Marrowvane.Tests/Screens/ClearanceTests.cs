@@ -5,13 +5,24 @@ using Marrowvane.Platform.Scene;
 namespace Marrowvane.Tests.Screens;
 
 /// <summary>
-/// What must stay apart or together as drawn, at two screen shapes: the advert question and its
-/// answers, the advert's close control and the coin shop's column, the gifts' badges and their
-/// texts; and the plates' captions through the free spins.
+/// What must stay apart or together as drawn, at two screen shapes: the wait panel and the reels,
+/// the advert question and its answers, the advert's close control and the coin shop's column, the
+/// gifts' badges and their texts; and the plates' captions through the free spins.
 /// </summary>
 public class ClearanceTests
 {
     public static TheoryData<int, int> Sizes() => new() { { 1280, 720 }, { 1024, 768 } };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_wait_panel_of_a_spin_pressed_mid_round_covers_no_cell_of_the_reels(int width, int height)
+    {
+        var game = Playing(width, height).Press("Button01").Run(5).Press("Button01").RunUntilShown("betScreenWarning", 60 * 10);
+
+        var reels = Drawn(game, "ReelBackdrop");
+        Assert.False(Overlap(Drawn(game, "betScreenWarning"), reels), "The wait panel lies over the reels.");
+        AssertOnScreen(Drawn(game, "betScreenWarning"), width, height);
+    }
 
     [Theory]
     [MemberData(nameof(Sizes))]
