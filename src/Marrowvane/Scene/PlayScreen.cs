@@ -203,10 +203,10 @@ public sealed class PlayScreen
         GameSpeedText = kit.Label("gameSpeedText", controls, "", 0, 0, 10, 10, 10);
 
         var (lines, markers, winMarkers, prizeObjects, prizeTexts) = LineObjects(main);
-        // The wait panel lies over the plates below the reels, which it hides for its few seconds, so
-        // that a won line and the stopped reels stay in sight while it shows.
-        var (wait, waitText1, waitText2) = WarningPanel(main, "betScreenWarning", new Vector2(centre, -320), new Vector2(WaitWidth, 60), 1, "Please wait...");
-        var (noMoney, noMoneyText1, noMoneyText2) = WarningPanel(main, "betScreenWarning2", new Vector2(centre, 20), new Vector2(560, 220), 14, InterfaceUpkeep.NotEnoughLong);
+        // The wait panel is a plate over the plates below the reels, which it hides for its few
+        // seconds, so that a won line and the stopped reels stay in sight while it shows.
+        var (wait, waitText1, waitText2) = WarningPanel(main, "betScreenWarning", Art.Plate, new Vector2(centre, -320), new Vector2(WaitWidth, 60), 1, "Please wait...");
+        var (noMoney, noMoneyText1, noMoneyText2) = WarningPanel(main, "betScreenWarning2", Art.Panel, new Vector2(centre, 20), new Vector2(560, 220), 14, InterfaceUpkeep.NotEnoughLong);
         var buttonNoMoney = kit.Button("buttonNoMoney", noMoney, Art.GreenButton, "More Coins", 0, -60, 180, 50).Owner;
 
         Panel = new ControlPanel
@@ -628,9 +628,9 @@ public sealed class PlayScreen
     /// A panel over the reels with one message in two layers: the lettering and, under it, its drop
     /// shadow. Whoever writes the message writes both, so each must lie where the other does.
     /// </summary>
-    private (SceneObject Panel, Label First, Label Second) WarningPanel(SceneObject parent, string name, Vector2 at, Vector2 size, float textY, string text)
+    private (SceneObject Panel, Label First, Label Second) WarningPanel(SceneObject parent, string name, Sprite frame, Vector2 at, Vector2 size, float textY, string text)
     {
-        var panel = kit.Image(name, parent, Art.Panel, at.X, at.Y, size.X, size.Y, order: 50);
+        var panel = kit.Image(name, parent, frame, at.X, at.Y, size.X, size.Y, order: 50);
         panel.RaycastTarget = false;
         var box = new Vector2(size.X - 60, MathF.Min(90, size.Y - 16));
         var one = kit.Label(name + "Text1of2", panel.Owner, text, 0, textY, box.X, box.Y, 30, order: 52);
