@@ -82,7 +82,7 @@ public static class StyleScreenScene
     {
         var card = kit.Button(style.Name + "Select", root, Art.Panel, "", x, CardY, CardWidth, CardHeight).Owner;
 
-        // The background the style will play on, cropped to a gold rim; the screen sets it as it opens.
+        // The background the style will play on, cropped to a gold rim; the screen sets it once open.
         var window = PictureWindow.Open(kit, card, style.Name + "Select", 0, 98, 256, 196, order: 1);
         Decor(kit.Image(style.Name + "SelectBackground", window, style.Theme.BackgroundSprites[0], 0, 0, 196 * 16f / 9, 196, order: 1));
 
