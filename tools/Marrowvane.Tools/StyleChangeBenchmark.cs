@@ -38,7 +38,7 @@ internal static class StyleChangeBenchmark
         }
 
         var change = new StyleChange();
-        var setUp = tree.Create("GameControl").Add(new StyleSetUp(change, new Random(1), [new Image()]));
+        var setUp = tree.Create("GameControl").Add(new StyleSetUp(change, new SceneryRoll(new Random(1)), [new Image()]));
         var input = new InputFrame();
 
         var watch = Stopwatch.StartNew();

@@ -27,7 +27,10 @@ internal static class GiftScene
         freeCoinsFlashing.RaycastTarget = false;
         freeCoinsFlashing.Color = Glow;
         freeCoinsFlashing.Owner.Add(new Blink(freeCoinsFlashing));
-        var collectFreeTextFlash = AmountBadge(kit, "collectFreeTextFlash", first, "1M", 82, 14, 30);
+        // Its text leaves room on the right for the badge of its amount, as the plate's below does.
+        firstText.Owner.Position = firstText.Owner.Position with { X = -10 };
+        firstText.Size = firstText.Size with { X = 156 };
+        var collectFreeTextFlash = AmountBadge(kit, "collectFreeTextFlash", first, "1M", 88, 16, 30);
 
         var plate = tree.Require("collectFreeTimerPlate");
         var plateImage = plate.Require<Image>();
@@ -36,8 +39,8 @@ internal static class GiftScene
         var secondText = plate.FindChild("collectFreeTimer")!.Require<Label>();
 
         // It shows only the ready text, and leaves room on the right for the badge of its amount.
-        secondText.Owner.Position = secondText.Owner.Position with { X = -12 };
-        secondText.Size = secondText.Size with { X = 150 };
+        secondText.Owner.Position = secondText.Owner.Position with { X = -14 };
+        secondText.Size = secondText.Size with { X = 144 };
         var collectFreeObject2 = kit.Node("collectFreeObject2", plate);
         kit.Image("collectFreeObject2Icon", collectFreeObject2, GiftIcon, -78, 1, 26, 26, order: 2).RaycastTarget = false;
         kit.Label("collectFreeObject2Text", collectFreeObject2, "Hourly 500,000", 12, 1, 140, 26, 19, order: 2).Color = Color.Hex("#b9a8d6");
@@ -48,7 +51,7 @@ internal static class GiftScene
 
         // Both gifts read the same once ready; the badge of its amount tells this one from the first.
         // It hangs on the glow, which shows exactly while the gift is ready, and keeps its own colour as the glow pulses.
-        AmountBadge(kit, "collectFreeTextFlash2Badge", collectFreeTextFlash2.Owner, "500K", 84, 12, 46);
+        AmountBadge(kit, "collectFreeTextFlash2Badge", collectFreeTextFlash2.Owner, "500K", 88, 14, 46);
 
         var firstButton = first.Require<Button>();
         var scripts = new[]

@@ -135,7 +135,8 @@ public sealed class MarrowvaneGame
 
         // The screens around the machine: start, consent, coin shop, low balance, pause menu, fitting.
         Screens = ScreenSet.Build(kit, services, State, Play, Controller, gate, autoPlay, Score, Store);
-        SetUp = controllerObject.Add(new StyleSetUp(State.Style, services.Draws.Play, [Prizes.Background, .. Screens.Scenery]));
+        var scenery = new SceneryRoll(services.Draws.Play);
+        SetUp = controllerObject.Add(new StyleSetUp(State.Style, scenery, [Prizes.Background, .. Screens.Scenery]));
         SetUp.ShowAtStart(Style.Numbered(1));
         links.ScoreTooLow = Screens.LowBalance.Start;
         upkeep.ShopPageKey = open => (open ? (Action)Screens.Shop.BuyMenu3 : Screens.Shop.BuyMenu3Close)();
@@ -148,6 +149,7 @@ public sealed class MarrowvaneGame
         StyleButtons = [null!, .. Style.All.Select(style => new StyleSelect(style, State, Controller, log))];
         StyleScreenParts = StyleScreenScene.Build(kit, services.ScreenSize);
         StyleScreen = new StyleScreen(State, autoPlay, StyleScreenParts);
+        StyleScreenParts.StyleScreen.Add(new CardSceneries(StyleScreenParts.Sceneries, scenery, State.Reels));
         Controller.Bind(new StyleDispatch(State, SetUp, StyleScreenParts, options: null), StyleScreen);
         var random = new RandomChoice(StyleButtons, services.Draws.Decor);
         foreach (var style in Style.All.Where(s => !s.IsPlaceholder))

@@ -30,8 +30,12 @@ public sealed class PlayScreen
     /// <summary>Reference pixels per world unit on a 720-pixel-high screen.</summary>
     public const float PixelsPerUnit = 72;
 
+    /// <summary>
+    /// The lines' colours: ten hues, each dark enough to stand out at 3 : 1 or more on the cream cells
+    /// and on a lit cell of its own line, as its path, rim and badge are drawn on them.
+    /// </summary>
     private static readonly string[] LineColors =
-        ["#ff5a5f", "#3fa9f5", "#8e6cff", "#2bc48a", "#ffb020", "#ff7ac0", "#ff8a3d", "#44d1e0", "#a3d64b", "#c9c3d6"];
+        ["#e60007", "#0b7bcb", "#7e58ff", "#1e875f", "#a56a00", "#e00076", "#c95000", "#18848f", "#5d811d", "#7f719e"];
 
     /// <summary>Where the controls canvas stands, as a share of the screen's width.</summary>
     private const float ControlsAnchor = SidePanel.Across;
@@ -54,8 +58,11 @@ public sealed class PlayScreen
     /// <summary>The letter height of the bet screen's help, in reference pixels.</summary>
     private const float HelpTextSize = 18;
 
+    /// <summary>The wait panel's width: the three plates below the reels, which it covers.</summary>
+    private const float WaitWidth = 900;
+
     /// <summary>The width of the path a win marker draws through its cells, in world units.</summary>
-    private const float PathWidth = 0.2f;
+    private const float PathWidth = 0.28f;
 
     /// <summary>The bet screen's plates: a plate with its rim kept thin, however tall the plate is drawn.</summary>
     private static readonly Sprite BetScreenPlate = Art.Plate with { SliceScale = 0.6f };
@@ -124,10 +131,16 @@ public sealed class PlayScreen
         Caption(linesPlate, "LinesCaption", "LINES", 290);
         var linesActiveText = Value(linesPlate, "linesActiveText", "10", 290);
         var betPlate = Plate(main, "BetPerLinePlate", centre - 1, -320, 290);
-        var colorTextJ = Caption(betPlate, "ColorTextJ", "BET PER LINE", 290);
+
+        // The plates' captions are colour labels that no layout switches, so that they stay through
+        // the free spins; the free-spin layout hides `ColorTextJ` and `ColorTextBack`, which stay on
+        // the plates empty.
+        Caption(betPlate, "ColorTextI", "BET PER LINE", 290);
+        var colorTextJ = Caption(betPlate, "ColorTextJ", "", 290);
         var betPerLineText = Value(betPlate, "betPerLineText", "1", 290);
         var totalPlate = Plate(main, "TotalBetPlate", centre + 305, -320, 290);
-        var colorTextBack = Caption(totalPlate, "ColorTextBack", "TOTAL BET", 290);
+        Caption(totalPlate, "ColorTextK", "TOTAL BET", 290);
+        var colorTextBack = Caption(totalPlate, "ColorTextBack", "", 290);
         var betText = Value(totalPlate, "BetText", "10", 290);
 
         var controls = kit.Canvas("ControlsCanvas", screen.X * ControlsAnchor, screen.Y / 2, sortOrder: 1);
@@ -190,8 +203,10 @@ public sealed class PlayScreen
         GameSpeedText = kit.Label("gameSpeedText", controls, "", 0, 0, 10, 10, 10);
 
         var (lines, markers, winMarkers, prizeObjects, prizeTexts) = LineObjects(main);
-        var (wait, waitText1, waitText2) = WarningPanel(main, "betScreenWarning", centre, "Please wait...");
-        var (noMoney, noMoneyText1, noMoneyText2) = WarningPanel(main, "betScreenWarning2", centre, InterfaceUpkeep.NotEnoughLong);
+        // The wait panel is a plate over the plates below the reels, which it hides for its few
+        // seconds, so that a won line and the stopped reels stay in sight while it shows.
+        var (wait, waitText1, waitText2) = WarningPanel(main, "betScreenWarning", Art.Plate, new Vector2(centre, -320), new Vector2(WaitWidth, 60), 1, "Please wait...");
+        var (noMoney, noMoneyText1, noMoneyText2) = WarningPanel(main, "betScreenWarning2", Art.Panel, new Vector2(centre, 20), new Vector2(560, 220), 14, InterfaceUpkeep.NotEnoughLong);
         var buttonNoMoney = kit.Button("buttonNoMoney", noMoney, Art.GreenButton, "More Coins", 0, -60, 180, 50).Owner;
 
         Panel = new ControlPanel
@@ -613,12 +628,13 @@ public sealed class PlayScreen
     /// A panel over the reels with one message in two layers: the lettering and, under it, its drop
     /// shadow. Whoever writes the message writes both, so each must lie where the other does.
     /// </summary>
-    private (SceneObject Panel, Label First, Label Second) WarningPanel(SceneObject parent, string name, float x, string text)
+    private (SceneObject Panel, Label First, Label Second) WarningPanel(SceneObject parent, string name, Sprite frame, Vector2 at, Vector2 size, float textY, string text)
     {
-        var panel = kit.Image(name, parent, Art.Panel, x, 20, 560, 220, order: 50);
+        var panel = kit.Image(name, parent, frame, at.X, at.Y, size.X, size.Y, order: 50);
         panel.RaycastTarget = false;
-        var one = kit.Label(name + "Text1of2", panel.Owner, text, 0, 14, 500, 90, 30, order: 52);
-        var two = kit.Label(name + "Text2of2", panel.Owner, text, 2, 10, 500, 90, 30, order: 51);
+        var box = new Vector2(size.X - 60, MathF.Min(90, size.Y - 16));
+        var one = kit.Label(name + "Text1of2", panel.Owner, text, 0, textY, box.X, box.Y, 30, order: 52);
+        var two = kit.Label(name + "Text2of2", panel.Owner, text, 2, textY - 4, box.X, box.Y, 30, order: 51);
         two.Color = Color.Hex("#120a1e");
         two.Outline = 0;
         panel.Owner.SetActive(false);

@@ -45,6 +45,7 @@ public static class StyleScreenScene
 
         var entries = new SceneObject[Style.Count + 1];
         var playing = new SceneObject?[Style.Count + 1];
+        var sceneries = new Image?[Style.Count + 1];
         entries[2] = entries[19] = tree.Require(Reference.Placeholder);
         for (var page = 0; page < StyleScreen.PageCount; page++)
         {
@@ -58,6 +59,7 @@ public static class StyleScreenScene
                 card.SetActive(page == 0);
                 entries[style.Number] = card;
                 playing[style.Number] = card.FindChild(style.Name + "SelectPlaying");
+                sceneries[style.Number] = tree.Require(style.Name + "SelectBackground").Require<Image>();
             }
         }
 
@@ -69,6 +71,7 @@ public static class StyleScreenScene
             styleLoading = Loading(kit, screen, whole),
             Entries = entries,
             Playing = playing,
+            Sceneries = sceneries,
             PageNumber = pageNumber,
             PageMarkers = markers,
         };
@@ -79,10 +82,9 @@ public static class StyleScreenScene
     {
         var card = kit.Button(style.Name + "Select", root, Art.Panel, "", x, CardY, CardWidth, CardHeight).Owner;
 
-        // One of the theme's backgrounds, cropped to a gold rim.
+        // The background the style will play on, cropped to a gold rim; the screen sets it once open.
         var window = PictureWindow.Open(kit, card, style.Name + "Select", 0, 98, 256, 196, order: 1);
-        var background = style.Theme.BackgroundSprites[style.Variant == Variant.B ? 1 : 0];
-        Decor(kit.Image(style.Name + "SelectBackground", window, background, 0, 0, 196 * 16f / 9, 196, order: 1));
+        Decor(kit.Image(style.Name + "SelectBackground", window, style.Theme.BackgroundSprites[0], 0, 0, 196 * 16f / 9, 196, order: 1));
 
         // Three symbols on a strip of reel, as the machine will show them.
         Decor(kit.Image(style.Name + "SelectStrip", card, Strip, 0, -46, 252, 84, order: 3));

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Services;
 using Marrowvane.State;
@@ -10,7 +9,7 @@ namespace Marrowvane.Screens;
 /// answer with the advert service and readies the service; a rewarded video watched to the end
 /// pays 1,000 coins.
 /// </summary>
-public sealed class AdvertConsent(FullScreens screens, IAdverts adverts, GameState state, Vector2 screen, ILog log)
+public sealed class AdvertConsent(FullScreens screens, IAdverts adverts, GameState state, ILog log)
 {
     /// <summary>Coins for a rewarded video watched to the end.</summary>
     public const int VideoCoins = 1000;
@@ -22,7 +21,6 @@ public sealed class AdvertConsent(FullScreens screens, IAdverts adverts, GameSta
         screens.BuyScreen2BG.Enabled = false;
         screens.AdScreenBG.Enabled = true;
         screens.AdScreen.MoveOn();
-        SidePanel.Place(screens.ControlsCanvasAdScreen, state.Fit, screen, screens.multiplier2);
         state.Clock.stopTime = true;
     }
 

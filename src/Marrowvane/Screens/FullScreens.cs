@@ -3,7 +3,7 @@ using Marrowvane.Platform.Scene;
 
 namespace Marrowvane.Screens;
 
-/// <summary>The consent screen and the three coin-shop pages, with their side panels, as the scene built them.</summary>
+/// <summary>The consent screen and the three coin-shop pages, the shop's with their side panels, as the scene built them.</summary>
 public sealed class FullScreens
 {
     public required FullScreen AdScreen { get; init; }
@@ -13,8 +13,6 @@ public sealed class FullScreens
     public required FullScreen BuyScreen2 { get; init; }
 
     public required FullScreen BuyScreen3 { get; init; }
-
-    public required SceneObject ControlsCanvasAdScreen { get; init; }
 
     public required SceneObject ControlsCanvasBuy { get; init; }
 
@@ -27,9 +25,6 @@ public sealed class FullScreens
 
     /// <summary>`multiplier`: the side-panel multiplier of the three shop pages.</summary>
     public float multiplier { get; init; }
-
-    /// <summary>`multiplier2`: the side-panel multiplier of the consent screen.</summary>
-    public float multiplier2 { get; init; }
 
     public Image AdScreenBG => AdScreen.Background;
 

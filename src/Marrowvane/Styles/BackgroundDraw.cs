@@ -22,10 +22,10 @@ public readonly record struct BackgroundDraw(int Roll, int Background, Color Col
         }
 
         var theme = style.Theme;
-        var k = (roll - 1) / Theme.BackgroundsEach;
+        var k = Third(roll);
         return new(roll, theme.BackgroundNumber(k), theme.Data.Colours[k]);
     }
 
-    /// <summary>Rolls from the play generator, as the token draw does.</summary>
-    public static BackgroundDraw Draw(Style style, Random play) => For(style, play.Next(1, Sides + 1));
+    /// <summary>Which of its theme's three backgrounds (0 to 2) a roll shows, for any style.</summary>
+    public static int Third(int roll) => (roll - 1) / Theme.BackgroundsEach;
 }

@@ -18,6 +18,9 @@ public sealed class StyleScreenParts
     /// <summary>The "Now playing" ribbon of each entry, by style number; none for the placeholders, which have no card.</summary>
     public required SceneObject?[] Playing { get; init; }
 
+    /// <summary>The picture of the scenery on each entry's card, by style number; none for the placeholders.</summary>
+    public required Image?[] Sceneries { get; init; }
+
     /// <summary>The label that says which page shows.</summary>
     public required Label PageNumber { get; init; }
 

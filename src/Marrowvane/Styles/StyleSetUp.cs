@@ -24,18 +24,18 @@ public sealed class StyleSetUp : Behaviour
     private static readonly Style ResetStyle = Style.Named("x6flowers")!;
 
     private readonly StyleChange change;
-    private readonly Random play;
+    private readonly SceneryRoll scenery;
     private readonly IReadOnlyList<Image> prizeImages;
     private readonly bool[][]?[] values = new bool[Style.Count + 1][][];
     private Bound? bound;
 
     /// <param name="change">The flags through which a change passes.</param>
-    /// <param name="play">The generator of reels and tokens, from which step 12 also draws.</param>
+    /// <param name="scenery">The roll of the background that step 12 shows, which the style screen's cards show too.</param>
     /// <param name="prizeImages">The images of the shop, options and prize screens that show the drawn background.</param>
-    public StyleSetUp(StyleChange change, Random play, IReadOnlyList<Image> prizeImages)
+    public StyleSetUp(StyleChange change, SceneryRoll scenery, IReadOnlyList<Image> prizeImages)
     {
         this.change = change;
-        this.play = play;
+        this.scenery = scenery;
         this.prizeImages = prizeImages;
         Routines.Add(ResetPass, ResetPassSteps);
         foreach (var style in Style.All)
@@ -160,7 +160,7 @@ public sealed class StyleSetUp : Behaviour
     /// <summary>Step 12. A background already shown is left alone; none is switched off here.</summary>
     private void ShowDrawnBackground(Style style)
     {
-        var draw = BackgroundDraw.Draw(style, play);
+        var draw = BackgroundDraw.For(style, scenery.Take());
         var background = Scene.Backgrounds[draw.Background - 1];
         if (!background.ActiveSelf)
         {

@@ -34,6 +34,20 @@ internal static class Contrast
             .Max(c => Luminance(c.Red / 255f * tint.R, c.Green / 255f * tint.G, c.Blue / 255f * tint.B));
     }
 
+    /// <summary>
+    /// The darkest part of a picture's middle, the hardest case for a dark mark drawn on it: read as
+    /// <see cref="Face"/> reads, at the picture's own size, and tinted as the game tints it.
+    /// </summary>
+    public static double Darkest(Sprite picture, Color tint)
+    {
+        using var drawing = SvgPictures.Load(Path.Combine(Marrowvane.Desktop.Assets.Art, picture.Path)) ?? throw new FileNotFoundException(picture.Path);
+        var (width, height) = ((int)drawing.CullRect.Width, (int)drawing.CullRect.Height);
+        using var bitmap = SvgPictures.Rasterise(drawing, width, height);
+        return Enumerable.Range((int)(height * 0.15), (int)(height * 0.7))
+            .Select(y => bitmap.GetPixel(width / 2, y))
+            .Min(c => Luminance(c.Red / 255f * tint.R, c.Green / 255f * tint.G, c.Blue / 255f * tint.B));
+    }
+
     private static double Luminance(float r, float g, float b) => (0.2126 * Linear(r)) + (0.7152 * Linear(g)) + (0.0722 * Linear(b));
 
     internal static double Linear(float channel) => channel <= 0.04045 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);

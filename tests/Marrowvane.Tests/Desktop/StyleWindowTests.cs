@@ -66,11 +66,14 @@ public sealed class StyleWindowTests : IDisposable
         return count;
     }
 
-    /// <summary>A page draws its pictures the first time it shows, which can take a few frames: wait until its cards have changed.</summary>
+    /// <summary>
+    /// A page draws its pictures the first time it shows, which can take a few frames: wait until its
+    /// cards' symbols have changed. Their scenery may not: the two styles of a theme show the same one.
+    /// </summary>
     private static void NextPage(XDisplay x)
     {
         var before = x.Capture();
         x.Click(970, 657);
-        Assert.True(x.WaitForChange(before, 200, 160, 880, 200), "The page did not turn.");
+        Assert.True(x.WaitForChange(before, 200, 366, 880, 80), "The page did not turn.");
     }
 }

@@ -78,7 +78,7 @@ internal sealed class XDisplay : IDisposable
         return game;
     }
 
-    /// <summary>Presses Play on the start screen, on a first start answers the consent question in the side column, and chooses Spaina on the style screen that follows.</summary>
+    /// <summary>Presses Play on the start screen, on a first start answers Yes under the consent question, and chooses Spaina on the style screen that follows.</summary>
     public void PastTheStart(bool askedForConsent)
     {
         // The first frames draw slowly; a click that falls into one is clicked again.
@@ -98,7 +98,7 @@ internal sealed class XDisplay : IDisposable
         {
             // The consent screen is gone when the middle of the screen shows the reels again.
             var consent = Capture();
-            Click(1144, 59);
+            Click(427, 500);
             Assert.True(WaitForChange(consent, 460, 190, 200, 40), "The consent screen did not answer.");
         }
 

@@ -12,7 +12,7 @@ public class BetScreenTextTests
     private const float LeastSize = 14;
 
     /// <summary>Its captions and help in the side panel, and the caption of the bet per line below the reels.</summary>
-    private static readonly string[] Texts = ["ColorTextA", "ColorTextB", "ColorTextE", "ColorTextF", "ColorTextJ"];
+    private static readonly string[] Texts = ["ColorTextA", "ColorTextB", "ColorTextE", "ColorTextF", "ColorTextI"];
 
     [Fact]
     public void Every_text_of_the_bet_screen_is_large_and_reads_on_the_plate_under_it_in_every_style()

@@ -3,6 +3,7 @@ using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Input;
 using Marrowvane.Platform.Scene;
 using Marrowvane.Styles;
+using Art = Marrowvane.Scene.Art;
 
 namespace Marrowvane.Tests.Screens;
 
@@ -65,10 +66,7 @@ public class ScreenLayoutTests
     [MemberData(nameof(Cases))]
     public void Every_control_is_whole_apart_and_uncovered_and_nothing_under_the_screen_answers(int width, int height, string name)
     {
-        var screen = Screens[name];
-        var game = screen.Open(TestGame.AtStart(size: new Vector2(width, height)));
-        var tree = game.Game.Tree;
-        tree.Layout.Build();
+        var (screen, game, tree) = LaidOut(width, height, name);
 
         foreach (var control in screen.Controls)
         {
@@ -140,6 +138,23 @@ public class ScreenLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>A framed panel cut by the screen's edge loses its rim and looks unfinished; the side columns' backings are such panels.</summary>
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_framed_panel_is_whole_on_the_screen(int width, int height, string name)
+    {
+        var (screen, _, tree) = LaidOut(width, height, name);
+        var roots = (screen.Root is { } root ? [root] : PlayCanvases).Select(tree.Require).ToArray();
+
+        var cut = tree.Layout.Items
+            .Where(i => i.Drawable is Image { Sprite: var sprite } && sprite == Art.Panel && roots.Any(r => Within(i.Drawable.Owner, r)))
+            .Select(i => (i.Drawable.Owner.Name, Bounds: Plates.Bounds(i)))
+            .Where(p => p.Bounds.X < -0.5f || p.Bounds.Y < -0.5f || p.Bounds.Z > width + 0.5f || p.Bounds.W > height + 0.5f)
+            .Select(p => $"{p.Name} at {p.Bounds}")
+            .ToList();
+        Assert.True(cut.Count == 0, string.Join("\n", cut));
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
@@ -150,6 +165,16 @@ public class ScreenLayoutTests
         var options = game.Game.Tree.Layout.Find(game.Game.Tree.Require("Button12").Require<Image>())!.Value;
         var styles = game.Game.Tree.Layout.Find(game.Game.Tree.Require("Button09").Require<Image>())!.Value;
         Assert.True(options.Center.X + (options.Size.X / 2) < styles.Center.X - (styles.Size.X / 2));
+    }
+
+    /// <summary>The screen opened on a new game at this size, and laid out.</summary>
+    private static (Screen Screen, TestGame Game, SceneTree Tree) LaidOut(int width, int height, string name)
+    {
+        var screen = Screens[name];
+        var game = screen.Open(TestGame.AtStart(size: new Vector2(width, height)));
+        var tree = game.Game.Tree;
+        tree.Layout.Build();
+        return (screen, game, tree);
     }
 
     private static TestGame Play(TestGame game) => game.PressStart().ChooseFirstStyle().RunSeconds(1.6);

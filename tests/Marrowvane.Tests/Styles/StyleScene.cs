@@ -30,7 +30,7 @@ internal sealed class StyleScene
 
         Images = [Tree.Create("MyImage").Add(new Image()), Tree.Create("MyImage2").Add(new Image())];
         var controller = Tree.Create("GameControl");
-        SetUp = controller.Add(new StyleSetUp(Change, play ?? new Random(7), Images));
+        SetUp = controller.Add(new StyleSetUp(Change, new SceneryRoll(play ?? new Random(7)), Images));
         controller.Add(new Loop(SetUp));
     }
 

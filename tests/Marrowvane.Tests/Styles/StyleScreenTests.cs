@@ -35,6 +35,32 @@ public sealed class StyleScreenTests
         }
     }
 
+    /// <summary>Seeds and styles whose cards once showed another of their theme's backgrounds than they played on.</summary>
+    [Theory]
+    [InlineData(7, "Mexicoa", 1)]
+    [InlineData(7, "Mexicob", 1)]
+    [InlineData(1, "Japana", 2)]
+    [InlineData(3, "x6flowers", 3)]
+    public void A_card_shows_the_scenery_its_style_then_plays_on_every_time(int seed, string name, int changes)
+    {
+        var game = TestGame.AtStart(seed: seed).PressStart();
+        var tree = game.Game.Tree;
+        for (var change = 0; change < changes; change++)
+        {
+            if (change > 0)
+            {
+                game.OpenStyles();
+            }
+
+            game.PageTo(name);
+            var card = tree.Require(name + "SelectBackground").Require<Image>().Sprite;
+            game.Press(name + "Select").RunUntilClosed();
+
+            var shown = Enumerable.Range(1, 60).Select(n => tree.Require("gameBackground" + n)).Single(b => b.ActiveSelf);
+            Assert.Equal(card, shown.Require<SpriteRenderer>().Sprite);
+        }
+    }
+
     [Fact]
     public void Opening_ends_auto_play_and_runs_the_clock_fast_and_closing_lets_play_go_on()
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Marrowvane.Desktop;
 using Marrowvane.Desktop.Drawing;
 using Marrowvane.Desktop.Window;
+using Marrowvane.Platform.Audio;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Input;
 using Marrowvane.Platform.Storage;
@@ -72,7 +73,7 @@ internal static class GalleryCommand
                 return 1;
             }
 
-            return Run(result.GetValue(folder)!, new Start(result.GetValue(seed), screen), result.GetValue(only) ?? "");
+            return Run(result.GetValue(folder)!, new Start(result.GetValue(seed), screen, SilentScores.Read()), result.GetValue(only) ?? "");
         });
         return command;
     }
@@ -166,7 +167,7 @@ internal static class GalleryCommand
         }
     }
 
-    private static HeadlessGame Fresh(Start at) => new(at.Screen, at.Seed);
+    private static HeadlessGame Fresh(Start at) => new(at.Screen, at.Seed, at.Audio);
 
     private static HeadlessGame Playing(Start at) => Fresh(at).Play();
 
@@ -190,7 +191,7 @@ internal static class GalleryCommand
     {
         var folder = new MemoryFolder();
         Soak.HeadlessGame.StoreBalance(folder, 5);
-        return new HeadlessGame(at.Screen, at.Seed, folder).Play();
+        return new HeadlessGame(at.Screen, at.Seed, at.Audio, folder).Play();
     }
 
     /// <summary>A game at its start screen at the <paramref name="launch"/>-th launch on one data folder; the first one answered the advert question.</summary>
@@ -200,7 +201,7 @@ internal static class GalleryCommand
         for (var n = 2; n <= launch; n++)
         {
             game.Game.Loop.Step(new InputFrame { Events = { AppEvent.Quit } });
-            game = new HeadlessGame(at.Screen, at.Seed + n, game.Folder);
+            game = new HeadlessGame(at.Screen, at.Seed + n, at.Audio, game.Folder);
         }
 
         return game;
@@ -327,5 +328,5 @@ internal static class GalleryCommand
     }
 }
 
-/// <summary>How each pictured game begins: its seed and the screen it is laid out for.</summary>
-internal readonly record struct Start(int Seed, Vector2 Screen);
+/// <summary>How each pictured game begins: its seed, the screen it is laid out for, and its silent sound that knows the scores.</summary>
+internal readonly record struct Start(int Seed, Vector2 Screen, IAudioOutput Audio);

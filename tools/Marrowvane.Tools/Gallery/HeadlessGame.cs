@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Marrowvane.Platform.Audio;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Input;
@@ -25,7 +26,7 @@ internal sealed class HeadlessGame
     private readonly InputFrame input = new();
     private readonly Hand hand;
 
-    public HeadlessGame(Vector2 screen, int seed, MemoryFolder? folder = null)
+    public HeadlessGame(Vector2 screen, int seed, IAudioOutput audio, MemoryFolder? folder = null)
     {
         hand = new Hand(input, ticks => Run(ticks));
         Folder = folder ?? new MemoryFolder();
@@ -37,6 +38,7 @@ internal sealed class HeadlessGame
             Draws = new Draws(seed),
             Culture = CultureInfo.GetCultureInfo("en-GB"),
             DeveloperKeys = true,
+            Audio = audio,
         });
 
         // The first ticks evaluate the window the reels start on; the machine is at rest after that.

@@ -31,8 +31,10 @@ public static class AdvertScreens
 
         var (interstitial, _) = screens.Page("AdInterstitial", "AdInterstitialBG", SortOrder, dim: 0.9f);
         var interstitialCard = Card(screens, interstitial, "AdInterstitialCard", 900, 520);
-        var interstitialClose = screens.Button("AdInterstitialClose", interstitial, new Sprite("ui/close.svg"), "", 470, 280, 64, 64);
-        screens.Text("AdInterstitialLabel", interstitial, "Advert", -400, 300, 160, 30, 20, Kit.Lilac);
+        // Its close control stands on the card's top left corner: the top right one lies over the side
+        // column of the coin shop, with which this advert opens, and over its Close button.
+        var interstitialClose = screens.Button("AdInterstitialClose", interstitial, new Sprite("ui/close.svg"), "", -470, 280, 64, 64);
+        screens.Text("AdInterstitialLabel", interstitial, "Advert", -340, 300, 160, 30, 20, Kit.Lilac);
 
         var (rewarded, _) = screens.Page("AdRewarded", "AdRewardedBG", SortOrder, dim: 0.9f);
         // Narrower than the advert's card, so that its picture, kept at the screen's shape, fills it.

@@ -15,7 +15,7 @@ public static class ConsentScreen
 
     public const string Question = "Show the same adverts, whatever you play?";
 
-    public static (FullScreen Screen, SceneObject Column, Button Yes, Button No) Build(ScreenKit screens)
+    public static (FullScreen Screen, Button Yes, Button No) Build(ScreenKit screens)
     {
         var (page, backdrop) = screens.Page("AdScreen", "AdScreenBG", SortOrder);
         var panel = screens.Panel("AdPanel", page, "Adverts", ScreenKit.ContentX, 10, ScreenKit.PanelWidth, 520);
@@ -33,15 +33,14 @@ public static class ConsentScreen
             170,
             26,
             Kit.Lilac);
-        screens.Text("AdHint", panel, "Answer with the buttons on the right.", 0, -150, 700, 40, 24);
 
-        var column = screens.Column("ControlsCanvasAdScreen", page, SortOrder + 1);
-        var yes = screens.ColumnButton("YesButton", column, "Yes", 0, green: true);
-        var no = screens.ColumnButton("NoButton", column, "No", 1);
+        // The answers stand under the question they answer, Yes first, as the explanation reads.
+        var yes = screens.Button("YesButton", panel, Art.GreenButton, "Yes", -130, -150, 200, 56);
+        var no = screens.Button("NoButton", panel, Art.Button, "No", 130, -150, 200, 56);
 
         var screen = new FullScreen(page, backdrop, screens.Centre);
         screen.MoveOff();
         backdrop.Enabled = false;
-        return (screen, column, yes, no);
+        return (screen, yes, no);
     }
 }

@@ -17,10 +17,20 @@ public sealed class ScreenKit(Kit kit, Vector2 screen)
 
     public const float PanelWidth = 880;
 
-    /// <summary>The side column's backing: its width, and how far it runs past the top of the screen.</summary>
+    /// <summary>The side column's backing: its width, and its room above the first button for its rim and the line inside it.</summary>
     private const float ColumnWidth = 256;
 
-    private const float ColumnOverhang = 160;
+    private const float ColumnTopRim = 36;
+
+    private const float ColumnButtonWidth = 200;
+
+    private const float ColumnButtonHeight = 56;
+
+    /// <summary>How far the column's buttons stand below its place, so that the first clears the backing's top rim on the screen.</summary>
+    private const float ColumnButtonsDrop = 14;
+
+    /// <summary>The least room between the column's backing and the screen's edges.</summary>
+    private const float ColumnMargin = 8;
 
     public Kit Kit => kit;
 
@@ -82,11 +92,12 @@ public sealed class ScreenKit(Kit kit, Vector2 screen)
         column.Add(new Canvas { SortOrder = sortOrder });
 
         // A backing of its own, so that the play screen's column does not show through: wider than the
-        // buttons by its rims, and running off the top of the screen, where its round corners would
-        // leave the gift button's corners and badge showing.
+        // buttons by its rims, with room for its top rim above the first button, and whole on the
+        // screen, rim and all, on any screen.
         var height = ReferenceScreen.Y;
-        var bottom = (-height * SidePanel.Up) + 8;
-        var top = (height * (1 - SidePanel.Up)) + ColumnOverhang;
+        var bottom = (-height * SidePanel.Up) + ColumnMargin;
+        var firstButtonTop = (ColumnButtonHeight / 2) - ColumnButtonsDrop;
+        var top = MathF.Min(firstButtonTop + ColumnTopRim, (height * (1 - SidePanel.Up)) - ColumnMargin);
         var backing = kit.Image(name + "Backing", column, Art.Panel, 0, (top + bottom) / 2, ColumnWidth, top - bottom, order: -1);
         backing.RaycastTarget = false;
         return column;
@@ -107,5 +118,5 @@ public sealed class ScreenKit(Kit kit, Vector2 screen)
 
     /// <summary>A button of the side column: 200 wide, like the play screen's.</summary>
     public Button ColumnButton(string name, SceneObject column, string caption, int place, Action? onClick = null, bool green = false) =>
-        kit.Button(name, column, green ? Art.GreenButton : Art.Button, caption, 0, -place * 74, 200, 56, onClick);
+        kit.Button(name, column, green ? Art.GreenButton : Art.Button, caption, 0, -ColumnButtonsDrop - (place * 74), ColumnButtonWidth, ColumnButtonHeight, onClick);
 }

@@ -51,14 +51,13 @@ public sealed class ScreenSet
         }
 
         var shop = ShopScreens.Build(screens, services.Culture, Purchases.Buy);
-        var (adScreen, adColumn, yes, no) = ConsentScreen.Build(screens);
+        var (adScreen, yes, no) = ConsentScreen.Build(screens);
         var full = new FullScreens
         {
             AdScreen = adScreen,
             BuyScreen = shop.BuyScreen,
             BuyScreen2 = shop.BuyScreen2,
             BuyScreen3 = shop.BuyScreen3,
-            ControlsCanvasAdScreen = adColumn,
             ControlsCanvasBuy = shop.ControlsCanvasBuy,
             ControlsCanvasBuy2 = shop.ControlsCanvasBuy2,
             ControlsCanvasBuy3 = shop.ControlsCanvasBuy3,
@@ -66,9 +65,8 @@ public sealed class ScreenSet
 
             // The pages' columns stand exactly over the play screen's own, which they hide.
             multiplier = 0,
-            multiplier2 = 0,
         };
-        Consent = new AdvertConsent(full, Adverts, state, screen, services.Log);
+        Consent = new AdvertConsent(full, Adverts, state, services.Log);
         yes.OnClick(Consent.YesButtonPressed);
         no.OnClick(Consent.NoButtonPressed);
         Shop = new CoinShop(full, Adverts, state, panel, controller, screen)
