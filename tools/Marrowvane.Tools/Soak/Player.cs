@@ -183,8 +183,10 @@ public sealed class Player(Random draws, bool developerKeys = false, bool frugal
 
     private static long Minutes(double minutes) => (long)(minutes * 3600);
 
-    private static bool FreeSpinTurning(HeadlessGame game) =>
-        game.Game.State.Bonus.BonusCounterCumulative > 0 && !game.Game.State.Reels.AllStopped;
+    /// <summary>A free spin turns; for a frugal player, one that its coins would not have paid for.</summary>
+    private bool FreeSpinTurning(HeadlessGame game) =>
+        game.Game.State.Bonus.BonusCounterCumulative > 0 && !game.Game.State.Reels.AllStopped
+        && (!frugal || game.Balance < game.Game.State.Stake.Total);
 
     /// <summary>Sets the clock forward or back by a minute to three days, spread evenly over the scales between.</summary>
     public void ShiftClock(PlayClock clock)
