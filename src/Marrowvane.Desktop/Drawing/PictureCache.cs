@@ -62,6 +62,9 @@ public sealed partial class PictureCache : IDisposable
 
     /// <summary>The pictures still to be read ahead, by their paths under the art folder.</summary>
     private readonly ConcurrentQueue<string> ahead = new();
+
+    /// <summary>The pictures of the read-ahead not yet read; the worker that reads the last one cleans up after them all.</summary>
+    private int unread;
     private readonly Thread[] workers;
     private readonly List<Key> stale = [];
     private readonly List<(Key Key, long Bytes, long LastUsed)> held = [];
@@ -69,6 +72,7 @@ public sealed partial class PictureCache : IDisposable
     /// <summary>Guards <see cref="pendingBytes"/>; the workers wait on it for room.</summary>
     private readonly object room = new();
     private long pendingBytes;
+    private int cleanUps;
     private volatile bool closing;
     private long frame;
 
@@ -94,6 +98,8 @@ public sealed partial class PictureCache : IDisposable
             {
                 ahead.Enqueue(Path.GetRelativePath(artFolder, file).Replace('\\', '/'));
             }
+
+            unread = ahead.Count;
         }
 
         workers = background ? [.. Enumerable.Range(0, Workers).Select(_ => new Thread(Work) { IsBackground = true, Name = "Pictures" })] : [];
@@ -166,6 +172,9 @@ public sealed partial class PictureCache : IDisposable
 
     /// <summary>About how many bytes the parsed pictures hold.</summary>
     public long PictureBytes => pictures.Values.Sum(picture => picture?.ApproximateBytesUsed ?? 0);
+
+    /// <summary>How often the garbage of the read-ahead has been collected: once, when every picture has been read.</summary>
+    internal int CleanUps => Volatile.Read(ref cleanUps);
 
     /// <summary>The textures held now.</summary>
     public int TextureCount => textures.Count;
@@ -349,7 +358,10 @@ public sealed partial class PictureCache : IDisposable
                 if (ahead.TryDequeue(out var path))
                 {
                     Picture(path);
-                    if (ahead.IsEmpty)
+
+                    // The queue is empty as soon as the last picture is taken, while the other worker
+                    // may still be reading one: the clean-up waits for the last read to end, and runs once.
+                    if (Interlocked.Decrement(ref unread) == 0)
                     {
                         AfterReadingAhead();
                     }
@@ -379,8 +391,9 @@ public sealed partial class PictureCache : IDisposable
     /// compacted, and the allocator hands back what the readers freed, all at once in the first
     /// seconds rather than bit by bit in the frames of the styles.
     /// </summary>
-    private static void AfterReadingAhead()
+    private void AfterReadingAhead()
     {
+        Interlocked.Increment(ref cleanUps);
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (OperatingSystem.IsLinux())
         {
