@@ -55,6 +55,8 @@ public sealed partial class PictureCache : IDisposable
     private readonly string artFolder;
     private readonly ConcurrentDictionary<string, SKPicture?> pictures = new(StringComparer.Ordinal);
     private readonly Dictionary<Key, Entry> textures = [];
+
+    /// <summary>For each picture, the size that stands in for one not ready yet: the one last drawn or uploaded.</summary>
     private readonly Dictionary<string, Key> newest = new(StringComparer.Ordinal);
     private readonly HashSet<Key> pending = [];
     private readonly BlockingCollection<Key> asked = [];
@@ -134,6 +136,9 @@ public sealed partial class PictureCache : IDisposable
         if (textures.TryGetValue(key, out var entry))
         {
             entry.LastUsed = frame;
+
+            // The size drawn is the one to stand in for the next size asked for: it is on the screen, so it is kept.
+            newest[path] = key;
             return entry.Shown();
         }
 
@@ -150,6 +155,7 @@ public sealed partial class PictureCache : IDisposable
             if (textures.TryGetValue(whole, out var wide))
             {
                 wide.LastUsed = frame;
+                newest[path] = whole;
                 return wide.Shown();
             }
 
@@ -200,6 +206,12 @@ public sealed partial class PictureCache : IDisposable
             .Select(sizes => (sizes.Key, sizes.Count(), sizes.Sum(Bytes)))
             .OrderByDescending(held => held.Item3)
             .Take(count);
+
+    /// <summary>
+    /// Whether the picture is known to be missing or unreadable, so that it will never be drawn; a
+    /// picture not yet drawn because its texture is still being made is not.
+    /// </summary>
+    public bool Unreadable(string path) => (workers.Length == 0 || pictures.ContainsKey(path)) && Picture(path) is null;
 
     /// <summary>The picture's own width and height, for fitting it by its shape; null when it can't be read.</summary>
     public Vector2? Shape(string path) => Picture(path) is { } picture ? new Vector2(picture.CullRect.Width, picture.CullRect.Height) : null;
@@ -428,7 +440,16 @@ public sealed partial class PictureCache : IDisposable
         TextureBytes -= Bytes(key);
         if (newest.TryGetValue(key.Path, out var shown) && shown == key)
         {
+            // Another size of the picture that is still held stands in from now on, the most lately drawn.
             newest.Remove(key.Path);
+            var latest = long.MinValue;
+            foreach (var (other, entry) in textures)
+            {
+                if (other.Path == key.Path && entry.LastUsed > latest)
+                {
+                    (latest, newest[key.Path]) = (entry.LastUsed, other);
+                }
+            }
         }
     }
 

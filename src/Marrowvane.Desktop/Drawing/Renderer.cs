@@ -13,16 +13,35 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     /// <summary>The frame's draws, sent grouped by texture once the layout has been walked.</summary>
     private readonly DrawQueue queue = new();
 
+    /// <summary>
+    /// How far each item of the frame was drawn: 1 wholly, less while its picture fades in, and 0 when
+    /// it was held back, a picture whose texture is not ready yet or a label that stands on one. Items
+    /// that draw nothing, or whose picture can't be read, are <see cref="Nothing"/>.
+    /// </summary>
+    private float[] shown = [];
+
+    /// <summary>Whether a picture drawn so far in this frame is held back or fading in, so that the labels above it must look.</summary>
+    private bool unready;
+
     /// <summary>The size of the screen drawn now, in pixels.</summary>
     private Vector2 screen;
+
+    /// <summary>Marks an item that draws nothing where it stands.</summary>
+    internal const float Nothing = -1;
 
     public void Draw(Layout layout)
     {
         Raylib.ClearBackground(Colors.Straight(layout.Background));
         var clip = Layout.Everywhere;
         var items = layout.Items;
-        var cover = Cover(layout);
         screen = layout.Screen;
+        var cover = Cover(layout);
+        if (shown.Length < items.Count)
+        {
+            shown = new float[Math.Max(items.Count, shown.Length * 2)];
+        }
+
+        unready = false;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -32,35 +51,78 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
                 queue.SetClip(Scissor(clip, layout.Screen));
             }
 
-            switch (item.Drawable)
+            shown[i] = item.Drawable switch
             {
-                case SpriteRenderer { Sprite: { } sprite } renderer when i == 0 && cover is { } hole:
-                    Backdrop(item, sprite, renderer.Color, hole);
-                    break;
-                case SpriteRenderer { Sprite: { } sprite } renderer:
-                    Picture(item, sprite, renderer.Color, renderer.FlipX, button: null);
-                    break;
-                case Image { Sprite: { } sprite } image:
-                    Picture(item, sprite, image.Color, image.FlipX, image.Owner.Get<Button>());
-                    break;
-                case Image image when image.Color.A > 0:
-                    queue.Rectangle(new Rectangle(item.Center - (item.Size / 2), item.Size), Colors.Straight(image.Color), BlendMode.Alpha);
-                    break;
-                case Label label:
-                    text.Draw(queue, item, label);
-                    break;
-            }
+                SpriteRenderer { Sprite: { } sprite } renderer when i == 0 && cover is { } hole => Backdrop(item, sprite, renderer.Color, hole),
+                SpriteRenderer { Sprite: { } sprite } renderer => Picture(item, sprite, renderer.Color, renderer.FlipX, button: null),
+                Image { Sprite: { } sprite } image => Picture(item, sprite, image.Color, image.FlipX, image.Owner.Get<Button>()),
+                Image image when image.Color.A > 0 => Plain(item, image),
+                Label label => Text(items, i, label),
+                _ => Nothing,
+            };
+            unready |= shown[i] is >= 0 and < 1;
         }
 
         queue.Send();
         Raylib.EndBlendMode();
     }
 
-    private void Picture(DrawItem item, Sprite sprite, Platform.Drawing.Color color, bool flip, Button? button)
+    /// <summary>How far the item at this place in the layout last drawn was drawn; see <see cref="shown"/>.</summary>
+    internal float Shown(int index) => shown[index];
+
+    private float Plain(DrawItem item, Image image)
+    {
+        queue.Rectangle(new Rectangle(item.Center - (item.Size / 2), item.Size), Colors.Straight(image.Color), BlendMode.Alpha);
+        return 1;
+    }
+
+    /// <summary>
+    /// A label, faded with the picture it stands on, the topmost drawn below its centre: a page whose
+    /// panels are still being made shows none of its texts over the screen behind it, and its texts
+    /// come in with their panels.
+    /// </summary>
+    private float Text(IReadOnlyList<DrawItem> items, int index, Label label)
+    {
+        var item = items[index];
+        var opacity = 1f;
+        for (var i = index - 1; unready && i >= 0; i--)
+        {
+            if (shown[i] != Nothing && items[i].Drawable is not Label && Under(items[i], item.Center))
+            {
+                opacity = shown[i];
+                break;
+            }
+        }
+
+        if (opacity > 0)
+        {
+            text.Draw(queue, item, label, opacity);
+        }
+
+        return opacity;
+    }
+
+    /// <summary>Whether a point lies on a picture as it is drawn, clipped and, where it is turned, within its turning reach.</summary>
+    private static bool Under(DrawItem picture, Vector2 point)
+    {
+        if (picture.Rotation == 0)
+        {
+            return picture.Contains(point);
+        }
+
+        var clip = picture.Clip;
+        return Vector2.Distance(picture.Center, point) <= picture.Size.Length() / 2
+            && point.X >= clip.X && point.X <= clip.Z && point.Y >= clip.Y && point.Y <= clip.W;
+    }
+
+    /// <summary>How far a picture asked for is drawn: <see cref="Nothing"/> when it can't be read, 0 while its texture is being made.</summary>
+    private float Missing(Sprite sprite) => pictures.Unreadable(sprite.Path) ? Nothing : 0;
+
+    private float Picture(DrawItem item, Sprite sprite, Platform.Drawing.Color color, bool flip, Button? button)
     {
         if (color.A <= 0 || item.Size.X < 0.5f || item.Size.Y < 0.5f)
         {
-            return;
+            return Nothing;
         }
 
         var tint = button switch
@@ -71,20 +133,30 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         };
         if (sprite.SliceMargin > 0)
         {
-            Sliced(item, sprite, tint);
+            return Sliced(item, sprite, tint);
         }
-        else if (pictures.Find(sprite.Path, (int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y)) is { } raster && !OffScreen(item, screen))
+
+        if (pictures.Find(sprite.Path, (int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y)) is not { } raster)
         {
-            var texture = raster.Texture;
-            var source = new Rectangle(0, 0, flip ? -texture.Width : texture.Width, texture.Height);
-            var target = new Rectangle(item.Center.X, item.Center.Y, item.Size.X, item.Size.Y);
-            queue.Texture(texture, source, target, item.Size / 2, item.Rotation, Shade(tint, raster), BlendMode.AlphaPremultiply);
-            if (button is { IsHovered: true, IsPressed: false, Interactable: true })
-            {
-                // A light sheen over the picture shows where a press would land.
-                queue.Texture(texture, source, target, item.Size / 2, item.Rotation, new Color(40, 40, 40, 40), BlendMode.Additive);
-            }
+            return Missing(sprite);
         }
+
+        if (OffScreen(item, screen))
+        {
+            return Nothing;
+        }
+
+        var texture = raster.Texture;
+        var source = new Rectangle(0, 0, flip ? -texture.Width : texture.Width, texture.Height);
+        var target = new Rectangle(item.Center.X, item.Center.Y, item.Size.X, item.Size.Y);
+        queue.Texture(texture, source, target, item.Size / 2, item.Rotation, Shade(tint, raster), BlendMode.AlphaPremultiply);
+        if (button is { IsHovered: true, IsPressed: false, Interactable: true })
+        {
+            // A light sheen over the picture shows where a press would land.
+            queue.Texture(texture, source, target, item.Size / 2, item.Rotation, new Color(40, 40, 40, 40), BlendMode.Additive);
+        }
+
+        return raster.Opacity;
     }
 
     /// <summary>
@@ -142,11 +214,16 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     }
 
     /// <summary>The first picture, drawn around the part of the screen that a picture above it hides.</summary>
-    private void Backdrop(DrawItem item, Sprite sprite, Platform.Drawing.Color color, Rectangle hole)
+    private float Backdrop(DrawItem item, Sprite sprite, Platform.Drawing.Color color, Rectangle hole)
     {
-        if (color.A <= 0 || pictures.Find(sprite.Path, (int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y)) is not { } raster)
+        if (color.A <= 0)
         {
-            return;
+            return Nothing;
+        }
+
+        if (pictures.Find(sprite.Path, (int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y)) is not { } raster)
+        {
+            return Missing(sprite);
         }
 
         var texture = raster.Texture;
@@ -163,6 +240,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         Band(texture, target, scale, new Rectangle(target.X, bottom, target.Width, target.Y + target.Height - bottom), tint);
         Band(texture, target, scale, new Rectangle(target.X, top, left - target.X, bottom - top), tint);
         Band(texture, target, scale, new Rectangle(right, top, target.X + target.Width - right, bottom - top), tint);
+        return raster.Opacity;
     }
 
     private void Band(Texture2D texture, Rectangle target, Vector2 scale, Rectangle part, Color tint)
@@ -181,7 +259,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         Colors.Premultiplied(tint.WithAlpha(tint.A * raster.Opacity));
 
     /// <summary>Nine-slice: corners keep their size, edges and centre stretch.</summary>
-    private void Sliced(DrawItem item, Sprite sprite, Platform.Drawing.Color color)
+    private float Sliced(DrawItem item, Sprite sprite, Platform.Drawing.Color color)
     {
         var scale = sprite.SliceScale > 0 ? sprite.SliceScale * item.PixelsPerUnit : item.Size.Y / sprite.SourceHeight;
         scale = MathF.Min(scale, item.Size.X / (2 * sprite.SliceMargin));
@@ -190,7 +268,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         var height = (int)MathF.Ceiling(sprite.SourceHeight * scale);
         if (pictures.Find(sprite.Path, width, height) is not { } raster)
         {
-            return;
+            return Missing(sprite);
         }
 
         var texture = raster.Texture;
@@ -199,7 +277,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         if (item.Rotation == 0 && Hollow(raster, margin))
         {
             Rim(item, texture, margin, tint);
-            return;
+            return raster.Opacity;
         }
 
         var patch = new NPatchInfo
@@ -213,6 +291,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         };
         var target = new Rectangle(item.Center.X, item.Center.Y, item.Size.X, item.Size.Y);
         queue.Patch(texture, patch, target, item.Size / 2, item.Rotation, tint, BlendMode.AlphaPremultiply);
+        return raster.Opacity;
     }
 
     /// <summary>Whether the centre patch of a sliced picture is wholly clear.</summary>

@@ -40,6 +40,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>The window's pictures, for measuring what they hold.</summary>
     public PictureCache Pictures => pictures;
 
+    /// <summary>The window's renderer, for watching what it drew.</summary>
+    internal Renderer Renderer => renderer;
+
     /// <summary>
     /// Whether a display is named to open a window on; <see cref="Open"/> also makes sure that it
     /// can be reached.

@@ -80,7 +80,7 @@ internal static class GameBench
     {
         Print("cores", Environment.ProcessorCount, "0");
         Progress("the start screen, the advert question and the first style");
-        PastTheStart(player);
+        player.PastTheStart();
 
         Progress("idle frames");
         Print("idle-bytes", IdleBytes(player), "0.0");
@@ -179,32 +179,6 @@ internal static class GameBench
         var sorted = values.Order().ToArray();
         var half = sorted.Length / 2;
         return sorted.Length % 2 == 1 ? sorted[half] : (sorted[half - 1] + sorted[half]) / 2;
-    }
-
-    /// <summary>Presses whatever stands between a new player and the first spin: Play, the advert question, a style card.</summary>
-    private static void PastTheStart(WindowPlayer player)
-    {
-        var styleScreen = player.Game.Tree.Require("StyleScreen");
-        var first = Style.Numbered(StyleScreen.Pages[0][0]).Name + "Select";
-        var watch = Stopwatch.StartNew();
-        while (!(player.Idle && !styleScreen.ActiveSelf && player.Find("Button01") is not null))
-        {
-            if (watch.Elapsed.TotalSeconds > 120)
-            {
-                throw new TimeoutException("The game never came to its first spin.");
-            }
-
-            var next = new[] { "StartButton", "YesButton", first }.FirstOrDefault(name => player.Find(name) is not null);
-            if (next is null)
-            {
-                player.Frame();
-                continue;
-            }
-
-            player.Press(next);
-        }
-
-        player.RunTicks(60);
     }
 
     /// <summary>Managed bytes the window's thread allocates in an idle frame.</summary>

@@ -5,6 +5,7 @@ using Marrowvane.Desktop.Window;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Input;
 using Marrowvane.Scene;
+using Marrowvane.Styles;
 using Marrowvane.Tools.Soak;
 
 namespace Marrowvane.Tools.Frames;
@@ -39,6 +40,9 @@ internal sealed class WindowPlayer(GameWindow window)
     /// <summary>Follows the memory every thirtieth frame, between frames; null while nothing may allocate.</summary>
     public MemoryWatch? Memory { get; set; }
 
+    /// <summary>Hears of every frame once it is drawn; null when nothing watches.</summary>
+    public Action? Watching { get; set; }
+
     /// <summary>What the frames are doing, for the longest frame's note.</summary>
     public string Doing { get; set; } = "";
 
@@ -72,10 +76,38 @@ internal sealed class WindowPlayer(GameWindow window)
         {
             memory.Sample();
         }
+
+        Watching?.Invoke();
         if (Game.Tree.Faults > 0)
         {
             throw new InvalidOperationException($"The game threw: {Game.Tree.LastFault}");
         }
+    }
+
+    /// <summary>Presses whatever stands between a new player and the first spin: Play, the advert question, a style card.</summary>
+    public void PastTheStart()
+    {
+        var styleScreen = Game.Tree.Require("StyleScreen");
+        var first = Style.Numbered(StyleScreen.Pages[0][0]).Name + "Select";
+        var watch = Stopwatch.StartNew();
+        while (!(Idle && !styleScreen.ActiveSelf && Find("Button01") is not null))
+        {
+            if (watch.Elapsed.TotalSeconds > 120)
+            {
+                throw new TimeoutException("The game never came to its first spin.");
+            }
+
+            var next = new[] { "StartButton", "YesButton", first }.FirstOrDefault(name => Find(name) is not null);
+            if (next is null)
+            {
+                Frame();
+                continue;
+            }
+
+            Press(next);
+        }
+
+        RunTicks(60);
     }
 
     /// <summary>Draws frames until <paramref name="ticks"/> ticks of the game have run.</summary>

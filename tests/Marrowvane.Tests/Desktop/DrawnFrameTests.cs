@@ -1,0 +1,130 @@
+using System.Numerics;
+using Marrowvane.Desktop.Window;
+using Marrowvane.Platform.Drawing;
+using Marrowvane.Platform.Hosting;
+using Marrowvane.Platform.Scene;
+using Marrowvane.Platform.Storage;
+using Marrowvane.Scene;
+using Marrowvane.Tools.Frames;
+
+namespace Marrowvane.Tests.Desktop;
+
+[Collection("Real window")]
+public sealed class DrawnFrameTests : IDisposable
+{
+    private readonly string data = Directory.CreateTempSubdirectory("marrowvane-drawn-").FullName;
+
+    public void Dispose() => Directory.Delete(data, recursive: true);
+
+    /// <summary>
+    /// Styles pressed long after the style screen was last shown, when its textures have been let go:
+    /// in every frame from the press on, none of its texts shows unless the panel it stands on (the
+    /// picture it belongs to) is drawn too, and a picture of it, once drawn, is drawn in every frame after.
+    /// </summary>
+    [SkippableFact]
+    public void The_style_screens_texts_never_show_before_their_panels()
+    {
+        using var display = OwnWindow.Start();
+        using var window = Open();
+        var player = new WindowPlayer(window);
+        player.PastTheStart();
+
+        // Six hundred frames undrawn, and the style screen's textures go.
+        for (var i = 0; i < 700; i++)
+        {
+            player.Frame();
+        }
+
+        var styleScreen = window.Game.Tree.Require("StyleScreen");
+        var drawn = new HashSet<Drawable>();
+        var held = new HashSet<string>();
+        var faults = new List<string>();
+        var frame = 0;
+        player.Watching = () =>
+        {
+            frame++;
+            var items = window.Game.Tree.Layout.Items;
+            var shown = new Dictionary<Drawable, float>();
+            for (var i = 0; i < items.Count; i++)
+            {
+                shown[items[i].Drawable] = window.Renderer.Shown(i);
+            }
+
+            foreach (var (drawable, opacity) in shown)
+            {
+                if (!Within(drawable.Owner, styleScreen))
+                {
+                    continue;
+                }
+
+                if (drawable is Label label && opacity > 0 && Panel(label.Owner) is { } panel && !(shown.TryGetValue(panel, out var under) && under > 0))
+                {
+                    faults.Add($"frame {frame}: \"{label.Text}\" without {panel.Owner.Name}");
+                }
+
+                if (drawable is not Label && opacity == 0)
+                {
+                    held.Add(drawable.Owner.Name);
+                    if (drawn.Contains(drawable))
+                    {
+                        faults.Add($"frame {frame}: {drawable.Owner.Name} dropped out");
+                    }
+                }
+
+                if (opacity > 0)
+                {
+                    drawn.Add(drawable);
+                }
+            }
+        };
+        player.Press("Button09");
+        player.RunTicks(120);
+
+        Assert.True(styleScreen.ActiveSelf, "The style screen did not open.");
+        Assert.Contains("SpainaSelect", held);
+        Assert.Contains(drawn, d => d is Label { Text: "Choose Your Style" });
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
+    }
+
+    private GameWindow Open()
+    {
+        var size = new Vector2(1280, 720);
+        var (window, failure) = GameWindow.Open(size, save => MarrowvaneGame.Create(new GameServices
+        {
+            ScreenSize = size,
+            Log = new MemoryLog(),
+            DataFolder = new DiskFolder(data),
+            Draws = new Draws(5),
+            SaveScreenshot = save,
+        }), frameCap: false);
+        Assert.True(window is not null, failure);
+        return window;
+    }
+
+    private static bool Within(SceneObject child, SceneObject ancestor)
+    {
+        for (var at = child; at is not null; at = at.Parent)
+        {
+            if (at == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The picture a label belongs to: that of the nearest object above it in the scene that shows one.</summary>
+    private static Drawable? Panel(SceneObject label)
+    {
+        for (var at = label.Parent; at is not null; at = at.Parent)
+        {
+            if (at.Get<Image>() is { Sprite: not null } image)
+            {
+                return image;
+            }
+        }
+
+        return null;
+    }
+}
