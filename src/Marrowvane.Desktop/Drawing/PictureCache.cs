@@ -120,19 +120,32 @@ public sealed partial class PictureCache : IDisposable
     /// A picture that had nothing to stand in for it while it was rasterised fades in, so that a new
     /// page's pictures arrive rather than blink on; <see cref="Opacity"/> is how far it has come.
     /// </remarks>
-    public readonly record struct Raster(Texture2D Texture, Rectangle Solid, Rectangle Clear, float Opacity = 1);
+    /// <remarks>
+    /// The texture holds <see cref="Part"/> of the picture rasterised at the size <see cref="Whole"/>:
+    /// all of it, unless only a part was asked for.
+    /// </remarks>
+    public readonly record struct Raster(Texture2D Texture, Rectangle Solid, Rectangle Clear, Area Part, Vector2 Whole, float Opacity = 1);
+
+    /// <summary>
+    /// A rectangle of whole pixels of a picture rasterised at some size, from its top left corner;
+    /// the default stands for the whole picture.
+    /// </summary>
+    public readonly record struct Area(int Left, int Top, int Width, int Height)
+    {
+        public bool IsWhole => Width == 0;
+    }
 
     /// <summary>The texture of the picture at this size, or null when the picture can't be read; for drawing once, unfaded.</summary>
     public Texture2D? Get(string path, int width, int height) => Find(path, width, height)?.Texture;
 
     /// <summary>
-    /// The picture rasterised at this size, or null when the picture can't be read. In the
-    /// background mode, a picture not yet ready at this size is asked for, and meanwhile the
-    /// nearest size it has is given, or null.
+    /// The picture rasterised at this size, or only the <paramref name="part"/> of it given, or null
+    /// when the picture can't be read. In the background mode, a picture not yet ready at this size
+    /// is asked for, and meanwhile the size of it last drawn is given, or null.
     /// </summary>
-    public Raster? Find(string path, int width, int height)
+    public Raster? Find(string path, int width, int height, Area part = default)
     {
-        var key = new Key(path, Math.Clamp(width, 1, 4096), Math.Clamp(height, 1, 4096));
+        var key = new Key(path, Math.Clamp(width, 1, 4096), Math.Clamp(height, 1, 4096), part);
         if (textures.TryGetValue(key, out var entry))
         {
             entry.LastUsed = frame;
@@ -144,7 +157,7 @@ public sealed partial class PictureCache : IDisposable
 
         if (workers.Length == 0)
         {
-            var pixels = Picture(path) is { } picture ? Pixels.Of(picture, key.Width, key.Height) : null;
+            var pixels = Picture(path) is { } picture ? Pixels.Of(picture, key) : null;
             return pixels is null ? null : Upload(key, pixels);
         }
 
@@ -321,7 +334,8 @@ public sealed partial class PictureCache : IDisposable
     /// </summary>
     private Key? Turning(Key key, Key shown)
     {
-        if (shown.Path is null || shown.Height != key.Height || shown.Width == key.Width || !pictures.TryGetValue(key.Path, out var picture) || picture is null)
+        if (shown.Path is null || !key.Part.IsWhole || !shown.Part.IsWhole || shown.Height != key.Height || shown.Width == key.Width
+            || !pictures.TryGetValue(key.Path, out var picture) || picture is null)
         {
             return null;
         }
@@ -388,7 +402,7 @@ public sealed partial class PictureCache : IDisposable
             }
 
             var picture = Picture(key.Path);
-            finished.Enqueue((key, picture is null ? null : Pixels.Of(picture, key.Width, key.Height)));
+            finished.Enqueue((key, picture is null ? null : Pixels.Of(picture, key)));
             if (asked.Count == 0 && OperatingSystem.IsLinux())
             {
                 // A burst of rasterising is over: what it freed in the allocator's arenas goes back
@@ -431,7 +445,7 @@ public sealed partial class PictureCache : IDisposable
         }
     }
 
-    private static long Bytes(Key key) => 4L * key.Width * key.Height;
+    private static long Bytes(Key key) => 4L * key.Texture.Width * key.Texture.Height;
 
     private void Release(Key key)
     {
@@ -460,8 +474,8 @@ public sealed partial class PictureCache : IDisposable
             var image = new Image
             {
                 Data = (void*)pixels.Bitmap.GetPixels(),
-                Width = key.Width,
-                Height = key.Height,
+                Width = key.Texture.Width,
+                Height = key.Texture.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
@@ -470,7 +484,7 @@ public sealed partial class PictureCache : IDisposable
 
             // Repeating edges would let a picture that touches its bottom bleed a line along its top.
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            var raster = new Raster(texture, pixels.Solid, pixels.Clear);
+            var raster = new Raster(texture, pixels.Solid, pixels.Clear, key.Texture, new Vector2(key.Width, key.Height));
             var bare = workers.Length > 0 && !newest.ContainsKey(key.Path);
             TextureBytes += Bytes(key);
             textures[key] = new Entry(raster, bare ? Stopwatch.GetTimestamp() : 0) { LastUsed = frame };
@@ -479,7 +493,12 @@ public sealed partial class PictureCache : IDisposable
         }
     }
 
-    private readonly record struct Key(string Path, int Width, int Height);
+    /// <summary>A picture at a size, or a part of it at that size.</summary>
+    private readonly record struct Key(string Path, int Width, int Height, Area Part = default)
+    {
+        /// <summary>The part of the picture the texture holds, in pixels of the picture at its size.</summary>
+        public Area Texture => Part.IsWhole ? new Area(0, 0, Width, Height) : Part;
+    }
 
     /// <summary>A picture rasterised, with its cores, waiting to become a texture.</summary>
     private sealed class Pixels(SKBitmap bitmap, Rectangle solid, Rectangle clear) : IDisposable
@@ -490,11 +509,12 @@ public sealed partial class PictureCache : IDisposable
 
         public Rectangle Clear { get; } = clear;
 
-        public static Pixels Of(SKPicture picture, int width, int height)
+        public static Pixels Of(SKPicture picture, Key key)
         {
-            var bitmap = SvgPictures.Rasterise(picture, width, height);
+            var part = key.Texture;
+            var bitmap = SvgPictures.Rasterise(picture, key.Width, key.Height, new SKRectI(part.Left, part.Top, part.Left + part.Width, part.Top + part.Height));
             var rgba = bitmap.GetPixelSpan();
-            return new Pixels(bitmap, PictureCores.Core(rgba, width, height, solid: true), PictureCores.Core(rgba, width, height, solid: false));
+            return new Pixels(bitmap, PictureCores.Core(rgba, part.Width, part.Height, solid: true), PictureCores.Core(rgba, part.Width, part.Height, solid: false));
         }
 
         public void Dispose() => Bitmap.Dispose();

@@ -29,6 +29,18 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     /// <summary>Marks an item that draws nothing where it stands.</summary>
     internal const float Nothing = -1;
 
+    /// <summary>
+    /// A picture of this many screens of pixels or more, such as the bonus flash turned over the whole
+    /// screen, is rasterised only where the screen shows it: the whole would take tens of MB.
+    /// </summary>
+    private const float LargeScreens = 2;
+
+    /// <summary>A whole picture, as the part to rasterise.</summary>
+    private static readonly PictureCache.Area Whole = default;
+
+    /// <summary>The grid, in the picture's pixels, to which the part shown of a large picture is widened, so that a small move keeps its texture.</summary>
+    private const int Tile = 128;
+
     public void Draw(Layout layout)
     {
         Raylib.ClearBackground(Colors.Straight(layout.Background));
@@ -136,7 +148,13 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
             return Sliced(item, sprite, tint);
         }
 
-        if (pictures.Find(sprite.Path, (int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y)) is not { } raster)
+        var (width, height) = ((int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y));
+        if (Seen(item, width, height, flip, screen) is not { } part)
+        {
+            return Nothing;
+        }
+
+        if (pictures.Find(sprite.Path, width, height, part) is not { } raster)
         {
             return Missing(sprite);
         }
@@ -149,14 +167,73 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         var texture = raster.Texture;
         var source = new Rectangle(0, 0, flip ? -texture.Width : texture.Width, texture.Height);
         var target = new Rectangle(item.Center.X, item.Center.Y, item.Size.X, item.Size.Y);
-        queue.Texture(texture, source, target, item.Size / 2, item.Rotation, Shade(tint, raster), BlendMode.AlphaPremultiply);
+        var origin = item.Size / 2;
+        if (raster.Part != new PictureCache.Area(0, 0, (int)raster.Whole.X, (int)raster.Whole.Y))
+        {
+            // A part is drawn where it lies in the whole, turned about the whole's centre.
+            var scale = item.Size / raster.Whole;
+            var left = flip ? raster.Whole.X - raster.Part.Left - raster.Part.Width : raster.Part.Left;
+            target = new Rectangle(item.Center.X, item.Center.Y, raster.Part.Width * scale.X, raster.Part.Height * scale.Y);
+            origin -= new Vector2(left, raster.Part.Top) * scale;
+        }
+
+        queue.Texture(texture, source, target, origin, item.Rotation, Shade(tint, raster), BlendMode.AlphaPremultiply);
         if (button is { IsHovered: true, IsPressed: false, Interactable: true })
         {
             // A light sheen over the picture shows where a press would land.
-            queue.Texture(texture, source, target, item.Size / 2, item.Rotation, new Color(40, 40, 40, 40), BlendMode.Additive);
+            queue.Texture(texture, source, target, origin, item.Rotation, new Color(40, 40, 40, 40), BlendMode.Additive);
         }
 
         return raster.Opacity;
+    }
+
+    /// <summary>
+    /// The part of a picture to rasterise at <paramref name="width"/> × <paramref name="height"/>: the
+    /// whole, or for one of <see cref="LargeScreens"/> or more, the whole tiles of it
+    /// that the screen shows within its clip, turned and mirrored as it is drawn; null when a large
+    /// picture shows nowhere.
+    /// </summary>
+    internal static PictureCache.Area? Seen(DrawItem item, int width, int height, bool flip, Vector2 screen)
+    {
+        if ((float)width * height < LargeScreens * screen.X * screen.Y)
+        {
+            return Whole;
+        }
+
+        var (left, top) = (MathF.Max(0, item.Clip.X), MathF.Max(0, item.Clip.Y));
+        var (right, bottom) = (MathF.Min(screen.X, item.Clip.Z), MathF.Min(screen.Y, item.Clip.W));
+        if (right <= left || bottom <= top)
+        {
+            return null;
+        }
+
+        // Each corner of what the screen shows, taken back into the picture's pixels.
+        var scale = new Vector2(width, height) / item.Size;
+        var (sin, cos) = MathF.SinCos(-item.Rotation * MathF.PI / 180);
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in (ReadOnlySpan<Vector2>)[new(left, top), new(right, top), new(left, bottom), new(right, bottom)])
+        {
+            var d = corner - item.Center;
+            var at = (new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos)) + (item.Size / 2)) * scale;
+            (low, high) = (Vector2.Min(low, at), Vector2.Max(high, at));
+        }
+
+        if (flip)
+        {
+            (low.X, high.X) = (width - high.X, width - low.X);
+        }
+
+        // A pixel more on each side, which a scaled texture samples at the part's edge.
+        var x0 = Math.Max(0, (int)MathF.Floor((low.X - 2) / Tile) * Tile);
+        var y0 = Math.Max(0, (int)MathF.Floor((low.Y - 2) / Tile) * Tile);
+        var x1 = Math.Min(width, (int)MathF.Ceiling((high.X + 2) / Tile) * Tile);
+        var y1 = Math.Min(height, (int)MathF.Ceiling((high.Y + 2) / Tile) * Tile);
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return null;
+        }
+
+        return x0 == 0 && y0 == 0 && x1 == width && y1 == height ? Whole : new PictureCache.Area(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>
@@ -177,7 +254,8 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     private Rectangle? Cover(Layout layout)
     {
         var items = layout.Items;
-        if (items.Count < 2 || items[0].Drawable is not SpriteRenderer { Sprite: not null } || items[0].Clip != Layout.Everywhere)
+        if (items.Count < 2 || items[0].Drawable is not SpriteRenderer { Sprite: not null } || items[0].Clip != Layout.Everywhere
+            || Seen(items[0], (int)MathF.Round(items[0].Size.X), (int)MathF.Round(items[0].Size.Y), flip: false, screen) is not { IsWhole: true })
         {
             return null;
         }
@@ -193,13 +271,14 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
                 continue;
             }
 
-            if (pictures.Find(sprite.Path, (int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y)) is not { Solid.Width: > 0 } raster)
+            var (width, height) = ((int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y));
+            if (Seen(item, width, height, flip: false, screen) is not { } part || pictures.Find(sprite.Path, width, height, part) is not { Solid.Width: > 0 } raster)
             {
                 continue;
             }
 
-            var scale = item.Size / new Vector2(raster.Texture.Width, raster.Texture.Height);
-            var corner = item.Center - (item.Size / 2);
+            var scale = item.Size / raster.Whole;
+            var corner = item.Center - (item.Size / 2) + (new Vector2(raster.Part.Left, raster.Part.Top) * scale);
             var left = MathF.Ceiling(corner.X + (raster.Solid.X * scale.X));
             var top = MathF.Ceiling(corner.Y + (raster.Solid.Y * scale.Y));
             var right = MathF.Floor(corner.X + ((raster.Solid.X + raster.Solid.Width) * scale.X));
