@@ -201,6 +201,12 @@ public sealed partial class PictureCache : IDisposable
     /// <summary>The bytes of the textures held now.</summary>
     public long TextureBytes { get; private set; }
 
+    /// <summary>
+    /// Counts the textures made and let go: a frame whose draws are those of the last may yet show
+    /// another picture when a texture has been remade under a name that another had.
+    /// </summary>
+    public long Changes { get; private set; }
+
     /// <summary>The bytes of pixels being rasterised or waiting to be uploaded.</summary>
     public long PendingBytes
     {
@@ -452,6 +458,7 @@ public sealed partial class PictureCache : IDisposable
         Raylib.UnloadTexture(textures[key].Raster.Texture);
         textures.Remove(key);
         TextureBytes -= Bytes(key);
+        Changes++;
         if (newest.TryGetValue(key.Path, out var shown) && shown == key)
         {
             // Another size of the picture that is still held stands in from now on, the most lately drawn.
@@ -487,6 +494,7 @@ public sealed partial class PictureCache : IDisposable
             var raster = new Raster(texture, pixels.Solid, pixels.Clear, key.Texture, new Vector2(key.Width, key.Height));
             var bare = workers.Length > 0 && !newest.ContainsKey(key.Path);
             TextureBytes += Bytes(key);
+            Changes++;
             textures[key] = new Entry(raster, bare ? Stopwatch.GetTimestamp() : 0) { LastUsed = frame };
             newest[key.Path] = key;
             return raster;

@@ -41,9 +41,26 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     /// <summary>The grid, in the picture's pixels, to which the part shown of a large picture is widened, so that a small move keeps its texture.</summary>
     private const int Tile = 128;
 
+    /// <summary>The colour under everything in the frame gathered.</summary>
+    private Color background;
+
+    /// <summary>The colour under everything in the frame last sent.</summary>
+    private Color? sentBackground;
+
+    /// <summary>Draws the layout now.</summary>
     public void Draw(Layout layout)
     {
-        Raylib.ClearBackground(Colors.Straight(layout.Background));
+        Gather(layout);
+        Send();
+    }
+
+    /// <summary>
+    /// Gathers the layout's draws and says whether they would draw another picture than the one last
+    /// sent; they are then either sent or discarded.
+    /// </summary>
+    public bool Gather(Layout layout)
+    {
+        background = Colors.Straight(layout.Background);
         var clip = Layout.Everywhere;
         var items = layout.Items;
         screen = layout.Screen;
@@ -75,9 +92,22 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
             unready |= shown[i] is >= 0 and < 1;
         }
 
+        return !queue.Unchanged || sentBackground is not { } sent || !Same(sent, background);
+    }
+
+    /// <summary>Sends the draws gathered, over the frame's colour.</summary>
+    public void Send()
+    {
+        Raylib.ClearBackground(background);
         queue.Send();
         Raylib.EndBlendMode();
+        sentBackground = background;
     }
+
+    /// <summary>Forgets the draws gathered: the picture last sent stays on the screen.</summary>
+    public void Discard() => queue.Discard();
+
+    private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     /// <summary>How far the item at this place in the layout last drawn was drawn; see <see cref="shown"/>.</summary>
     internal float Shown(int index) => shown[index];

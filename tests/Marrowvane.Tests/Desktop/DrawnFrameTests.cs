@@ -86,7 +86,38 @@ public sealed class DrawnFrameTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
     }
 
-    private GameWindow Open()
+    /// <summary>
+    /// Paused, with the gifts collected so that no glow pulses, the screen stands still but for the
+    /// two gifts' countdowns, each of which changes once a second: no other frame is put on the screen.
+    /// A press of its control is drawn at once.
+    /// </summary>
+    [SkippableFact]
+    public void A_paused_game_puts_a_frame_on_the_screen_only_when_something_on_it_changes()
+    {
+        using var display = OwnWindow.Start();
+        using var window = Open(frameCap: true);
+        var player = new WindowPlayer(window);
+        player.PastTheStart();
+        player.Press("FreeCoinsButton");
+        player.Press("collectFreeTimerPlate");
+        player.Until(() => player.Idle, "the end of the gifts");
+        player.Press("PauseButton");
+        player.RunTicks(30);
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var before = window.Presented;
+        player.RunTicks(180);
+        var still = window.Presented - before;
+        Assert.True(still <= (2 * watch.Elapsed.TotalSeconds) + 2, $"{still} frames were put on the screen in {watch.Elapsed.TotalSeconds:0.0} s of standing still.");
+
+        // Held down, the control darkens; let go, the menu goes.
+        before = window.Presented;
+        player.Press("ResumeButton");
+        player.RunTicks(3);
+        Assert.True(window.Presented - before >= 2, $"{window.Presented - before} frames were put on the screen for a press that changed it twice.");
+    }
+
+    private GameWindow Open(bool frameCap = false)
     {
         var size = new Vector2(1280, 720);
         var (window, failure) = GameWindow.Open(size, save => MarrowvaneGame.Create(new GameServices
@@ -96,7 +127,7 @@ public sealed class DrawnFrameTests : IDisposable
             DataFolder = new DiskFolder(data),
             Draws = new Draws(5),
             SaveScreenshot = save,
-        }), frameCap: false);
+        }), frameCap);
         Assert.True(window is not null, failure);
         return window;
     }
