@@ -20,8 +20,14 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     /// </summary>
     private float[] shown = [];
 
-    /// <summary>Whether a picture drawn so far in this frame is held back or fading in, so that the labels above it must look.</summary>
+    /// <summary>Whether a picture drawn so far in this frame is held back or fading in, so that what stands above it must look.</summary>
     private bool unready;
+
+    /// <summary>What was drawn wholly in the last frame gathered, which is never held back after.</summary>
+    private HashSet<Drawable> whole = [];
+
+    /// <summary>What is drawn wholly in this frame.</summary>
+    private HashSet<Drawable> wholeNow = [];
 
     /// <summary>The size of the screen drawn now, in pixels.</summary>
     private Vector2 screen;
@@ -80,17 +86,25 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
                 queue.SetClip(Scissor(clip, layout.Screen));
             }
 
+            var fade = Ground(items, i);
             shown[i] = item.Drawable switch
             {
                 SpriteRenderer { Sprite: { } sprite } renderer when i == 0 && cover is { } hole => Backdrop(item, sprite, renderer.Color, hole),
-                SpriteRenderer { Sprite: { } sprite } renderer => Picture(item, sprite, renderer.Color, renderer.FlipX, button: null),
-                Image { Sprite: { } sprite } image => Picture(item, sprite, image.Color, image.FlipX, image.Owner.Get<Button>()),
-                Image image when image.Color.A > 0 => Plain(item, image),
-                Label label => Text(items, i, label),
+                SpriteRenderer { Sprite: { } sprite } renderer => Picture(item, sprite, renderer.Color, renderer.FlipX, button: null, fade),
+                Image { Sprite: { } sprite } image => Picture(item, sprite, image.Color, image.FlipX, image.Owner.Get<Button>(), fade),
+                Image image when image.Color.A > 0 => Plain(item, image, fade),
+                Label label => Text(item, label, fade),
                 _ => Nothing,
             };
             unready |= shown[i] is >= 0 and < 1;
+            if (shown[i] >= 1)
+            {
+                wholeNow.Add(item.Drawable);
+            }
         }
+
+        (whole, wholeNow) = (wholeNow, whole);
+        wholeNow.Clear();
 
         return !queue.Unchanged || sentBackground is not { } sent || !Same(sent, background);
     }
@@ -112,36 +126,49 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     /// <summary>How far the item at this place in the layout last drawn was drawn; see <see cref="shown"/>.</summary>
     internal float Shown(int index) => shown[index];
 
-    private float Plain(DrawItem item, Image image)
+    private float Plain(DrawItem item, Image image, float fade)
     {
-        queue.Rectangle(new Rectangle(item.Center - (item.Size / 2), item.Size), Colors.Straight(image.Color), BlendMode.Alpha);
-        return 1;
+        if (fade > 0)
+        {
+            queue.Rectangle(new Rectangle(item.Center - (item.Size / 2), item.Size), Colors.Straight(image.Color.WithAlpha(image.Color.A * fade)), BlendMode.Alpha);
+        }
+
+        return fade;
+    }
+
+    private float Text(DrawItem item, Label label, float fade)
+    {
+        if (fade > 0)
+        {
+            text.Draw(queue, item, label, fade);
+        }
+
+        return fade;
     }
 
     /// <summary>
-    /// A label, faded with the picture it stands on, the topmost drawn below its centre: a page whose
-    /// panels are still being made shows none of its texts over the screen behind it, and its texts
-    /// come in with their panels.
+    /// How far the item at <paramref name="index"/> is drawn for what it stands on, the topmost
+    /// picture drawn below its centre: not at all while that is held back, faded while that fades in.
+    /// So a page whose panels are still being made shows none of its texts and plates over the screen
+    /// behind it, and they come in with their panels. What was drawn wholly is never held back after.
     /// </summary>
-    private float Text(IReadOnlyList<DrawItem> items, int index, Label label)
+    private float Ground(IReadOnlyList<DrawItem> items, int index)
     {
-        var item = items[index];
-        var opacity = 1f;
-        for (var i = index - 1; unready && i >= 0; i--)
+        if (!unready || whole.Contains(items[index].Drawable))
         {
-            if (shown[i] != Nothing && items[i].Drawable is not Label && Under(items[i], item.Center))
+            return 1;
+        }
+
+        var centre = items[index].Center;
+        for (var i = index - 1; i >= 0; i--)
+        {
+            if (shown[i] != Nothing && items[i].Drawable is not Label && Under(items[i], centre))
             {
-                opacity = shown[i];
-                break;
+                return shown[i];
             }
         }
 
-        if (opacity > 0)
-        {
-            text.Draw(queue, item, label, opacity);
-        }
-
-        return opacity;
+        return 1;
     }
 
     /// <summary>Whether a point lies on a picture as it is drawn, clipped and, where it is turned, within its turning reach.</summary>
@@ -160,7 +187,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     /// <summary>How far a picture asked for is drawn: <see cref="Nothing"/> when it can't be read, 0 while its texture is being made.</summary>
     private float Missing(Sprite sprite) => pictures.Unreadable(sprite.Path) ? Nothing : 0;
 
-    private float Picture(DrawItem item, Sprite sprite, Platform.Drawing.Color color, bool flip, Button? button)
+    private float Picture(DrawItem item, Sprite sprite, Platform.Drawing.Color color, bool flip, Button? button, float fade)
     {
         if (color.A <= 0 || item.Size.X < 0.5f || item.Size.Y < 0.5f)
         {
@@ -175,7 +202,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         };
         if (sprite.SliceMargin > 0)
         {
-            return Sliced(item, sprite, tint);
+            return Sliced(item, sprite, tint, fade);
         }
 
         var (width, height) = ((int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y));
@@ -194,6 +221,11 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
             return Nothing;
         }
 
+        if (fade <= 0)
+        {
+            return 0;
+        }
+
         var texture = raster.Texture;
         var source = new Rectangle(0, 0, flip ? -texture.Width : texture.Width, texture.Height);
         var target = new Rectangle(item.Center.X, item.Center.Y, item.Size.X, item.Size.Y);
@@ -207,14 +239,14 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
             origin -= new Vector2(left, raster.Part.Top) * scale;
         }
 
-        queue.Texture(texture, source, target, origin, item.Rotation, Shade(tint, raster), BlendMode.AlphaPremultiply);
+        queue.Texture(texture, source, target, origin, item.Rotation, Shade(tint, raster, fade), BlendMode.AlphaPremultiply);
         if (button is { IsHovered: true, IsPressed: false, Interactable: true })
         {
             // A light sheen over the picture shows where a press would land.
             queue.Texture(texture, source, target, origin, item.Rotation, new Color(40, 40, 40, 40), BlendMode.Additive);
         }
 
-        return raster.Opacity;
+        return raster.Opacity * fade;
     }
 
     /// <summary>
@@ -336,7 +368,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         }
 
         var texture = raster.Texture;
-        var tint = Shade(color, raster);
+        var tint = Shade(color, raster, 1);
         var target = new Rectangle(item.Center.X - (item.Size.X / 2), item.Center.Y - (item.Size.Y / 2), item.Size.X, item.Size.Y);
         var scale = new Vector2(texture.Width / target.Width, texture.Height / target.Height);
         var left = Math.Clamp(hole.X, target.X, target.X + target.Width);
@@ -363,12 +395,12 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         queue.Texture(texture, source, part, Vector2.Zero, 0, tint, BlendMode.AlphaPremultiply);
     }
 
-    /// <summary>The tint of a picture, premultiplied as its pixels are, and faded while the picture is new.</summary>
-    private static Color Shade(Platform.Drawing.Color tint, PictureCache.Raster raster) =>
-        Colors.Premultiplied(tint.WithAlpha(tint.A * raster.Opacity));
+    /// <summary>The tint of a picture, premultiplied as its pixels are, faded while the picture is new and by <paramref name="fade"/>.</summary>
+    private static Color Shade(Platform.Drawing.Color tint, PictureCache.Raster raster, float fade) =>
+        Colors.Premultiplied(tint.WithAlpha(tint.A * raster.Opacity * fade));
 
     /// <summary>Nine-slice: corners keep their size, edges and centre stretch.</summary>
-    private float Sliced(DrawItem item, Sprite sprite, Platform.Drawing.Color color)
+    private float Sliced(DrawItem item, Sprite sprite, Platform.Drawing.Color color, float fade)
     {
         var scale = sprite.SliceScale > 0 ? sprite.SliceScale * item.PixelsPerUnit : item.Size.Y / sprite.SourceHeight;
         scale = MathF.Min(scale, item.Size.X / (2 * sprite.SliceMargin));
@@ -380,13 +412,18 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
             return Missing(sprite);
         }
 
+        if (fade <= 0)
+        {
+            return 0;
+        }
+
         var texture = raster.Texture;
-        var tint = Shade(color, raster);
+        var tint = Shade(color, raster, fade);
         var margin = (int)MathF.Round(sprite.SliceMargin * scale);
         if (item.Rotation == 0 && Hollow(raster, margin))
         {
             Rim(item, texture, margin, tint);
-            return raster.Opacity;
+            return raster.Opacity * fade;
         }
 
         var patch = new NPatchInfo
@@ -400,7 +437,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         };
         var target = new Rectangle(item.Center.X, item.Center.Y, item.Size.X, item.Size.Y);
         queue.Patch(texture, patch, target, item.Size / 2, item.Rotation, tint, BlendMode.AlphaPremultiply);
-        return raster.Opacity;
+        return raster.Opacity * fade;
     }
 
     /// <summary>Whether the centre patch of a sliced picture is wholly clear.</summary>

@@ -18,11 +18,12 @@ public sealed class DrawnFrameTests : IDisposable
 
     /// <summary>
     /// Styles pressed long after the style screen was last shown, when its textures have been let go:
-    /// in every frame from the press on, none of its texts shows unless the panel it stands on (the
-    /// picture it belongs to) is drawn too, and a picture of it, once drawn, is drawn in every frame after.
+    /// in every frame from the press on, none of its texts or pictures shows unless the panel it stands
+    /// on (the picture it belongs to) is drawn too, and a picture of it, once drawn, is drawn in every
+    /// frame after.
     /// </summary>
     [SkippableFact]
-    public void The_style_screens_texts_never_show_before_their_panels()
+    public void The_style_screens_texts_and_pictures_never_show_before_their_panels()
     {
         using var display = OwnWindow.Start();
         using var window = Open();
@@ -57,9 +58,9 @@ public sealed class DrawnFrameTests : IDisposable
                     continue;
                 }
 
-                if (drawable is Label label && opacity > 0 && Panel(label.Owner) is { } panel && !(shown.TryGetValue(panel, out var under) && under > 0))
+                if (opacity > 0 && Panel(drawable.Owner) is { } panel && !(shown.TryGetValue(panel, out var under) && under > 0))
                 {
-                    faults.Add($"frame {frame}: \"{label.Text}\" without {panel.Owner.Name}");
+                    faults.Add($"frame {frame}: {(drawable is Label label ? $"\"{label.Text}\"" : drawable.Owner.Name)} without {panel.Owner.Name}");
                 }
 
                 if (drawable is not Label && opacity == 0)
@@ -145,10 +146,10 @@ public sealed class DrawnFrameTests : IDisposable
         return false;
     }
 
-    /// <summary>The picture a label belongs to: that of the nearest object above it in the scene that shows one.</summary>
-    private static Drawable? Panel(SceneObject label)
+    /// <summary>The picture a text or picture belongs to: that of the nearest object above it in the scene that shows one.</summary>
+    private static Drawable? Panel(SceneObject owner)
     {
-        for (var at = label.Parent; at is not null; at = at.Parent)
+        for (var at = owner.Parent; at is not null; at = at.Parent)
         {
             if (at.Get<Image>() is { Sprite: not null } image)
             {
