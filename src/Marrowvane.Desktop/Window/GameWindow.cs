@@ -201,7 +201,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>The frames put on the screen so far; a frame in which nothing changed is not.</summary>
-    internal long Presented { get; private set; }
+    public long Presented { get; private set; }
 
     /// <summary>Seconds since the last frame began, by the window's own clock: a frame left undrawn never reaches the library's.</summary>
     private float Elapsed()

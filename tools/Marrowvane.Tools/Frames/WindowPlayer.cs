@@ -72,7 +72,7 @@ internal sealed class WindowPlayer(GameWindow window)
 
         var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Measuring?.Add(milliseconds, ThreadCpu.Milliseconds() - cpu, Doing, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
-        if (Memory is { } memory && ++frames % 30 == 0)
+        if (++frames % 30 == 0 && Memory is { } memory)
         {
             memory.Sample();
         }
@@ -108,6 +108,19 @@ internal sealed class WindowPlayer(GameWindow window)
         }
 
         RunTicks(60);
+    }
+
+    /// <summary>The frames run so far.</summary>
+    public long Frames => frames;
+
+    /// <summary>The frames the window has put on the screen so far.</summary>
+    public long Presented => window.Presented;
+
+    /// <summary>Runs frames for this many seconds of wall time.</summary>
+    public void RunSeconds(double seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        Until(() => watch.Elapsed.TotalSeconds >= seconds, $"{seconds} s");
     }
 
     /// <summary>Draws frames until <paramref name="ticks"/> ticks of the game have run.</summary>
