@@ -111,7 +111,7 @@ internal static class FramesCommand
         Console.WriteLine(string.Create(c, $"the window's thread a frame while paging through the styles: {Figure("styles-cpu-ms"):0.000} ms"));
         var rested = Figure("cpu-paused-percent") / Figure("cpu-play-percent");
         Console.WriteLine(string.Create(c,
-            $"the process's CPU at 60 frames a second: paused {Figure("cpu-paused-percent"):0.0} % of a core ({Figure("paused-frames-drawn")} of {Figure("paused-frames")} frames drawn), at rest {Figure("cpu-rest-percent"):0} %, the reels turning {Figure("cpu-play-percent"):0} %, the floor {Figure("cpu-floor-percent"):0} %; paused over turning {rested:0.000} (target 0.1, {(rested <= 0.1 ? "met" : "missed")})"));
+            $"the process's CPU at 60 frames a second: paused {Figure("cpu-paused-percent"):0.0} % of a core ({Figure("paused-frames-drawn")} of {Figure("paused-frames")} frames drawn), at rest {Figure("cpu-rest-percent"):0} %, in auto-play, the reels turning, {Figure("cpu-play-percent"):0} %, the floor {Figure("cpu-floor-percent"):0} %; paused over auto-play {rested:0.000} (target 0.1, {(rested <= 0.1 ? "met" : "missed")})"));
         Console.WriteLine(string.Create(c, $"bonus-rounds {Figure("bonus-rounds")} (target at least 1, {(Figure("bonus-rounds") >= 1 ? "met" : "missed")}), so that the peak holds one"));
     }
 

@@ -196,7 +196,7 @@ internal static class GameBench
 
     /// <summary>
     /// The process's CPU at the display's 60 frames a second, as a player's game runs, over stretches of
-    /// a few seconds: at rest, paused and with the reels turning, and the floor drawn in the same window.
+    /// a few seconds: at rest, paused and in auto-play, the reels turning, and the floor drawn in the same window.
     /// The gifts are collected first, so that their glow, which pulses in real time, stands still.
     /// </summary>
     private static void Cpu(WindowPlayer player, Floor floor)
@@ -222,14 +222,14 @@ internal static class GameBench
             Print("paused-frames", player.Frames - frames, "0");
             player.Press("ResumeButton");
 
+            // Auto-play turns the reels spin after spin, as a player leaves them to it.
             var turning = new ProcessCpu();
-            var reels = player.Game.State.Reels;
-            while (turning.Wall.TotalSeconds < CpuSeconds)
-            {
-                player.Until(() => player.Idle && player.Find("Button01") is not null, "the spin control");
-                player.Press("Button01");
-                turning.During(() => player.Until(() => reels.AllStopped, "the reels' stop"));
-            }
+            player.Until(() => player.Idle && player.Find("Button02") is not null, "the auto-play control");
+            player.Press("Button02");
+            player.RunTicks(30);
+            turning.During(() => player.RunSeconds(CpuSeconds));
+            player.Press("Button02");
+            player.Until(() => player.Idle && player.Find("Button01") is not null, "the end of auto-play");
 
             var bare = new ProcessCpu();
             bare.During(() => floor.Stretch((int)(CpuSeconds * 60)));
