@@ -34,7 +34,7 @@ internal sealed class WindowPlayer(GameWindow window)
 
     public PictureCache Pictures => window.Pictures;
 
-    /// <summary>Hears the length and the CPU time of every frame; null when nothing is measured.</summary>
+    /// <summary>Hears the length and the CPU time of every frame drawn; null when nothing is measured.</summary>
     public Stage? Measuring { get; set; }
 
     /// <summary>Follows the memory every thirtieth frame, between frames; null while nothing may allocate.</summary>
@@ -64,14 +64,19 @@ internal sealed class WindowPlayer(GameWindow window)
     {
         var cpu = ThreadCpu.Milliseconds();
         var paused = GC.GetTotalPauseDuration();
+        var presented = window.Presented;
         var start = Stopwatch.GetTimestamp();
         if (!window.Frame(addInput ??= AddInput))
         {
             throw new InvalidOperationException("The window was closed.");
         }
 
+        // A frame in which nothing changed is not drawn, and waits out its 60th of a second: only drawn frames are timed.
         var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        Measuring?.Add(milliseconds, ThreadCpu.Milliseconds() - cpu, Doing, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
+        if (window.Presented != presented)
+        {
+            Measuring?.Add(milliseconds, ThreadCpu.Milliseconds() - cpu, Doing, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
+        }
         if (++frames % 30 == 0 && Memory is { } memory)
         {
             memory.Sample();
