@@ -203,6 +203,12 @@ public sealed class GameWindow : IDisposable
     /// <summary>The frames put on the screen so far; a frame in which nothing changed is not.</summary>
     public long Presented { get; private set; }
 
+    /// <summary>
+    /// Whether a frame in which nothing changed is left undrawn, as it is for a player; off, every
+    /// frame is drawn, for timing what drawing a frame costs.
+    /// </summary>
+    public bool Rests { get; set; } = true;
+
     /// <summary>Seconds since the last frame began, by the window's own clock: a frame left undrawn never reaches the library's.</summary>
     private float Elapsed()
     {
@@ -217,7 +223,7 @@ public sealed class GameWindow : IDisposable
         game.Tree.Layout.Build();
         var (scale, offset) = Fit();
         var now = new Shown(scale, offset, Raylib.IsWindowFocused(), pictures.Changes, shown.At);
-        if (!renderer.Gather(game.Tree.Layout) && screenshot is null && !Raylib.IsWindowResized() && now.Same(shown))
+        if (!renderer.Gather(game.Tree.Layout) && Rests && screenshot is null && !Raylib.IsWindowResized() && now.Same(shown))
         {
             // Nothing on the screen moves: the picture shown stays, with no swap, and the input is
             // read at the pace of the display until something changes.

@@ -86,6 +86,8 @@ internal static class GameBench
     private static void Measure(WindowPlayer player)
     {
         Print("cores", Environment.ProcessorCount, "0");
+        // Every frame is drawn, as fast as it can be, to time what drawing one costs; the CPU is measured as a player has it.
+        player.Rests = false;
         Progress("the start screen, the advert question and the first style");
         player.PastTheStart();
 
@@ -202,6 +204,7 @@ internal static class GameBench
     private static void Cpu(WindowPlayer player, Floor floor)
     {
         Raylib_cs.Raylib.SetTargetFPS(60);
+        player.Rests = true;
         try
         {
             player.Press("FreeCoinsButton");
@@ -241,6 +244,7 @@ internal static class GameBench
         finally
         {
             Raylib_cs.Raylib.SetTargetFPS(0);
+            player.Rests = false;
         }
     }
 

@@ -34,6 +34,13 @@ internal sealed class WindowPlayer(GameWindow window)
 
     public PictureCache Pictures => window.Pictures;
 
+    /// <summary>Whether a frame in which nothing changed is left undrawn, as for a player; off, every frame is drawn and timed.</summary>
+    public bool Rests
+    {
+        get => window.Rests;
+        set => window.Rests = value;
+    }
+
     /// <summary>Hears the length and the CPU time of every frame drawn; null when nothing is measured.</summary>
     public Stage? Measuring { get; set; }
 
@@ -71,7 +78,7 @@ internal sealed class WindowPlayer(GameWindow window)
             throw new InvalidOperationException("The window was closed.");
         }
 
-        // A frame in which nothing changed is not drawn, and waits out its 60th of a second: only drawn frames are timed.
+        // A frame in which nothing changed is not drawn, and waits out its 60th of a second: only frames drawn are timed.
         var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         if (window.Presented != presented)
         {
