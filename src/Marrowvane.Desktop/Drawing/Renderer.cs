@@ -29,6 +29,10 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     /// <summary>What is drawn wholly in this frame.</summary>
     private HashSet<Drawable> wholeNow = [];
 
+    /// <summary>The layout being walked, and the place in it of the item being drawn.</summary>
+    private IReadOnlyList<DrawItem> walked = [];
+    private int at;
+
     /// <summary>The size of the screen drawn now, in pixels.</summary>
     private Vector2 screen;
 
@@ -86,14 +90,14 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
                 queue.SetClip(Scissor(clip, layout.Screen));
             }
 
-            var fade = Ground(items, i);
+            (walked, at) = (items, i);
             shown[i] = item.Drawable switch
             {
                 SpriteRenderer { Sprite: { } sprite } renderer when i == 0 && cover is { } hole => Backdrop(item, sprite, renderer.Color, hole),
-                SpriteRenderer { Sprite: { } sprite } renderer => Picture(item, sprite, renderer.Color, renderer.FlipX, button: null, fade),
-                Image { Sprite: { } sprite } image => Picture(item, sprite, image.Color, image.FlipX, image.Owner.Get<Button>(), fade),
-                Image image when image.Color.A > 0 => Plain(item, image, fade),
-                Label label => Text(item, label, fade),
+                SpriteRenderer { Sprite: { } sprite } renderer => Picture(item, sprite, renderer.Color, renderer.FlipX, button: null),
+                Image { Sprite: { } sprite } image => Picture(item, sprite, image.Color, image.FlipX, image.Owner.Get<Button>()),
+                Image image when image.Color.A > 0 => Plain(item, image),
+                Label label => Text(item, label),
                 _ => Nothing,
             };
             unready |= shown[i] is >= 0 and < 1;
@@ -126,8 +130,9 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     /// <summary>How far the item at this place in the layout last drawn was drawn; see <see cref="shown"/>.</summary>
     internal float Shown(int index) => shown[index];
 
-    private float Plain(DrawItem item, Image image, float fade)
+    private float Plain(DrawItem item, Image image)
     {
+        var fade = Ground();
         if (fade > 0)
         {
             queue.Rectangle(new Rectangle(item.Center - (item.Size / 2), item.Size), Colors.Straight(image.Color.WithAlpha(image.Color.A * fade)), BlendMode.Alpha);
@@ -136,8 +141,9 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         return fade;
     }
 
-    private float Text(DrawItem item, Label label, float fade)
+    private float Text(DrawItem item, Label label)
     {
+        var fade = Ground();
         if (fade > 0)
         {
             text.Draw(queue, item, label, fade);
@@ -147,13 +153,15 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     }
 
     /// <summary>
-    /// How far the item at <paramref name="index"/> is drawn for what it stands on, the topmost
+    /// How far the item being drawn is drawn for what it stands on, the topmost
     /// picture drawn below its centre: not at all while that is held back, faded while that fades in.
     /// So a page whose panels are still being made shows none of its texts and plates over the screen
     /// behind it, and they come in with their panels. What was drawn wholly is never held back after.
     /// </summary>
-    private float Ground(IReadOnlyList<DrawItem> items, int index)
+    /// <remarks>Asked only of what is about to be drawn: a shower's coins above the screen look for nothing.</remarks>
+    private float Ground()
     {
+        var (items, index) = (walked, at);
         if (!unready || whole.Contains(items[index].Drawable))
         {
             return 1;
@@ -187,7 +195,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     /// <summary>How far a picture asked for is drawn: <see cref="Nothing"/> when it can't be read, 0 while its texture is being made.</summary>
     private float Missing(Sprite sprite) => pictures.Unreadable(sprite.Path) ? Nothing : 0;
 
-    private float Picture(DrawItem item, Sprite sprite, Platform.Drawing.Color color, bool flip, Button? button, float fade)
+    private float Picture(DrawItem item, Sprite sprite, Platform.Drawing.Color color, bool flip, Button? button)
     {
         if (color.A <= 0 || item.Size.X < 0.5f || item.Size.Y < 0.5f)
         {
@@ -202,7 +210,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         };
         if (sprite.SliceMargin > 0)
         {
-            return Sliced(item, sprite, tint, fade);
+            return Sliced(item, sprite, tint);
         }
 
         var (width, height) = ((int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y));
@@ -221,6 +229,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
             return Nothing;
         }
 
+        var fade = Ground();
         if (fade <= 0)
         {
             return 0;
@@ -400,7 +409,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         Colors.Premultiplied(tint.WithAlpha(tint.A * raster.Opacity * fade));
 
     /// <summary>Nine-slice: corners keep their size, edges and centre stretch.</summary>
-    private float Sliced(DrawItem item, Sprite sprite, Platform.Drawing.Color color, float fade)
+    private float Sliced(DrawItem item, Sprite sprite, Platform.Drawing.Color color)
     {
         var scale = sprite.SliceScale > 0 ? sprite.SliceScale * item.PixelsPerUnit : item.Size.Y / sprite.SourceHeight;
         scale = MathF.Min(scale, item.Size.X / (2 * sprite.SliceMargin));
@@ -412,6 +421,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
             return Missing(sprite);
         }
 
+        var fade = Ground();
         if (fade <= 0)
         {
             return 0;
