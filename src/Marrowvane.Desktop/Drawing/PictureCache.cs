@@ -56,7 +56,10 @@ public sealed partial class PictureCache : IDisposable
     private readonly ConcurrentDictionary<string, SKPicture?> pictures = new(StringComparer.Ordinal);
     private readonly Dictionary<Key, Entry> textures = [];
 
-    /// <summary>For each picture, the size that stands in for one not ready yet: the one last drawn or uploaded.</summary>
+    /// <summary>
+    /// For each picture, the size that stands in for one not ready yet: the one last uploaded, or once
+    /// that is let go, the one of those held that was drawn most lately, which is on the screen.
+    /// </summary>
     private readonly Dictionary<string, Key> newest = new(StringComparer.Ordinal);
     private readonly HashSet<Key> pending = [];
     private readonly BlockingCollection<Key> asked = [];
@@ -141,7 +144,7 @@ public sealed partial class PictureCache : IDisposable
     /// <summary>
     /// The picture rasterised at this size, or only the <paramref name="part"/> of it given, or null
     /// when the picture can't be read. In the background mode, a picture not yet ready at this size
-    /// is asked for, and meanwhile the size of it last drawn is given, or null.
+    /// is asked for, and meanwhile another size it has is given, or null.
     /// </summary>
     public Raster? Find(string path, int width, int height, Area part = default)
     {
@@ -149,9 +152,6 @@ public sealed partial class PictureCache : IDisposable
         if (textures.TryGetValue(key, out var entry))
         {
             entry.LastUsed = frame;
-
-            // The size drawn is the one to stand in for the next size asked for: it is on the screen, so it is kept.
-            newest[path] = key;
             return entry.Shown();
         }
 
@@ -168,7 +168,6 @@ public sealed partial class PictureCache : IDisposable
             if (textures.TryGetValue(whole, out var wide))
             {
                 wide.LastUsed = frame;
-                newest[path] = whole;
                 return wide.Shown();
             }
 
