@@ -18,8 +18,12 @@ public sealed class DrawQueue
     /// <summary>Stands for the library's own white texture, under filled rectangles.</summary>
     private const uint PlainTexture = uint.MaxValue;
 
-    private readonly List<Draw> draws = [];
-    private readonly List<Run> runs = [];
+    private List<Draw> draws = [];
+    private List<Run> runs = [];
+
+    /// <summary>The draws and runs last sent, which are on the screen now.</summary>
+    private List<Draw> sentDraws = [];
+    private List<Run> sentRuns = [];
     private Clip clip = Clip.None;
 
     /// <summary>The draws offered since the queue was last sent, those wholly clipped away among them.</summary>
@@ -114,15 +118,57 @@ public sealed class DrawQueue
             Raylib.EndScissorMode();
         }
 
-        Clear();
+        Keep();
     }
 
-    private void Clear()
+    /// <summary>
+    /// Whether the draws gathered are those last sent, each with the same texture, place, turn, tint,
+    /// text, blend and clip, so that sending them would draw the same picture again.
+    /// </summary>
+    public bool Unchanged
+    {
+        get
+        {
+            if (draws.Count != sentDraws.Count || runs.Count != sentRuns.Count)
+            {
+                return false;
+            }
+
+            for (var i = 0; i < runs.Count; i++)
+            {
+                if (runs[i] != sentRuns[i])
+                {
+                    return false;
+                }
+            }
+
+            for (var i = 0; i < draws.Count; i++)
+            {
+                if (!draws[i].Same(sentDraws[i]))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>Forgets the draws gathered, unsent: what was last sent stays on the screen.</summary>
+    public void Discard()
     {
         draws.Clear();
         runs.Clear();
         clip = Clip.None;
         offered = 0;
+    }
+
+    /// <summary>Keeps the draws gathered as those on the screen, and starts afresh.</summary>
+    internal void Keep()
+    {
+        (draws, sentDraws) = (sentDraws, draws);
+        (runs, sentRuns) = (sentRuns, runs);
+        Discard();
     }
 
     /// <summary>The draws in the order they will be sent, each by its place among those offered.</summary>
@@ -261,5 +307,15 @@ public sealed class DrawQueue
 
         /// <summary>The pixels the draw may touch.</summary>
         public Bounds Reach;
+
+        /// <summary>Whether the two draw the same pixels, field by field, without boxing either.</summary>
+        public readonly bool Same(in Draw other) =>
+            Kind == other.Kind && Next == other.Next && Texture.Id == other.Texture.Id && Font.Texture.Id == other.Font.Texture.Id
+            && ReferenceEquals(Utf8, other.Utf8) && Same(Source, other.Source) && Same(Target, other.Target) && Origin == other.Origin
+            && Rotation == other.Rotation && Tint.R == other.Tint.R && Tint.G == other.Tint.G && Tint.B == other.Tint.B && Tint.A == other.Tint.A
+            && Same(Patch.Source, other.Patch.Source) && Patch.Left == other.Patch.Left && Patch.Top == other.Patch.Top
+            && Patch.Right == other.Patch.Right && Patch.Bottom == other.Patch.Bottom && Patch.Layout == other.Patch.Layout;
+
+        private static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
     }
 }

@@ -55,6 +55,11 @@ public sealed partial class PictureCache : IDisposable
     private readonly string artFolder;
     private readonly ConcurrentDictionary<string, SKPicture?> pictures = new(StringComparer.Ordinal);
     private readonly Dictionary<Key, Entry> textures = [];
+
+    /// <summary>
+    /// For each picture, the size that stands in for one not ready yet: the one last uploaded, or once
+    /// that is let go, the one of those held that was drawn most lately, which is on the screen.
+    /// </summary>
     private readonly Dictionary<string, Key> newest = new(StringComparer.Ordinal);
     private readonly HashSet<Key> pending = [];
     private readonly BlockingCollection<Key> asked = [];
@@ -62,6 +67,9 @@ public sealed partial class PictureCache : IDisposable
 
     /// <summary>The pictures still to be read ahead, by their paths under the art folder.</summary>
     private readonly ConcurrentQueue<string> ahead = new();
+
+    /// <summary>The pictures of the read-ahead not yet read; the worker that reads the last one cleans up after them all.</summary>
+    private int unread;
     private readonly Thread[] workers;
     private readonly List<Key> stale = [];
     private readonly List<(Key Key, long Bytes, long LastUsed)> held = [];
@@ -69,6 +77,7 @@ public sealed partial class PictureCache : IDisposable
     /// <summary>Guards <see cref="pendingBytes"/>; the workers wait on it for room.</summary>
     private readonly object room = new();
     private long pendingBytes;
+    private int cleanUps;
     private volatile bool closing;
     private long frame;
 
@@ -94,6 +103,8 @@ public sealed partial class PictureCache : IDisposable
             {
                 ahead.Enqueue(Path.GetRelativePath(artFolder, file).Replace('\\', '/'));
             }
+
+            unread = ahead.Count;
         }
 
         workers = background ? [.. Enumerable.Range(0, Workers).Select(_ => new Thread(Work) { IsBackground = true, Name = "Pictures" })] : [];
@@ -112,19 +123,32 @@ public sealed partial class PictureCache : IDisposable
     /// A picture that had nothing to stand in for it while it was rasterised fades in, so that a new
     /// page's pictures arrive rather than blink on; <see cref="Opacity"/> is how far it has come.
     /// </remarks>
-    public readonly record struct Raster(Texture2D Texture, Rectangle Solid, Rectangle Clear, float Opacity = 1);
+    /// <remarks>
+    /// The texture holds <see cref="Part"/> of the picture rasterised at the size <see cref="Whole"/>:
+    /// all of it, unless only a part was asked for.
+    /// </remarks>
+    public readonly record struct Raster(Texture2D Texture, Rectangle Solid, Rectangle Clear, Area Part, Vector2 Whole, float Opacity = 1);
+
+    /// <summary>
+    /// A rectangle of whole pixels of a picture rasterised at some size, from its top left corner;
+    /// the default stands for the whole picture.
+    /// </summary>
+    public readonly record struct Area(int Left, int Top, int Width, int Height)
+    {
+        public bool IsWhole => Width == 0;
+    }
 
     /// <summary>The texture of the picture at this size, or null when the picture can't be read; for drawing once, unfaded.</summary>
     public Texture2D? Get(string path, int width, int height) => Find(path, width, height)?.Texture;
 
     /// <summary>
-    /// The picture rasterised at this size, or null when the picture can't be read. In the
-    /// background mode, a picture not yet ready at this size is asked for, and meanwhile the
-    /// nearest size it has is given, or null.
+    /// The picture rasterised at this size, or only the <paramref name="part"/> of it given, or null
+    /// when the picture can't be read. In the background mode, a picture not yet ready at this size
+    /// is asked for, and meanwhile another size it has is given, or null.
     /// </summary>
-    public Raster? Find(string path, int width, int height)
+    public Raster? Find(string path, int width, int height, Area part = default)
     {
-        var key = new Key(path, Math.Clamp(width, 1, 4096), Math.Clamp(height, 1, 4096));
+        var key = new Key(path, Math.Clamp(width, 1, 4096), Math.Clamp(height, 1, 4096), part);
         if (textures.TryGetValue(key, out var entry))
         {
             entry.LastUsed = frame;
@@ -133,7 +157,7 @@ public sealed partial class PictureCache : IDisposable
 
         if (workers.Length == 0)
         {
-            var pixels = Picture(path) is { } picture ? Pixels.Of(picture, key.Width, key.Height) : null;
+            var pixels = Picture(path) is { } picture ? Pixels.Of(picture, key) : null;
             return pixels is null ? null : Upload(key, pixels);
         }
 
@@ -167,11 +191,20 @@ public sealed partial class PictureCache : IDisposable
     /// <summary>About how many bytes the parsed pictures hold.</summary>
     public long PictureBytes => pictures.Values.Sum(picture => picture?.ApproximateBytesUsed ?? 0);
 
+    /// <summary>How often the garbage of the read-ahead has been collected: once, when every picture has been read.</summary>
+    internal int CleanUps => Volatile.Read(ref cleanUps);
+
     /// <summary>The textures held now.</summary>
     public int TextureCount => textures.Count;
 
     /// <summary>The bytes of the textures held now.</summary>
     public long TextureBytes { get; private set; }
+
+    /// <summary>
+    /// Counts the textures made and let go: a frame whose draws are those of the last may yet show
+    /// another picture when a texture has been remade under a name that another had.
+    /// </summary>
+    public long Changes { get; private set; }
 
     /// <summary>The bytes of pixels being rasterised or waiting to be uploaded.</summary>
     public long PendingBytes
@@ -191,6 +224,12 @@ public sealed partial class PictureCache : IDisposable
             .Select(sizes => (sizes.Key, sizes.Count(), sizes.Sum(Bytes)))
             .OrderByDescending(held => held.Item3)
             .Take(count);
+
+    /// <summary>
+    /// Whether the picture is known to be missing or unreadable, so that it will never be drawn; a
+    /// picture not yet drawn because its texture is still being made is not.
+    /// </summary>
+    public bool Unreadable(string path) => (workers.Length == 0 || pictures.ContainsKey(path)) && Picture(path) is null;
 
     /// <summary>The picture's own width and height, for fitting it by its shape; null when it can't be read.</summary>
     public Vector2? Shape(string path) => Picture(path) is { } picture ? new Vector2(picture.CullRect.Width, picture.CullRect.Height) : null;
@@ -300,7 +339,8 @@ public sealed partial class PictureCache : IDisposable
     /// </summary>
     private Key? Turning(Key key, Key shown)
     {
-        if (shown.Path is null || shown.Height != key.Height || shown.Width == key.Width || !pictures.TryGetValue(key.Path, out var picture) || picture is null)
+        if (shown.Path is null || !key.Part.IsWhole || !shown.Part.IsWhole || shown.Height != key.Height || shown.Width == key.Width
+            || !pictures.TryGetValue(key.Path, out var picture) || picture is null)
         {
             return null;
         }
@@ -349,7 +389,10 @@ public sealed partial class PictureCache : IDisposable
                 if (ahead.TryDequeue(out var path))
                 {
                     Picture(path);
-                    if (ahead.IsEmpty)
+
+                    // The queue is empty as soon as the last picture is taken, while the other worker
+                    // may still be reading one: the clean-up waits for the last read to end, and runs once.
+                    if (Interlocked.Decrement(ref unread) == 0)
                     {
                         AfterReadingAhead();
                     }
@@ -364,7 +407,7 @@ public sealed partial class PictureCache : IDisposable
             }
 
             var picture = Picture(key.Path);
-            finished.Enqueue((key, picture is null ? null : Pixels.Of(picture, key.Width, key.Height)));
+            finished.Enqueue((key, picture is null ? null : Pixels.Of(picture, key)));
             if (asked.Count == 0 && OperatingSystem.IsLinux())
             {
                 // A burst of rasterising is over: what it freed in the allocator's arenas goes back
@@ -379,8 +422,9 @@ public sealed partial class PictureCache : IDisposable
     /// compacted, and the allocator hands back what the readers freed, all at once in the first
     /// seconds rather than bit by bit in the frames of the styles.
     /// </summary>
-    private static void AfterReadingAhead()
+    private void AfterReadingAhead()
     {
+        Interlocked.Increment(ref cleanUps);
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (OperatingSystem.IsLinux())
         {
@@ -406,16 +450,26 @@ public sealed partial class PictureCache : IDisposable
         }
     }
 
-    private static long Bytes(Key key) => 4L * key.Width * key.Height;
+    private static long Bytes(Key key) => 4L * key.Texture.Width * key.Texture.Height;
 
     private void Release(Key key)
     {
         Raylib.UnloadTexture(textures[key].Raster.Texture);
         textures.Remove(key);
         TextureBytes -= Bytes(key);
+        Changes++;
         if (newest.TryGetValue(key.Path, out var shown) && shown == key)
         {
+            // Another size of the picture that is still held stands in from now on, the most lately drawn.
             newest.Remove(key.Path);
+            var latest = long.MinValue;
+            foreach (var (other, entry) in textures)
+            {
+                if (other.Path == key.Path && entry.LastUsed > latest)
+                {
+                    (latest, newest[key.Path]) = (entry.LastUsed, other);
+                }
+            }
         }
     }
 
@@ -426,8 +480,8 @@ public sealed partial class PictureCache : IDisposable
             var image = new Image
             {
                 Data = (void*)pixels.Bitmap.GetPixels(),
-                Width = key.Width,
-                Height = key.Height,
+                Width = key.Texture.Width,
+                Height = key.Texture.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
@@ -436,16 +490,22 @@ public sealed partial class PictureCache : IDisposable
 
             // Repeating edges would let a picture that touches its bottom bleed a line along its top.
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            var raster = new Raster(texture, pixels.Solid, pixels.Clear);
+            var raster = new Raster(texture, pixels.Solid, pixels.Clear, key.Texture, new Vector2(key.Width, key.Height));
             var bare = workers.Length > 0 && !newest.ContainsKey(key.Path);
             TextureBytes += Bytes(key);
+            Changes++;
             textures[key] = new Entry(raster, bare ? Stopwatch.GetTimestamp() : 0) { LastUsed = frame };
             newest[key.Path] = key;
             return raster;
         }
     }
 
-    private readonly record struct Key(string Path, int Width, int Height);
+    /// <summary>A picture at a size, or a part of it at that size.</summary>
+    private readonly record struct Key(string Path, int Width, int Height, Area Part = default)
+    {
+        /// <summary>The part of the picture the texture holds, in pixels of the picture at its size.</summary>
+        public Area Texture => Part.IsWhole ? new Area(0, 0, Width, Height) : Part;
+    }
 
     /// <summary>A picture rasterised, with its cores, waiting to become a texture.</summary>
     private sealed class Pixels(SKBitmap bitmap, Rectangle solid, Rectangle clear) : IDisposable
@@ -456,11 +516,12 @@ public sealed partial class PictureCache : IDisposable
 
         public Rectangle Clear { get; } = clear;
 
-        public static Pixels Of(SKPicture picture, int width, int height)
+        public static Pixels Of(SKPicture picture, Key key)
         {
-            var bitmap = SvgPictures.Rasterise(picture, width, height);
+            var part = key.Texture;
+            var bitmap = SvgPictures.Rasterise(picture, key.Width, key.Height, new SKRectI(part.Left, part.Top, part.Left + part.Width, part.Top + part.Height));
             var rgba = bitmap.GetPixelSpan();
-            return new Pixels(bitmap, PictureCores.Core(rgba, width, height, solid: true), PictureCores.Core(rgba, width, height, solid: false));
+            return new Pixels(bitmap, PictureCores.Core(rgba, part.Width, part.Height, solid: true), PictureCores.Core(rgba, part.Width, part.Height, solid: false));
         }
 
         public void Dispose() => Bitmap.Dispose();

@@ -31,14 +31,21 @@ public static class SvgPictures
     }
 
     /// <summary>The picture stretched over a premultiplied RGBA bitmap of this size.</summary>
-    public static SKBitmap Rasterise(SKPicture picture, int width, int height)
+    public static SKBitmap Rasterise(SKPicture picture, int width, int height) => Rasterise(picture, width, height, new SKRectI(0, 0, width, height));
+
+    /// <summary>
+    /// The <paramref name="part"/> of the picture stretched to this size, on a premultiplied RGBA
+    /// bitmap of the part's size: its pixels are those the whole would have there.
+    /// </summary>
+    public static SKBitmap Rasterise(SKPicture picture, int width, int height, SKRectI part)
     {
         var bounds = picture.CullRect;
-        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var bitmap = new SKBitmap(new SKImageInfo(part.Width, part.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
         if (bounds.Width > 0 && bounds.Height > 0)
         {
+            canvas.Translate(-part.Left, -part.Top);
             canvas.Scale(width / bounds.Width, height / bounds.Height);
             canvas.Translate(-bounds.Left, -bounds.Top);
             canvas.DrawPicture(picture);

@@ -16,8 +16,8 @@ public sealed class TextPainter : IDisposable
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
     private readonly Dictionary<(uint Font, string Text), Extent> extents = [];
 
-    /// <summary>Queues the label's lines: for each, its outline where it has one, then its fill.</summary>
-    public void Draw(DrawQueue queue, DrawItem item, Label label)
+    /// <summary>Queues the label's lines, faded by <paramref name="opacity"/>: for each, its outline where it has one, then its fill.</summary>
+    public void Draw(DrawQueue queue, DrawItem item, Label label, float opacity = 1)
     {
         if (label.Text.Length == 0 || label.Color.A <= 0)
         {
@@ -42,8 +42,8 @@ public sealed class TextPainter : IDisposable
         var lineHeight = size * 1.12f;
         var top = item.Center.Y - (lineHeight * lines.Length / 2) + ((lineHeight - size) / 2);
         var outline = label.Outline * size;
-        var fill = Colors.Straight(label.Color);
-        var edge = Colors.Straight(label.OutlineColor with { A = label.OutlineColor.A * label.Color.A });
+        var fill = Colors.Straight(label.Color with { A = label.Color.A * opacity });
+        var edge = Colors.Straight(label.OutlineColor with { A = label.OutlineColor.A * label.Color.A * opacity });
         for (var i = 0; i < lines.Length; i++)
         {
             var extent = Measure(font, lines[i]);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Marrowvane.Desktop.Drawing;
@@ -24,6 +25,8 @@ public sealed class GameWindow : IDisposable
     private readonly MissedClicks missedClicks = new();
     private RenderTexture2D target;
     private string? screenshot;
+    private long frameStart;
+    private Shown shown;
     private volatile bool quitRequested;
     private bool minimised;
     private bool focused = true;
@@ -41,6 +44,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>The window's pictures, for measuring what they hold.</summary>
     public PictureCache Pictures => pictures;
+
+    /// <summary>The window's renderer, for watching what it drew.</summary>
+    internal Renderer Renderer => renderer;
 
     /// <summary>
     /// Whether a display is named to open a window on; opening the window also makes sure that it
@@ -151,7 +157,7 @@ public sealed class GameWindow : IDisposable
         }
 
         addInput?.Invoke(frame);
-        game.Loop.Advance(Raylib.GetFrameTime(), frame);
+        game.Loop.Advance(Elapsed(), frame);
         frame.ClearEdges();
         Draw();
         return true;
@@ -234,22 +240,59 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>The frames put on the screen so far; a frame in which nothing changed is not.</summary>
+    public long Presented { get; private set; }
+
+    /// <summary>
+    /// Whether a frame in which nothing changed is left undrawn, as it is for a player; off, every
+    /// frame is drawn, for timing what drawing a frame costs.
+    /// </summary>
+    public bool Rests { get; set; } = true;
+
+    /// <summary>Seconds since the last frame began, by the window's own clock: a frame left undrawn never reaches the library's.</summary>
+    private float Elapsed()
+    {
+        var now = Stopwatch.GetTimestamp();
+        var seconds = frameStart == 0 ? 0 : (float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+        frameStart = now;
+        return seconds;
+    }
+
     private void Draw()
     {
         game.Tree.Layout.Build();
         var (scale, offset) = Fit();
+        var now = new Shown(scale, offset, Raylib.IsWindowFocused(), pictures.Changes, shown.At);
+        if (!renderer.Gather(game.Tree.Layout) && Rests && screenshot is null && !Raylib.IsWindowResized() && now.Same(shown))
+        {
+            // Nothing on the screen moves: the picture shown stays, with no swap, and the input is
+            // read at the pace of the display until something changes.
+            renderer.Discard();
+            pictures.EndFrame();
+            var rest = Shown.DisplayFrame - Stopwatch.GetElapsedTime(frameStart);
+            if (rest > TimeSpan.Zero)
+            {
+                Thread.Sleep(rest);
+            }
+
+            Raylib.PollInputEvents();
+            return;
+        }
+
+        shown = now with { At = Stopwatch.GetTimestamp() };
+        Presented++;
         if (scale == 1 && offset == Vector2.Zero && screenshot is null)
         {
             // At its own size the picture goes straight into the window, which spares a pass over every pixel.
             Raylib.BeginDrawing();
-            renderer.Draw(game.Tree.Layout);
+            renderer.Send();
             Raylib.EndDrawing();
             pictures.EndFrame();
             return;
         }
 
         Raylib.BeginTextureMode(target);
-        renderer.Draw(game.Tree.Layout);
+        renderer.Send();
         Raylib.EndTextureMode();
         if (screenshot is { } path)
         {
@@ -303,4 +346,25 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Saves the next frame drawn, which shows what the tick that asked for it did.</summary>
     private void SaveScreenshot(string path) => screenshot = path;
+
+    /// <summary>
+    /// What the picture on the screen was drawn with besides the draws themselves: the fit into the
+    /// window, the focus, the textures' changes, and when (<see cref="At"/>, a timestamp).
+    /// </summary>
+    private readonly record struct Shown(float Scale, Vector2 Offset, bool Focused, long Textures, long At)
+    {
+        /// <summary>A frame of the display, the pace at which an unchanged screen reads its input.</summary>
+        public static readonly TimeSpan DisplayFrame = TimeSpan.FromSeconds(1.0 / 60);
+
+        /// <summary>
+        /// The longest a picture stays on the screen undrawn. The window library does not say when the
+        /// window has been uncovered, so where the system keeps no copy of it, it is drawn anew within this.
+        /// </summary>
+        private static readonly TimeSpan Refresh = TimeSpan.FromSeconds(1);
+
+        /// <summary>Whether the picture drawn with <paramref name="earlier"/> is still right to show.</summary>
+        public bool Same(Shown earlier) =>
+            Scale == earlier.Scale && Offset == earlier.Offset && Focused == earlier.Focused && Textures == earlier.Textures
+            && earlier.At != 0 && Stopwatch.GetElapsedTime(earlier.At) < Refresh;
+    }
 }

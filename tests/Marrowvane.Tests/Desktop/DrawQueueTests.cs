@@ -64,4 +64,40 @@ public class DrawQueueTests
 
         Assert.Equal([0, 1, 2], queue.Order());
     }
+
+    private static readonly byte[] Coins = "1,000\0"u8.ToArray();
+
+    [Theory]
+    [InlineData("the same", true)]
+    [InlineData("moved", false)]
+    [InlineData("tinted", false)]
+    [InlineData("another text", false)]
+    [InlineData("clipped", false)]
+    [InlineData("one draw more", false)]
+    public void A_frame_is_unchanged_only_when_every_draw_is_the_one_sent_before(string change, bool unchanged)
+    {
+        var queue = new DrawQueue();
+        Frame(queue, "the same");
+        queue.Keep();
+
+        Frame(queue, change);
+
+        Assert.Equal(unchanged, queue.Unchanged);
+    }
+
+    /// <summary>A plate with its label, as the balance shows, with one thing changed.</summary>
+    private static void Frame(DrawQueue queue, string change)
+    {
+        var plate = new Texture2D { Id = 3, Width = 64, Height = 64 };
+        var font = new Font { Texture = new Texture2D { Id = 7 }, BaseSize = 24 };
+        queue.SetClip(change == "clipped" ? new DrawQueue.Clip(0, 0, 90, 90) : DrawQueue.Clip.None);
+        var at = change == "moved" ? 11 : 10;
+        queue.Texture(plate, new Rectangle(0, 0, 64, 64), new Rectangle(at, 10, 200, 40), Vector2.Zero, 0, change == "tinted" ? Color.Gray : Color.White, BlendMode.AlphaPremultiply);
+        var text = change == "another text" ? "2,000\0"u8.ToArray() : Coins;
+        queue.Text(font, text, new Vector2(30, 18), 24, Color.Gold, new DrawQueue.Bounds(30, 18, 90, 42), BlendMode.Alpha);
+        if (change == "one draw more")
+        {
+            queue.Rectangle(new Rectangle(0, 0, 5, 5), Color.Black, BlendMode.Alpha);
+        }
+    }
 }

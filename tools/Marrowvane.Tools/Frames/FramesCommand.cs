@@ -23,7 +23,8 @@ internal static class FramesCommand
     public static IEnumerable<Command> Create()
     {
         var display = new Option<string>("--display") { Description = "The virtual display to start, such as :99; it must be free.", DefaultValueFactory = _ => ":99" };
-        var seed = new Option<int>("--seed") { Description = "The seed of the game that is played.", DefaultValueFactory = _ => 1 };
+        // The first spin of the default seed opens a bonus round, which the peak of the memory must hold.
+        var seed = new Option<int>("--seed") { Description = "The seed of the game that is played.", DefaultValueFactory = _ => 2 };
         var frames = new Command("frames", "Measure the real window's frames, start, memory and idle allocation against the bare window library.") { display, seed };
         frames.SetAction(result => Run(result.GetValue(display)!, result.GetValue(seed)));
         yield return frames;
@@ -106,8 +107,12 @@ internal static class FramesCommand
                 $"{figure,-14} {Figure(figure),6:0.00} ms = {ratio:0.00} × the floor ({spread} {Figure($"{stage}-ratio-min"):0.00} to {Figure($"{stage}-ratio-max"):0.00}, {Figure($"{stage}-pairs")} pairs; target {target:0.0}, {(ratio <= target ? "met" : "missed")}); the window's thread {Figure(cpu):0.000} ms a frame"));
         }
 
-        Console.WriteLine(string.Create(c, $"idle-bytes {Figure("idle-bytes")} (target 0); peak-mb {Figure("peak-mb")} (target 300; {Figure("floor-texture-mb"):0.0} of it the floor's textures; the floor alone {Figure("floor-peak-mb")}); start-seconds {Figure("start-seconds")} (target 1.5; the floor {Figure("floor-start-seconds")})"));
+        Console.WriteLine(string.Create(c, $"idle-bytes {Figure("idle-bytes")} (target 0); peak-mb {Figure("peak-mb")} (target 300, {(Figure("peak-mb") <= 300 ? "met" : "missed")}; {Figure("floor-texture-mb"):0.0} of it the floor's textures; the floor alone {Figure("floor-peak-mb")}); start-seconds {Figure("start-seconds")} (target 1.5; the floor {Figure("floor-start-seconds")})"));
         Console.WriteLine(string.Create(c, $"the window's thread a frame while paging through the styles: {Figure("styles-cpu-ms"):0.000} ms"));
+        var rested = Figure("cpu-paused-percent") / Figure("cpu-play-percent");
+        Console.WriteLine(string.Create(c,
+            $"the process's CPU at 60 frames a second: paused {Figure("cpu-paused-percent"):0.0} % of a core ({Figure("paused-frames-drawn")} of {Figure("paused-frames")} frames drawn), at rest {Figure("cpu-rest-percent"):0} %, in auto-play, the reels turning, {Figure("cpu-play-percent"):0} %, the floor {Figure("cpu-floor-percent"):0} %; paused over auto-play {rested:0.000} (target 0.1, {(rested <= 0.1 ? "met" : "missed")})"));
+        Console.WriteLine(string.Create(c, $"bonus-rounds {Figure("bonus-rounds")} (target at least 1, {(Figure("bonus-rounds") >= 1 ? "met" : "missed")}), so that the peak holds one"));
     }
 
     /// <summary>Runs the child to its end and keeps the figures it printed.</summary>

@@ -16,7 +16,8 @@ namespace Marrowvane.Tools.Frames;
 /// <summary>
 /// The game's part of the frames benchmark, in a process of its own so that its peak memory is the
 /// game's alone: the real window with the frame cap off, played from a fresh data folder through the
-/// start, an idle stretch, spins, ten large coin showers, and every style chosen twice.
+/// start, an idle stretch, a bonus round, the process's CPU at 60 frames a second, spins, ten large
+/// coin showers, and every style chosen twice.
 /// </summary>
 internal static class GameBench
 {
@@ -33,6 +34,12 @@ internal static class GameBench
     private const int IdleFrames = 600;
 
     private const int Showers = 10;
+
+    /// <summary>Seconds of each stage whose CPU is measured; the process's CPU time is counted in hundredths of a second.</summary>
+    private const double CpuSeconds = 3;
+
+    /// <summary>Paid spins to wait for a bonus round, at most: one comes every 21 on average.</summary>
+    private const int SpinsForABonus = 300;
 
     public static int Run(int seed)
     {
@@ -79,14 +86,19 @@ internal static class GameBench
     private static void Measure(WindowPlayer player)
     {
         Print("cores", Environment.ProcessorCount, "0");
+        // Every frame is drawn, as fast as it can be, to time what drawing one costs; the CPU is measured as a player has it.
+        player.Rests = false;
         Progress("the start screen, the advert question and the first style");
-        PastTheStart(player);
+        player.PastTheStart();
 
         Progress("idle frames");
         Print("idle-bytes", IdleBytes(player), "0.0");
 
         var memory = new MemoryWatch(player.Pictures);
         player.Memory = memory;
+
+        Progress("spins until a bonus round has been played");
+        Print("bonus-rounds", ABonusRound(player), "0");
 
         // The floor is drawn in the game's own window, between the game's stretches of each stage.
         using var floor = new Floor();
@@ -97,6 +109,9 @@ internal static class GameBench
             floors.Add(stretch);
             return stretch;
         }
+
+        Progress("the process's CPU at 60 frames a second: at rest, paused, with the reels turning, and the floor");
+        Cpu(player, floor);
 
         Progress("spins");
         var play = new Stage(StretchFrames, FloorStretch);
@@ -181,30 +196,84 @@ internal static class GameBench
         return sorted.Length % 2 == 1 ? sorted[half] : (sorted[half - 1] + sorted[half]) / 2;
     }
 
-    /// <summary>Presses whatever stands between a new player and the first spin: Play, the advert question, a style card.</summary>
-    private static void PastTheStart(WindowPlayer player)
+    /// <summary>
+    /// The process's CPU at the display's 60 frames a second, as a player's game runs, over stretches of
+    /// a few seconds: at rest, paused and in auto-play, the reels turning, and the floor drawn in the same window.
+    /// The gifts are collected first, so that their glow, which pulses in real time, stands still.
+    /// </summary>
+    private static void Cpu(WindowPlayer player, Floor floor)
     {
-        var styleScreen = player.Game.Tree.Require("StyleScreen");
-        var first = Style.Numbered(StyleScreen.Pages[0][0]).Name + "Select";
-        var watch = Stopwatch.StartNew();
-        while (!(player.Idle && !styleScreen.ActiveSelf && player.Find("Button01") is not null))
+        Raylib_cs.Raylib.SetTargetFPS(60);
+        player.Rests = true;
+        try
         {
-            if (watch.Elapsed.TotalSeconds > 120)
+            player.Press("FreeCoinsButton");
+            player.Press("collectFreeTimerPlate");
+            player.Until(() => player.Idle, "the end of the gifts");
+            player.RunTicks(60);
+
+            var rest = new ProcessCpu();
+            rest.During(() => player.RunSeconds(CpuSeconds));
+
+            player.Press("PauseButton");
+            player.RunTicks(30);
+            var paused = new ProcessCpu();
+            var drawn = player.Presented;
+            var frames = player.Frames;
+            paused.During(() => player.RunSeconds(CpuSeconds));
+            Print("paused-frames-drawn", player.Presented - drawn, "0");
+            Print("paused-frames", player.Frames - frames, "0");
+            player.Press("ResumeButton");
+
+            // Auto-play turns the reels spin after spin, as a player leaves them to it.
+            var turning = new ProcessCpu();
+            player.Until(() => player.Idle && player.Find("Button02") is not null, "the auto-play control");
+            player.Press("Button02");
+            player.RunTicks(30);
+            turning.During(() => player.RunSeconds(CpuSeconds));
+            player.Press("Button02");
+            player.Until(() => player.Idle && player.Find("Button01") is not null, "the end of auto-play");
+
+            var bare = new ProcessCpu();
+            bare.During(() => floor.Stretch((int)(CpuSeconds * 60)));
+            Print("cpu-rest-percent", rest.Percent, "0");
+            Print("cpu-paused-percent", paused.Percent, "0.0");
+            Print("cpu-play-percent", turning.Percent, "0");
+            Print("cpu-floor-percent", bare.Percent, "0");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetTargetFPS(0);
+            player.Rests = false;
+        }
+    }
+
+    /// <summary>Spins until a bonus round has been played to its end; the number of bonus rounds met on the way.</summary>
+    private static int ABonusRound(WindowPlayer player)
+    {
+        var bonus = player.Game.State.Bonus;
+        var rounds = 0;
+        var on = false;
+        player.Watching = () =>
+        {
+            rounds += bonus.bonusScreenRunning && !on ? 1 : 0;
+            on = bonus.bonusScreenRunning;
+        };
+        for (var spins = 0; rounds == 0; spins++)
+        {
+            if (spins == SpinsForABonus)
             {
-                throw new TimeoutException("The game never came to its first spin.");
+                throw new TimeoutException($"No bonus round came in {SpinsForABonus} spins.");
             }
 
-            var next = new[] { "StartButton", "YesButton", first }.FirstOrDefault(name => player.Find(name) is not null);
-            if (next is null)
-            {
-                player.Frame();
-                continue;
-            }
-
-            player.Press(next);
+            player.Until(() => player.Idle && player.Find("Button01") is not null, "the spin control");
+            player.Press("Button01");
         }
 
-        player.RunTicks(60);
+        // Its free spins play by themselves; the round is over once the spin control is back.
+        player.Until(() => player.Idle && player.Find("Button01") is not null && bonus.BonusCounterCumulative == 0, "the end of the bonus round");
+        player.Watching = null;
+        return rounds;
     }
 
     /// <summary>Managed bytes the window's thread allocates in an idle frame.</summary>

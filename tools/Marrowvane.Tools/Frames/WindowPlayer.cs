@@ -5,6 +5,7 @@ using Marrowvane.Desktop.Window;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Input;
 using Marrowvane.Scene;
+using Marrowvane.Styles;
 using Marrowvane.Tools.Soak;
 
 namespace Marrowvane.Tools.Frames;
@@ -33,11 +34,21 @@ internal sealed class WindowPlayer(GameWindow window)
 
     public PictureCache Pictures => window.Pictures;
 
-    /// <summary>Hears the length and the CPU time of every frame; null when nothing is measured.</summary>
+    /// <summary>Whether a frame in which nothing changed is left undrawn, as for a player; off, every frame is drawn and timed.</summary>
+    public bool Rests
+    {
+        get => window.Rests;
+        set => window.Rests = value;
+    }
+
+    /// <summary>Hears the length and the CPU time of every frame drawn; null when nothing is measured.</summary>
     public Stage? Measuring { get; set; }
 
     /// <summary>Follows the memory every thirtieth frame, between frames; null while nothing may allocate.</summary>
     public MemoryWatch? Memory { get; set; }
+
+    /// <summary>Hears of every frame once it is drawn; null when nothing watches.</summary>
+    public Action? Watching { get; set; }
 
     /// <summary>What the frames are doing, for the longest frame's note.</summary>
     public string Doing { get; set; } = "";
@@ -60,22 +71,68 @@ internal sealed class WindowPlayer(GameWindow window)
     {
         var cpu = ThreadCpu.Milliseconds();
         var paused = GC.GetTotalPauseDuration();
+        var presented = window.Presented;
         var start = Stopwatch.GetTimestamp();
         if (!window.Frame(addInput ??= AddInput))
         {
             throw new InvalidOperationException("The window was closed.");
         }
 
+        // A frame in which nothing changed is not drawn, and waits out its 60th of a second: only frames drawn are timed.
         var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        Measuring?.Add(milliseconds, ThreadCpu.Milliseconds() - cpu, Doing, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
-        if (Memory is { } memory && ++frames % 30 == 0)
+        if (window.Presented != presented)
+        {
+            Measuring?.Add(milliseconds, ThreadCpu.Milliseconds() - cpu, Doing, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
+        }
+        if (++frames % 30 == 0 && Memory is { } memory)
         {
             memory.Sample();
         }
+
+        Watching?.Invoke();
         if (Game.Tree.Faults > 0)
         {
             throw new InvalidOperationException($"The game threw: {Game.Tree.LastFault}");
         }
+    }
+
+    /// <summary>Presses whatever stands between a new player and the first spin: Play, the advert question, a style card.</summary>
+    public void PastTheStart()
+    {
+        var styleScreen = Game.Tree.Require("StyleScreen");
+        var first = Style.Numbered(StyleScreen.Pages[0][0]).Name + "Select";
+        var watch = Stopwatch.StartNew();
+        while (!(Idle && !styleScreen.ActiveSelf && Find("Button01") is not null))
+        {
+            if (watch.Elapsed.TotalSeconds > 120)
+            {
+                throw new TimeoutException("The game never came to its first spin.");
+            }
+
+            var next = new[] { "StartButton", "YesButton", first }.FirstOrDefault(name => Find(name) is not null);
+            if (next is null)
+            {
+                Frame();
+                continue;
+            }
+
+            Press(next);
+        }
+
+        RunTicks(60);
+    }
+
+    /// <summary>The frames run so far.</summary>
+    public long Frames => frames;
+
+    /// <summary>The frames the window has put on the screen so far.</summary>
+    public long Presented => window.Presented;
+
+    /// <summary>Runs frames for this many seconds of wall time.</summary>
+    public void RunSeconds(double seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        Until(() => watch.Elapsed.TotalSeconds >= seconds, $"{seconds} s");
     }
 
     /// <summary>Draws frames until <paramref name="ticks"/> ticks of the game have run.</summary>

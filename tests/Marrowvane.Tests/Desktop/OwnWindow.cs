@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Marrowvane.Tests.Desktop;
+
+/// <summary>
+/// A virtual display that this process itself opens its windows on, for tests that watch what the
+/// renderer and the picture cache do frame by frame. The window library reads the display's name
+/// from the process's native environment, which the runtime's own setter does not reach.
+/// </summary>
+internal sealed class OwnWindow : IDisposable
+{
+    private readonly XDisplay display;
+    private readonly string? before;
+
+    private OwnWindow(XDisplay display)
+    {
+        this.display = display;
+        before = Environment.GetEnvironmentVariable("DISPLAY");
+        Point(display.Display);
+    }
+
+    /// <summary>Starts a display and points this process at it; skips where the display server is missing.</summary>
+    public static OwnWindow Start() => new(XDisplay.Start());
+
+    public void Dispose()
+    {
+        if (before is not null)
+        {
+            Point(before);
+        }
+
+        display.Dispose();
+    }
+
+    private static void Point(string name)
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", name);
+        _ = SetEnvironment(Encoding.UTF8.GetBytes("DISPLAY\0"), Encoding.UTF8.GetBytes(name + "\0"), 1);
+    }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnvironment(byte[] name, byte[] value, int overwrite);
+}
