@@ -52,6 +52,10 @@ public class DiskFolder(string path) : IDataFolder
         try
         {
             Directory.CreateDirectory(Path);
+
+            // Whatever holds the temporary name, a leftover or a link, goes first: the file is then
+            // made new, never opened through a link or another name for a file outside the folder.
+            TryDelete(temporary);
             using (var stream = OpenTemporary(temporary))
             {
                 stream.Write(bytes);
@@ -72,14 +76,20 @@ public class DiskFolder(string path) : IDataFolder
         var (from, to) = (Full(name), Full(newName));
         try
         {
-            if (Directory.Exists(from))
+            // What holds the new name is an older copy set aside; it gives way to the newer whatever
+            // kind each is, since a folder cannot replace a file, nor anything a folder, in one step.
+            var folder = Directory.Exists(from);
+            if (FileKind.IsLink(to) || (folder && File.Exists(to)))
             {
-                // A folder cannot replace a file in one step; the file it replaces is an older copy set aside.
-                if (File.Exists(to))
-                {
-                    File.Delete(to);
-                }
+                File.Delete(to);
+            }
+            else if (Directory.Exists(to))
+            {
+                Directory.Delete(to, recursive: true);
+            }
 
+            if (folder)
+            {
                 Directory.Move(from, to);
                 return;
             }
@@ -111,25 +121,27 @@ public class DiskFolder(string path) : IDataFolder
             return FolderClaim.Refused(ClaimRefusal.Unusable, "it is a file, not a folder");
         }
 
-        FileStream held;
         try
         {
             Directory.CreateDirectory(Path);
-            held = new FileStream(Full(LockName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException ex) when (HeldByAnother(ex))
-        {
-            return FolderClaim.Refused(ClaimRefusal.InUse, "another copy of the game is using it");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return FolderClaim.Refused(ClaimRefusal.Unusable, Reason(ex));
         }
 
-        // The lock file may be an old one, so a new file is made too: saves are written that way.
+        var (held, refusal, reason) = LockFile.Take(Full(LockName));
+        if (held is null)
+        {
+            return FolderClaim.Refused(refusal, reason);
+        }
+
+        // The lock file may be an old one, so a new file is made too, as saves are written. Its name
+        // is new each time and it is made only where nothing is, so it never opens what a link or
+        // another name for a file outside leads to.
         try
         {
-            using var probe = new FileStream(Full("write-check" + Temporary), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            using var probe = new FileStream(Full($"write-check-{Guid.NewGuid():N}{Temporary}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
             probe.WriteByte(0);
             probe.Flush(flushToDisk: true);
         }
@@ -144,19 +156,13 @@ public class DiskFolder(string path) : IDataFolder
 
     /// <summary>Opens the temporary file; tests put a failing stream here to interrupt a write.</summary>
     protected virtual FileStream OpenTemporary(string temporary) =>
-        new(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
+        new(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
     // Names may come with the leading slash that the save files have always carried.
     private string Full(string name) => System.IO.Path.Combine(Path, System.IO.Path.GetFileName(name));
 
-    /// <summary>
-    /// Whether an exclusive open failed because another open file holds the lock: the runtime reports
-    /// that as a plain IOException carrying the system's "would block" or "sharing violation" code.
-    /// </summary>
-    private static bool HeldByAnother(IOException ex) =>
-        ex.GetType() == typeof(IOException) && (ex.HResult & 0xFFFF) is 11 or 35 or 32 or 33;
-
-    private static string Reason(Exception ex) => ex switch
+    /// <summary>Why a file could not be made or written, as a clause for a sentence.</summary>
+    internal static string Reason(Exception ex) => ex switch
     {
         UnauthorizedAccessException => "permission to write there is denied",
         DirectoryNotFoundException or FileNotFoundException => "no file can be made there",

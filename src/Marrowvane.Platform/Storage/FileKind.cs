@@ -45,6 +45,9 @@ internal static partial class FileKind
         return type is not (RegularFile or Folder);
     }
 
+    /// <summary>Whether a link, even one that leads nowhere, holds the name.</summary>
+    public static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+
     [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Statx(int folder, string path, int flags, uint mask, ref byte status);
 }

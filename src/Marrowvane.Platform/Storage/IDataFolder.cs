@@ -13,7 +13,8 @@ public interface IDataFolder
     void Replace(string name, ReadOnlySpan<byte> bytes);
 
     /// <summary>
-    /// Renames a file, or a folder standing in a file's place, replacing a file that had the new name.
+    /// Renames a file, or a folder standing in a file's place, replacing whatever had the new name,
+    /// file, folder or link: that is an older copy set aside, and the newer one is kept.
     /// Throws <see cref="IOException"/> when it could not.
     /// </summary>
     void Rename(string name, string newName);

@@ -159,6 +159,133 @@ public sealed class StorageTests : IDisposable
         Assert.Contains("moved aside to player.fun.unreadable", Assert.Single(log.Errors), StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, string, string> SetAside => new()
+    {
+        { ".unreadable", "a folder", "a folder" },
+        { ".unreadable", "a folder", "a file" },
+        { ".unreadable", "a file", "a folder" },
+        { ".unreadable", "a folder", "a link to a folder outside" },
+        { ".damaged", "a folder", "a folder" },
+        { ".damaged", "a folder", "a file" },
+        { ".damaged", "a file", "a folder" },
+        { ".damaged", "a file", "a link to a folder outside" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SetAside))]
+    public void A_copy_set_aside_takes_the_place_of_an_older_one_of_any_kind(string suffix, string newer, string older)
+    {
+        var outside = Directory.CreateTempSubdirectory("marrowvane-outside-").FullName;
+        try
+        {
+            var (file, aside) = (Path.Combine(folder, "player.fun"), Path.Combine(folder, "player.fun" + suffix));
+            Plant(file, newer, "newer", outside);
+            Plant(aside, older, "older", outside);
+            var data = new DiskFolder(folder);
+
+            data.Rename("/player.fun", "player.fun" + suffix);
+
+            Assert.Equal("newer", newer == "a file" ? File.ReadAllText(aside) : File.ReadAllText(Path.Combine(aside, "inside")));
+            Assert.False(Path.Exists(file));
+            // A link set aside goes, but not what it leads to.
+            string[] left = older.StartsWith("a link", StringComparison.Ordinal) ? ["older"] : [];
+            Assert.Equal(left, Directory.GetFiles(outside).Select(File.ReadAllText));
+            data.Replace("/player.fun", "new"u8);
+            Assert.Equal("new"u8.ToArray(), data.Read("player.fun", 100).Bytes);
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    public static TheoryData<string, string> Links => new()
+    {
+        { "write-check.tmp", "a link" },
+        { "write-check.tmp", "a hard link" },
+        { "write-check.tmp", "a link to nothing" },
+        { DiskFolder.LockName, "a link" },
+        { DiskFolder.LockName, "a hard link" },
+        { DiskFolder.LockName, "a link to nothing" },
+        { "player.fun.tmp", "a link" },
+        { "player.fun.tmp", "a hard link" },
+        { "player.fun.tmp", "a link to nothing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Links))]
+    public void A_link_in_the_folder_never_leads_a_write_or_the_lock_to_a_file_outside(string name, string link)
+    {
+        var outside = Directory.CreateTempSubdirectory("marrowvane-outside-").FullName;
+        try
+        {
+            var (planted, target) = (Path.Combine(folder, name), Path.Combine(outside, "precious"));
+            if (link == "a link to nothing")
+            {
+                File.CreateSymbolicLink(planted, target);
+            }
+            else
+            {
+                File.WriteAllText(target, "the player's own");
+                MakeLink(planted, target, hard: link == "a hard link");
+            }
+
+            var data = new DiskFolder(folder);
+            var refused = name == DiskFolder.LockName && link != "a hard link";
+            using (var claim = data.Claim())
+            {
+                Assert.Equal(refused ? ClaimRefusal.Unusable : ClaimRefusal.None, claim.Refusal);
+                if (refused)
+                {
+                    Assert.Equal($"its {name} is a link, which the game does not follow", claim.Reason);
+                }
+                else
+                {
+                    data.Replace("/player.fun", "saved"u8);
+                    Assert.Equal("saved"u8.ToArray(), File.ReadAllBytes(Path.Combine(folder, "player.fun")));
+                    Assert.False(IsLink(Path.Combine(folder, "player.fun")));
+                }
+            }
+
+            Assert.Equal(link == "a link to nothing" ? null : "the player's own", File.Exists(target) ? File.ReadAllText(target) : null);
+
+            // A link the game did not make is left where it is; only the save's own temporary name is cleared.
+            Assert.Equal(name != "player.fun.tmp" || refused, Path.Exists(planted) || IsLink(planted));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    /// <summary>Puts a file, a folder with a file inside, or a link to a folder outside with one inside, each holding the mark.</summary>
+    private static void Plant(string path, string what, string mark, string outside)
+    {
+        switch (what)
+        {
+            case "a file":
+                File.WriteAllText(path, mark);
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "inside"), mark);
+                break;
+            default:
+                File.WriteAllText(Path.Combine(outside, "inside"), mark);
+                Directory.CreateSymbolicLink(path, outside);
+                break;
+        }
+    }
+
+    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+
+    private static void MakeLink(string link, string target, bool hard)
+    {
+        using var ln = System.Diagnostics.Process.Start("ln", hard ? [target, link] : ["-s", target, link]);
+        ln.WaitForExit();
+        Assert.Equal(0, ln.ExitCode);
+    }
+
     /// <summary>A folder whose temporary file breaks after a given number of bytes.</summary>
     private sealed class FailingFolder(string path, int failAfter) : DiskFolder(path)
     {

@@ -33,6 +33,12 @@ public sealed class StoredFileTests
             {
                 rows.Add(file, damage);
             }
+
+            // A copy set aside by an earlier run gives way to the newer, whatever kind each is.
+            foreach (var damage in new[] { "a folder in its place over an older folder", "a folder in its place over an older file", "unreadable over an older folder", "random bytes over an older folder" })
+            {
+                rows.Add(file, damage);
+            }
         }
 
         foreach (var file in SaveFiles)
@@ -88,7 +94,7 @@ public sealed class StoredFileTests
         {
             // Set aside under a name of its own, and the run's own values are saved again (the gifts' waits once a gift is taken).
             Assert.Contains($"cannot be read ({Reason(damage)}): it was moved aside to {file}.unreadable", lines[0], StringComparison.Ordinal);
-            Assert.Equal(ReadStatus.Unreadable, folder.Read(file + ".unreadable", 1 << 20).Status);
+            Assert.Equal(FileRead.Unreadable(Reason(damage)), folder.Read(file + ".unreadable", 1 << 20));
             Assert.Equal(file == Rewards ? ReadStatus.Missing : ReadStatus.Read, folder.Read(file, 1 << 20).Status);
         }
         else
@@ -196,11 +202,29 @@ public sealed class StoredFileTests
         _ => $$"""[{"Due":{{GiftsDue}},"Title":"Planted","Text":"A reminder"}]""",
     });
 
-    private static string Reason(string damage) => damage == "unreadable" ? "permission to read it is denied" : "it is a folder, not a file";
+    private static string Reason(string damage) => damage.StartsWith("unreadable", StringComparison.Ordinal) ? "permission to read it is denied" : "it is a folder, not a file";
 
-    /// <summary>Damages the file as named; returns the bytes planted, or null for a file that cannot be read.</summary>
+    /// <summary>
+    /// Damages the file as named, over an older copy set aside where the name says so; returns the
+    /// bytes planted, or null for a file that cannot be read.
+    /// </summary>
     private static byte[]? Plant(MemoryFolder folder, string file, string damage)
     {
+        if (damage.Split(" over an older ") is [var newer, var older])
+        {
+            var aside = file + (newer == "random bytes" ? DataFile.DamagedSuffix : DataFile.UnreadableSuffix);
+            if (older == "folder")
+            {
+                folder.PutFolder(aside);
+            }
+            else
+            {
+                folder.Put(aside, [9]);
+            }
+
+            damage = newer;
+        }
+
         var slot = SaveSlot.All.FirstOrDefault(s => s.FileName == "/" + file);
         var intact = slot is null ? IntactJson(file) : SaveSystem.Encode(slot, Stored(slot));
         var random = new byte[64];
