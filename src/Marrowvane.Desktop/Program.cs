@@ -9,19 +9,19 @@ using Marrowvane.Scene;
 var (options, error) = LaunchOptions.Parse(args);
 if (options is null)
 {
-    Console.Error.WriteLine(error);
+    ConsoleLines.Error(error);
     return 2;
 }
 
 if (options.Help)
 {
-    Console.Out.WriteLine(LaunchOptions.Usage);
+    ConsoleLines.Out(LaunchOptions.Usage);
     return 0;
 }
 
 if (Assets.FirstMissing() is { } missing)
 {
-    Console.Error.WriteLine($"The game's files are incomplete: {missing} is missing. Reinstall the game.");
+    ConsoleLines.Error($"The game's files are incomplete: {missing} is missing. Reinstall the game.");
     return 1;
 }
 
@@ -33,7 +33,7 @@ try
 }
 catch (ScoreException damaged)
 {
-    Console.Error.WriteLine($"The game's music is damaged ({damaged.Message}). Reinstall the game.");
+    ConsoleLines.Error($"The game's music is damaged ({damaged.Message}). Reinstall the game.");
     return 1;
 }
 
@@ -42,13 +42,13 @@ var folder = new DiskFolder(options.DataDir);
 using var claim = folder.Claim();
 if (claim.Refusal == ClaimRefusal.InUse)
 {
-    Console.Error.WriteLine($"Marrowvane is already running on the data folder {options.DataDir}: close it first, or start this copy with another --data-dir.");
+    ConsoleLines.Error($"Marrowvane is already running on the data folder {options.DataDir}: close it first, or start this copy with another --data-dir.");
     return 1;
 }
 
 if (claim.Refusal == ClaimRefusal.Unusable)
 {
-    Console.Error.WriteLine($"The data folder {options.DataDir} cannot be used ({claim.Reason}): choose another with --data-dir.");
+    ConsoleLines.Error($"The data folder {options.DataDir} cannot be used ({claim.Reason}): choose another with --data-dir.");
     return 1;
 }
 
@@ -76,7 +76,7 @@ var (window, failure) = GameWindow.Open(options.Size, (screen, saveScreenshot) =
 }));
 if (window is null)
 {
-    Console.Error.WriteLine(failure);
+    ConsoleLines.Error(failure);
     return 1;
 }
 

@@ -1,15 +1,18 @@
 namespace Marrowvane.Platform.Hosting;
 
-/// <summary>Errors to standard error; the debug log to standard output only when asked for.</summary>
+/// <summary>
+/// Errors to standard error; the debug log to standard output only when asked for. A line that
+/// cannot be written is dropped, so a closed or full stream never stops the game.
+/// </summary>
 public sealed class ConsoleLog(bool showDebug) : ILog
 {
     public void Debug(string line)
     {
         if (showDebug)
         {
-            Console.Out.WriteLine(line);
+            ConsoleLines.Out(line);
         }
     }
 
-    public void Error(string line) => Console.Error.WriteLine(line);
+    public void Error(string line) => ConsoleLines.Error(line);
 }
