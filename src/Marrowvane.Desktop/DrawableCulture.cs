@@ -4,9 +4,11 @@ using System.Text;
 namespace Marrowvane.Desktop;
 
 /// <summary>
-/// The player's culture as the game gets it: its number format as it is where the typeface draws
-/// every character of it, and otherwise a copy that takes the invariant culture's separators and signs
-/// in place of those it cannot draw, so that a balance never shows a missing glyph.
+/// The player's culture as the game gets it. Only four texts of its number format are checked: the
+/// group and decimal separators and the negative and positive signs. Where the typeface draws all
+/// four, the culture is kept as it is; otherwise a copy takes the invariant culture's two separators
+/// in place of a pair it cannot draw, and a sign it cannot draw loses its marks of writing direction
+/// or becomes the invariant one, so that a balance never shows a missing glyph.
 /// </summary>
 public static class DrawableCulture
 {

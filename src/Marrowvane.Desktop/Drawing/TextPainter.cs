@@ -27,11 +27,7 @@ public sealed class TextPainter : IDisposable
         var lines = Lines(label.Text);
         var size = label.FontSize * item.PixelsPerUnit;
         var font = FontFor(label.Bold, size);
-        var widest = 0f;
-        foreach (var line in lines)
-        {
-            widest = MathF.Max(widest, Measure(font, line).Width * (size / font.BaseSize));
-        }
+        var widest = Widest(lines, font, size);
 
         if (widest > item.Size.X && widest > 0)
         {
@@ -65,6 +61,9 @@ public sealed class TextPainter : IDisposable
         }
     }
 
+    /// <summary>How wide the text's widest line is drawn at the letter height given, before any shrinking to fit a box.</summary>
+    internal float Width(string text, bool bold, float size) => Widest(Lines(text), FontFor(bold, size), size);
+
     public void Dispose()
     {
         foreach (var font in fonts.Values)
@@ -79,6 +78,17 @@ public sealed class TextPainter : IDisposable
         }
 
         outlines.Clear();
+    }
+
+    private float Widest(string[] lines, Font font, float size)
+    {
+        var widest = 0f;
+        foreach (var line in lines)
+        {
+            widest = MathF.Max(widest, Measure(font, line).Width * (size / font.BaseSize));
+        }
+
+        return widest;
     }
 
     private Font FontFor(bool bold, float size)
@@ -171,8 +181,10 @@ public sealed class TextPainter : IDisposable
                 split.Clear();
             }
 
-            // The typeface lacks the narrow no-break space that French puts between thousands.
-            lines = text.Replace('\u202F', ' ').Split('\n');
+            // The no-break spaces that many cultures put between thousands are drawn as plain ones:
+            // the typeface lacks the narrow one (French), and the library draws the full one
+            // (Swedish, Norwegian) with no width at all.
+            lines = text.Replace('\u202F', ' ').Replace('\u00A0', ' ').Split('\n');
             split[text] = lines;
         }
 

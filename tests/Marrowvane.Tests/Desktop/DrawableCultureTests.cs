@@ -28,6 +28,8 @@ public sealed class DrawableCultureTests : IClassFixture<DrawableCultureTests.Fo
     [InlineData("ar-SA", false, "1,234,567", "-1,234,567", "12.345 K")]
     [InlineData("fa-IR", false, "1,234,567", "\u22121,234,567", "12.345 K")]
     [InlineData("fr-FR", true, "1\u202F234\u202F567", "-1\u202F234\u202F567", "12,345 K")]
+    [InlineData("sv-SE", true, "1\u00A0234\u00A0567", "\u22121\u00A0234\u00A0567", "12,345 K")]
+    [InlineData("nb-NO", true, "1\u00A0234\u00A0567", "\u22121\u00A0234\u00A0567", "12,345 K")]
     [InlineData("de-CH", true, "1\u2019234\u2019567", "-1\u2019234\u2019567", "12.345 K")]
     [InlineData("en-US", true, "1,234,567", "-1,234,567", "12.345 K")]
     [InlineData("hi-IN", true, "12,34,567", "-12,34,567", "12.345 K")]
