@@ -91,7 +91,7 @@ public sealed record LaunchOptions
         if (parts is not [var w, var h]
             || !int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            || width is < 320 or > WindowSize.Limit || height is < 240 or > WindowSize.Limit)
+            || width is < WindowSize.SmallestWidth or > WindowSize.Limit || height is < WindowSize.SmallestHeight or > WindowSize.Limit)
         {
             return null;
         }

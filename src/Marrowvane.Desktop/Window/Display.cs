@@ -24,24 +24,26 @@ public sealed unsafe class Display : IDisposable
     /// <summary>Null when a window can be opened; otherwise the sentence that says why not.</summary>
     public string? Problem { get; }
 
-    /// <summary>Whether the environment names a display at all.</summary>
-    public static bool Named =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>
+    /// Whether the environment names a display the window can open on. On Linux the window library
+    /// speaks only X, so a Wayland display alone does not count: without DISPLAY it crashes the process.
+    /// </summary>
+    public static bool Named => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Connects to the X display that the environment names, if there is one to connect to.</summary>
     public static Display Reach()
     {
-        var name = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!Named)
-        {
-            return new Display("There is no display to open the window on (DISPLAY is not set).");
-        }
-
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(name))
+        if (!OperatingSystem.IsLinux())
         {
             return new Display(null);
+        }
+
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
+        {
+            return new Display(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "There is no display to open the window on (DISPLAY is not set)."
+                : "There is no X display to open the window on: only a Wayland display is named, and the game needs X (start it where Xwayland runs, with DISPLAY set).");
         }
 
         if (!NativeLibrary.TryLoad("libX11.so.6", out var xlib))
@@ -60,7 +62,7 @@ public sealed unsafe class Display : IDisposable
     /// The part of the screen that the desktop leaves to windows, without its panels, as the window
     /// manager publishes it for the desktop in view; null where there is none.
     /// </summary>
-    public (Vector2 Corner, Vector2 Size)? WorkArea()
+    public ScreenArea? WorkArea()
     {
         if (connection == 0)
         {
@@ -69,7 +71,7 @@ public sealed unsafe class Display : IDisposable
 
         var desktop = Property("_NET_CURRENT_DESKTOP"u8) is [var current, ..] ? (int)current : 0;
         return Property("_NET_WORKAREA"u8) is { } area && area.Length >= (desktop + 1) * 4
-            ? (new Vector2(area[desktop * 4], area[(desktop * 4) + 1]), new Vector2(area[(desktop * 4) + 2], area[(desktop * 4) + 3]))
+            ? new ScreenArea(new Vector2(area[desktop * 4], area[(desktop * 4) + 1]), new Vector2(area[(desktop * 4) + 2], area[(desktop * 4) + 3]))
             : null;
     }
 

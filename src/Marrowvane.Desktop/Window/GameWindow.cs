@@ -21,12 +21,13 @@ public sealed class GameWindow : IDisposable
     private readonly PictureCache pictures;
     private readonly TextPainter text = new();
     private readonly Renderer renderer;
-    private readonly RawButtons? buttons = RawButtons.Open();
+    private readonly XConnection? connection = XConnection.Open();
     private readonly MissedClicks missedClicks = new();
     private RenderTexture2D target;
     private string? screenshot;
     private long frameStart;
     private Shown shown;
+    private bool exposed;
     private volatile bool quitRequested;
     private bool minimised;
     private bool focused = true;
@@ -110,6 +111,9 @@ public sealed class GameWindow : IDisposable
 
         // A logout or a closed terminal hangs up on the game: it saves and quits as when asked to stop.
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
+
+        // A display that goes away mid-game ends it too, once the game has saved.
+        using var displayLoss = DisplayLoss.Watch(game);
         Play(game, () => !quitRequested && Frame());
     }
 
@@ -165,7 +169,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        buttons?.Dispose();
+        connection?.Dispose();
         pictures.Dispose();
         text.Dispose();
         Raylib.UnloadRenderTexture(target);
@@ -214,8 +218,8 @@ public sealed class GameWindow : IDisposable
         }
 
         // A press and its release between two of the library's reads leave no trace in it: each such
-        // click on the window counts where the pointer is.
-        buttons?.Read(missedClicks, Raylib.IsCursorOnScreen());
+        // click on the window counts where the pointer is. A window uncovered meanwhile is drawn anew.
+        exposed |= connection?.Read(missedClicks, Raylib.IsCursorOnScreen()) == true;
         for (var lost = missedClicks.EndFrame(pressed); lost > 0; lost--)
         {
             frame.PointerEdges.Add(true);
@@ -263,7 +267,8 @@ public sealed class GameWindow : IDisposable
         game.Tree.Layout.Build();
         var (scale, offset) = Fit();
         var now = new Shown(scale, offset, Raylib.IsWindowFocused(), pictures.Changes, shown.At);
-        if (!renderer.Gather(game.Tree.Layout) && Rests && screenshot is null && !Raylib.IsWindowResized() && now.Same(shown))
+        var refreshes = connection?.HearsExposure != true;
+        if (!renderer.Gather(game.Tree.Layout) && Rests && screenshot is null && !exposed && !Raylib.IsWindowResized() && now.Same(shown, refreshes))
         {
             // Nothing on the screen moves: the picture shown stays, with no swap, and the input is
             // read at the pace of the display until something changes.
@@ -280,6 +285,7 @@ public sealed class GameWindow : IDisposable
         }
 
         shown = now with { At = Stopwatch.GetTimestamp() };
+        exposed = false;
         Presented++;
         if (scale == 1 && offset == Vector2.Zero && screenshot is null)
         {
@@ -320,20 +326,12 @@ public sealed class GameWindow : IDisposable
     private static Vector2 FitScreen(Display display)
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var corner = Raylib.GetMonitorPosition(monitor);
-        var end = corner + new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (display.WorkArea() is { } work)
-        {
-            corner = Vector2.Max(corner, work.Corner);
-            end = Vector2.Min(end, work.Corner + work.Size);
-        }
-
-        var fitted = WindowSize.Fitting(end - corner);
-        var at = corner + ((end - corner - fitted) / 2);
-        Raylib.SetWindowSize((int)fitted.X, (int)fitted.Y);
-        Raylib.SetWindowPosition((int)at.X, (int)at.Y);
+        var screen = new ScreenArea(Raylib.GetMonitorPosition(monitor), new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+        var placed = WindowSize.Placed(screen, display.WorkArea());
+        Raylib.SetWindowSize((int)placed.Size.X, (int)placed.Size.Y);
+        Raylib.SetWindowPosition((int)placed.Corner.X, (int)placed.Corner.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        return fitted;
+        return placed.Size;
     }
 
     /// <summary>The scale and offset that fit the game's picture into the window with bars.</summary>
@@ -357,14 +355,17 @@ public sealed class GameWindow : IDisposable
         public static readonly TimeSpan DisplayFrame = TimeSpan.FromSeconds(1.0 / 60);
 
         /// <summary>
-        /// The longest a picture stays on the screen undrawn. The window library does not say when the
-        /// window has been uncovered, so where the system keeps no copy of it, it is drawn anew within this.
+        /// The longest a picture stays on the screen undrawn where nothing says when the window has been
+        /// uncovered: where the system keeps no copy of it, it is drawn anew within this.
         /// </summary>
         private static readonly TimeSpan Refresh = TimeSpan.FromSeconds(1);
 
-        /// <summary>Whether the picture drawn with <paramref name="earlier"/> is still right to show.</summary>
-        public bool Same(Shown earlier) =>
+        /// <summary>
+        /// Whether the picture drawn with <paramref name="earlier"/> is still right to show; where
+        /// <paramref name="refreshes"/>, only for a while, as the window may have been uncovered unheard.
+        /// </summary>
+        public bool Same(Shown earlier, bool refreshes) =>
             Scale == earlier.Scale && Offset == earlier.Offset && Focused == earlier.Focused && Textures == earlier.Textures
-            && earlier.At != 0 && Stopwatch.GetElapsedTime(earlier.At) < Refresh;
+            && earlier.At != 0 && (!refreshes || Stopwatch.GetElapsedTime(earlier.At) < Refresh);
     }
 }

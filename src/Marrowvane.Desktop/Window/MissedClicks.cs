@@ -5,21 +5,36 @@ namespace Marrowvane.Desktop.Window;
 /// so a press and its release that both fall between two reads leave no trace in it. A second stream
 /// of the button's own presses and releases is set beside it: a press in that stream that the library
 /// has not reported by the frame after the one it was seen in, and that was let go meanwhile, was lost.
+/// The stream carries physical buttons, which count only where the pointer map makes them the primary one.
 /// </summary>
 public sealed class MissedClicks
 {
     private readonly List<Press> presses = new(4);
     private long frame;
 
-    /// <summary>
-    /// The stream saw the button go down, over the window or elsewhere: only a press over the window
-    /// can be a lost click, the stream hears the presses on other windows too.
-    /// </summary>
-    public void Pressed(bool overWindow) => presses.Add(new Press(frame, overWindow, Released: false));
+    /// <summary>The display's pointer map, kept up to date by whoever reads the stream.</summary>
+    public PointerMap Map { get; } = new();
 
-    /// <summary>The stream saw the button let go; it was the last press that let go.</summary>
-    public void Released()
+    /// <summary>
+    /// The stream saw a physical button go down, over the window or elsewhere: only a primary press
+    /// over the window can be a lost click, the stream hears the presses on other windows too.
+    /// </summary>
+    public void Pressed(int button, bool overWindow)
     {
+        if (Map.Logical(button) == PointerMap.Primary)
+        {
+            presses.Add(new Press(frame, overWindow, Released: false));
+        }
+    }
+
+    /// <summary>The stream saw a physical button let go; if it is the primary one, its last press let go.</summary>
+    public void Released(int button)
+    {
+        if (Map.Logical(button) != PointerMap.Primary)
+        {
+            return;
+        }
+
         for (var i = presses.Count - 1; i >= 0; i--)
         {
             if (!presses[i].Released)
@@ -37,10 +52,10 @@ public sealed class MissedClicks
     public int EndFrame(bool libraryPressed)
     {
         // What the stream has seen the library reads at its next poll at the latest, so a press it reports
-        // is the oldest one the stream saw.
-        if (libraryPressed && presses.Count > 0)
+        // is the oldest one the stream saw over the window: one on another window never reached it.
+        if (libraryPressed && presses.FindIndex(press => press.OverWindow) is var reported and >= 0)
         {
-            presses.RemoveAt(0);
+            presses.RemoveAt(reported);
         }
 
         var lost = 0;

@@ -1,10 +1,6 @@
-using System.Numerics;
 using Marrowvane.Desktop.Window;
 using Marrowvane.Platform.Drawing;
-using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Scene;
-using Marrowvane.Platform.Storage;
-using Marrowvane.Scene;
 using Marrowvane.Tools.Frames;
 
 namespace Marrowvane.Tests.Desktop;
@@ -98,12 +94,7 @@ public sealed class DrawnFrameTests : IDisposable
         using var display = OwnWindow.Start();
         using var window = Open(frameCap: true);
         var player = new WindowPlayer(window);
-        player.PastTheStart();
-        player.Press("FreeCoinsButton");
-        player.Press("collectFreeTimerPlate");
-        player.Until(() => player.Idle, "the end of the gifts");
-        player.Press("PauseButton");
-        player.RunTicks(30);
+        RealGame.PauseAtRest(player);
 
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var before = window.Presented;
@@ -118,20 +109,7 @@ public sealed class DrawnFrameTests : IDisposable
         Assert.True(window.Presented - before >= 2, $"{window.Presented - before} frames were put on the screen for a press that changed it twice.");
     }
 
-    private GameWindow Open(bool frameCap = false)
-    {
-        var size = new Vector2(1280, 720);
-        var (window, failure) = GameWindow.Open(size, save => MarrowvaneGame.Create(new GameServices
-        {
-            ScreenSize = size,
-            Log = new MemoryLog(),
-            DataFolder = new DiskFolder(data),
-            Draws = new Draws(5),
-            SaveScreenshot = save,
-        }), frameCap);
-        Assert.True(window is not null, failure);
-        return window;
-    }
+    private GameWindow Open(bool frameCap = false) => RealGame.Open(data, frameCap);
 
     private static bool Within(SceneObject child, SceneObject ancestor)
     {

@@ -10,12 +10,21 @@ public sealed class RefusedStartTests : IDisposable
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
-    public static TheoryData<string, string, string> Displays => new()
+    /// <summary>What the environment names (DISPLAY, WAYLAND_DISPLAY; null where unset) and what the game says of it.</summary>
+    public static TheoryData<string, string?, string?, string> Displays()
     {
-        { "words", "garbage", "cannot be reached" },
-        { "a local display with no server", $":{UnusedDisplay()}", "cannot be reached" },
-        { "a network display with no server", "localhost:5", "cannot be reached" },
-    };
+        var unused = $":{UnusedDisplay()}";
+        return new()
+        {
+            { "words", "garbage", null, "The display 'garbage' that DISPLAY names cannot be reached" },
+            { "a local display with no server", unused, null, $"The display '{unused}' that DISPLAY names cannot be reached" },
+            { "a network display with no server", "localhost:5", null, "The display 'localhost:5' that DISPLAY names cannot be reached" },
+            { "no display at all", null, null, "There is no display to open the window on (DISPLAY is not set)" },
+            { "a Wayland display alone", null, "wayland-0", "There is no X display to open the window on" },
+            { "a Wayland display and an empty DISPLAY", "", "wayland-0", "There is no X display to open the window on" },
+            { "a Wayland display and an X one with no server", "garbage", "wayland-0", "The display 'garbage' that DISPLAY names cannot be reached" },
+        };
+    }
 
     public static TheoryData<string, string> Folders => new()
     {
@@ -26,12 +35,12 @@ public sealed class RefusedStartTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Displays))]
-    public void A_display_that_cannot_be_reached_is_named(string what, string display, string said)
+    public void A_display_that_cannot_be_used_is_named(string what, string? display, string? wayland, string said)
     {
-        var (exit, error) = Start(display, "--data-dir", data);
+        var (exit, error) = Start((display, wayland), "--data-dir", data);
 
         Assert.True(exit == 1, $"{what}: ended with {exit}");
-        Assert.Contains($"'{display}' that DISPLAY names {said}", error, StringComparison.Ordinal);
+        Assert.StartsWith(said, error, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -41,7 +50,7 @@ public sealed class RefusedStartTests : IDisposable
         File.WriteAllText(Path.Combine(data, "file"), "not a folder");
         var dir = Path.Combine(data, folder);
 
-        var (exit, error) = Start("garbage", "--data-dir", dir);
+        var (exit, error) = Start(("garbage", null), "--data-dir", dir);
 
         Assert.True(exit == 1, $"{what}: ended with {exit}");
         Assert.StartsWith($"The data folder {dir} cannot be used (", error, StringComparison.Ordinal);
@@ -54,21 +63,22 @@ public sealed class RefusedStartTests : IDisposable
         using var first = new DiskFolder(data).Claim();
         Assert.True(first.Granted);
 
-        var (exit, error) = Start("garbage", "--data-dir", data);
+        var (exit, error) = Start(("garbage", null), "--data-dir", data);
 
         Assert.Equal(1, exit);
         Assert.StartsWith($"Marrowvane is already running on the data folder {data}:", error, StringComparison.Ordinal);
     }
 
-    private static (int Exit, string Error) Start(string display, params string[] args)
+    /// <summary>Starts the game with the displays named (null leaves a variable unset) and returns how it ended and what it said.</summary>
+    private static (int Exit, string Error) Start((string? X, string? Wayland) displays, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Marrowvane.Desktop.dll"), .. args])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
-        start.Environment["DISPLAY"] = display;
-        start.Environment.Remove("WAYLAND_DISPLAY");
+        Name(start, "DISPLAY", displays.X);
+        Name(start, "WAYLAND_DISPLAY", displays.Wayland);
         using var game = Process.Start(start)!;
         var error = game.StandardError.ReadToEndAsync();
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "The game did not end.");
@@ -76,6 +86,18 @@ public sealed class RefusedStartTests : IDisposable
         Assert.DoesNotContain('\n', said);
         Assert.EndsWith(".", said);
         return (game.ExitCode, said);
+    }
+
+    private static void Name(ProcessStartInfo start, string variable, string? value)
+    {
+        if (value is null)
+        {
+            start.Environment.Remove(variable);
+        }
+        else
+        {
+            start.Environment[variable] = value;
+        }
     }
 
     /// <summary>A display number that no server on this machine listens on.</summary>

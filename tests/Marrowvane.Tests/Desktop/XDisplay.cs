@@ -20,6 +20,12 @@ internal sealed class XDisplay : IDisposable
 
     public string Display { get; }
 
+    /// <summary>The play screen's spin control in the 1280 × 720 window: green wherever the play screen shows, and no screen over it.</summary>
+    public static (int Left, int Top, int Width, int Height) SpinControl { get; } = (1070, 540, 150, 120);
+
+    /// <summary>The balance's digits in the 1280 × 720 window's top bar.</summary>
+    public static (int Left, int Top, int Width, int Height) BalanceDigits { get; } = (190, 26, 160, 30);
+
     public static XDisplay Start(int width = 1280, int height = 720)
     {
         var missing = new[] { "Xvfb", "xdotool", "import" }.FirstOrDefault(tool => Which(tool) is null);
@@ -72,7 +78,10 @@ internal sealed class XDisplay : IDisposable
         string window = "";
         WaitFor(() => game.Process.HasExited || (window = Run("xdotool", "search", "--name", "^Marrowvane$").Split('\n')[0]).Length > 0, "the game's window");
         Assert.False(game.Process.HasExited, $"The game ended at once: {game.StandardError}");
-        Thread.Sleep(1500);
+
+        // The window is mapped before the game is made and draws; it takes clicks from its first frame on.
+        WaitFor(() => game.Process.HasExited || ShowsAPicture(window), "the game's first frame");
+        Assert.False(game.Process.HasExited, $"The game ended before it drew: {game.StandardError}");
         game.Window = window;
         last = game;
         return game;
@@ -98,17 +107,18 @@ internal sealed class XDisplay : IDisposable
         {
             // The consent screen is gone when the middle of the screen shows the reels again.
             var consent = Capture();
-            Click(427, 500);
+            Click(510, 500);
             Assert.True(WaitForChange(consent, 460, 190, 200, 40), "The consent screen did not answer.");
         }
 
-        // The style screen follows on its first page; its middle card is Spaina. Play begins once the screen has gone.
-        Thread.Sleep(300);
-        var styles = Capture();
+        // The style screen follows on its first page, its heading clear once the question has gone; its middle
+        // card is Spaina. Play begins once the screen has gone, which its loading overlay's dimming is not, and
+        // the reels stand still on the play screen.
+        Still(420, 20, 440, 60);
         Click(640, 400);
         Assert.True(WaitForOutput("Spaina\n"), "The style screen's card did not answer.");
-        Assert.True(WaitForChange(styles, 420, 20, 440, 60), "The style screen did not close.");
-        Thread.Sleep(500);
+        Assert.True(WaitUntil(10, shot => shot.Green(SpinControl)), "The style screen did not close.");
+        Still(110, 90, 900, 530);
     }
 
     /// <summary>What the last game launched has written to standard output so far.</summary>
@@ -128,6 +138,28 @@ internal sealed class XDisplay : IDisposable
     /// <summary>Captures until the region differs clearly from the earlier shot, for up to ten seconds.</summary>
     public bool WaitForChange(Screenshot earlier, int left, int top, int width, int height) =>
         Within(TimeSpan.FromSeconds(10), () => Capture().Difference(earlier, left, top, width, height) > 20, pollMilliseconds: 100);
+
+    /// <summary>
+    /// The screen once the region has come to rest: the first of two shots in a row, a tenth of a second
+    /// apart, that agree over it. Fails after ten seconds of change.
+    /// </summary>
+    public Screenshot Still(int left, int top, int width, int height)
+    {
+        var last = Capture();
+        Screenshot? still = null;
+        var rested = Within(
+            TimeSpan.FromSeconds(10),
+            () =>
+            {
+                var now = Capture();
+                still = now.Difference(last, left, top, width, height) < 0.5 ? last : null;
+                last = now;
+                return still is not null;
+            },
+            pollMilliseconds: 100);
+        Assert.True(rested, $"The screen did not come to rest at {left}, {top}.");
+        return still!;
+    }
 
     /// <summary>A quick click, its press and release sent at once, as a person's quick click comes; then a short wait.</summary>
     public void Click(double x, double y) =>
@@ -205,6 +237,22 @@ internal sealed class XDisplay : IDisposable
         }
 
         return true;
+    }
+
+    /// <summary>Whether the window shows a picture: until it draws its first frame it is as black as the display's ground.</summary>
+    private bool ShowsAPicture(string window)
+    {
+        var shot = Capture();
+        var (left, top, width, height) = Geometry(window);
+        (left, top) = (Math.Max(left, 0), Math.Max(top, 0));
+        (width, height) = (Math.Min(width, shot.Width - left), Math.Min(height, shot.Height - top));
+        if (width <= 0 || height <= 0)
+        {
+            return false;
+        }
+
+        var (r, g, b) = shot.Mean(left, top, width, height);
+        return r + g + b > 30;
     }
 
     private static void WaitFor(Func<bool> condition, string what)

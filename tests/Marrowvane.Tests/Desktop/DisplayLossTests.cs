@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Marrowvane.Platform.Hosting;
+using Marrowvane.Platform.Storage;
+using Marrowvane.Save;
+using Marrowvane.State;
+
+namespace Marrowvane.Tests.Desktop;
+
+/// <summary>The display taken from under a game in play: it saves what the screen shows, says so in a sentence and ends with 1.</summary>
+[Collection("Real window")]
+public sealed class DisplayLossTests : IDisposable
+{
+    private readonly string data = Directory.CreateTempSubdirectory("marrowvane-lost-").FullName;
+
+    public void Dispose() => Directory.Delete(data, recursive: true);
+
+    /// <summary>
+    /// One spin changes the balance, which is saved only every 30 spins, so the balance file holds
+    /// what the screen showed only if the game saved on its way out.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("the window's client is killed")]
+    [InlineData("the X server ends")]
+    public void A_display_that_goes_away_ends_the_game_in_a_sentence_with_the_balance_on_the_screen_saved(string how)
+    {
+        Screenshot shown;
+        using (var x = XDisplay.Start())
+        {
+            var game = x.Start(new Dictionary<string, string>(), "--data-dir", data, "--seed", "9", "--log");
+            x.PastTheStart(askedForConsent: true);
+            var before = x.Capture();
+            x.Click(1144, 598);
+            Assert.True(x.WaitForOutput("totalCycles = 1\n"), "The spin control started no spin.");
+            shown = Settled(x);
+            Assert.True(shown.Difference(before, XDisplay.BalanceDigits.Left, XDisplay.BalanceDigits.Top, XDisplay.BalanceDigits.Width, XDisplay.BalanceDigits.Height) > 0.5, "The spin left the balance as it was.");
+
+            if (how == "the X server ends")
+            {
+                EndServer(x);
+            }
+            else
+            {
+                x.Run("xdotool", "windowkill", game.Window);
+            }
+
+            Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(20)), "The game did not end when its display went away.");
+            game.Process.WaitForExit();
+            Assert.Equal(1, game.Process.ExitCode);
+            var said = game.StandardError.Split('\n', StringSplitOptions.TrimEntries);
+            Assert.Single(said, line => line == "The display went away (its X server ended, or cut the game off), so the game saved and stopped.");
+            Assert.DoesNotContain(said, line => line.StartsWith('X'));
+        }
+
+        var saved = new SaveSystem(new DiskFolder(data), new MemoryLog()).Read(SaveSlot.Balance);
+        Assert.NotNull(saved);
+        Assert.NotEqual(Balance.Start, saved);
+
+        // The next start shows the balance that the screen showed when the display went.
+        using var again = XDisplay.Start();
+        again.Launch("--data-dir", data, "--log");
+        Assert.True(again.WaitForOutput($"Data retrieved from local memory: scoreSave = {saved}\n"), "The balance did not come back.");
+        again.PastTheStart(askedForConsent: false);
+        Assert.True(again.WaitUntil(30, shot => shot.Difference(shown, XDisplay.BalanceDigits.Left, XDisplay.BalanceDigits.Top, XDisplay.BalanceDigits.Width, XDisplay.BalanceDigits.Height) < 0.2), "The balance saved is not the one the screen showed.");
+    }
+
+    /// <summary>The screen once the spin is over and the balance has not changed for two seconds.</summary>
+    private static Screenshot Settled(XDisplay x)
+    {
+        Assert.True(x.WaitUntil(60, shot => shot.Green(XDisplay.SpinControl)), "The spin never ended.");
+        var last = x.Capture();
+        var still = 0;
+        Assert.True(
+            XDisplay.Within(TimeSpan.FromSeconds(60), () =>
+            {
+                var now = x.Capture();
+                still = now.Difference(last, XDisplay.BalanceDigits.Left, XDisplay.BalanceDigits.Top, XDisplay.BalanceDigits.Width, XDisplay.BalanceDigits.Height) < 0.2 ? still + 1 : 0;
+                last = now;
+                return still >= 2;
+            }, pollMilliseconds: 1000),
+            "The balance never stopped counting.");
+        return last;
+    }
+
+    /// <summary>
+    /// Ends the display's server: the process that holds the socket named for its display. A server
+    /// started on a display number of its own choosing keeps no lock file that would name it.
+    /// </summary>
+    private static void EndServer(XDisplay x)
+    {
+        var socket = $"/tmp/.X11-unix/X{x.Display.TrimStart(':')}";
+        var held = File.ReadLines("/proc/net/unix").Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Where(fields => fields.Length == 8 && (fields[7] == socket || fields[7] == "@" + socket))
+            .Select(fields => $"socket:[{fields[6]}]").ToHashSet();
+        var servers = Process.GetProcessesByName("Xvfb");
+        try
+        {
+            var server = servers.First(process => Directory.EnumerateFiles($"/proc/{process.Id}/fd").Any(fd => held.Contains(new FileInfo(fd).LinkTarget ?? "")));
+            server.Kill();
+            Assert.True(server.WaitForExit(TimeSpan.FromSeconds(10)), "The X server did not end.");
+        }
+        finally
+        {
+            foreach (var process in servers)
+            {
+                process.Dispose();
+            }
+        }
+    }
+}
