@@ -14,8 +14,9 @@ namespace Marrowvane.Desktop.Drawing;
 /// The textures held are bounded in bytes, whatever the frame rate: past the budget, those drawn
 /// least lately go first. In the background mode the window uses, pictures are read and
 /// rasterised by two worker threads and uploaded a few a frame, so that a new style or page costs
-/// no long frame: until its texture is ready, a picture is drawn from the nearest size it has, or
-/// not at all. The pixels rasterised and not yet uploaded are bounded in bytes too: a worker waits
+/// no long frame: until its texture is ready, a picture is drawn from another size of it that is
+/// held (the size uploaded last, or once that is let go, the one of those held drawn most lately),
+/// whatever its size, or not at all. The pixels rasterised and not yet uploaded are bounded in bytes too: a worker waits
 /// for room before it rasterises more than the window's thread has taken. Each picture is parsed
 /// once and kept, and the workers parse them all ahead while nothing is asked of them.
 /// </summary>

@@ -8,7 +8,7 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace Marrowvane.Desktop.Drawing;
 
 /// <summary>Draws the scene's layout: pictures premultiplied, labels outlined, buttons in their states.</summary>
-public sealed class Renderer(PictureCache pictures, TextPainter text)
+public sealed class Renderer(PictureCache pictures, TextPainter text) : IDrawnPictures
 {
     /// <summary>The frame's draws, sent grouped by texture once the layout has been walked.</summary>
     private readonly DrawQueue queue = new();
@@ -70,6 +70,9 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
     /// </summary>
     public bool Gather(Layout layout)
     {
+        // The game learns from the renderer that draws it which pictures are on the screen, to show
+        // a new screen only once its scenery can be drawn.
+        layout.Drawer = this;
         background = Colors.Straight(layout.Background);
         var clip = Layout.Everywhere;
         var items = layout.Items;
@@ -121,6 +124,9 @@ public sealed class Renderer(PictureCache pictures, TextPainter text)
         Raylib.EndBlendMode();
         sentBackground = background;
     }
+
+    /// <summary>Whether the drawable was drawn wholly in the frame last gathered, whether or not that frame was sent.</summary>
+    public bool Drawn(Drawable drawable) => whole.Contains(drawable);
 
     /// <summary>Forgets the draws gathered: the picture last sent stays on the screen.</summary>
     public void Discard() => queue.Discard();

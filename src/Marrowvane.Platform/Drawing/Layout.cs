@@ -46,6 +46,12 @@ public sealed class Layout
     /// <summary>The camera's background colour, for clearing the screen.</summary>
     public Color Background => camera?.Background ?? Color.Black;
 
+    /// <summary>
+    /// The host that draws this layout and can say which of its pictures it has drawn; null where
+    /// nothing draws it, and the game then waits for no picture.
+    /// </summary>
+    public IDrawnPictures? Drawer { get; set; }
+
     /// <summary>Pixels per world unit through the camera.</summary>
     public float PixelsPerWorldUnit => Screen.Y / (2 * (camera?.OrthographicSize ?? 5));
 

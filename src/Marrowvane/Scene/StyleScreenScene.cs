@@ -22,6 +22,9 @@ public static class StyleScreenScene
     private const float CardSpacing = 312;
     private const float CardY = 6;
 
+    /// <summary>How wide a page's row of three cards stands, from the left card's edge to the right one's.</summary>
+    public const float RowWidth = (2 * CardSpacing) + CardWidth;
+
     /// <summary>The symbols a card shows: the grandest, which both styles of a theme share, and two of the style's own.</summary>
     private static readonly Symbol[] CardSymbols = [new(1), new(4), new(5)];
 

@@ -13,7 +13,11 @@ namespace Marrowvane.Styles;
 /// <param name="options">The options page's flower colours, where the game has that page.</param>
 public sealed class StyleDispatch(GameState state, StyleSetUp setUp, StyleScreenParts parts, IOptionColours? options)
 {
+    private SceneryHold? hold;
+
     private StyleChange Change => state.Style;
+
+    private SceneryHold Hold => hold ??= new SceneryHold(setUp.Owner.Tree.Layout, setUp.Backgrounds);
 
     /// <summary>While a press asks for it, the loading overlay shows.</summary>
     public void ShowLoadScreen()
@@ -35,8 +39,9 @@ public sealed class StyleDispatch(GameState state, StyleSetUp setUp, StyleScreen
     }
 
     /// <summary>
-    /// Takes up a pending style id: in its first frame starts the style's change, and in the frame
-    /// that finds the set-up finished asks for the theme's music and closes the screens.
+    /// Takes up a pending style id: in its first frame starts the style's change, and in the first
+    /// frame that finds the set-up finished and the new scenery drawn (or waited for long enough) asks
+    /// for the theme's music and closes the screens.
     /// </summary>
     public void HandOver()
     {
@@ -67,7 +72,7 @@ public sealed class StyleDispatch(GameState state, StyleSetUp setUp, StyleScreen
             Change.graphicsChangedInner = true;
         }
 
-        if (Change.graphicsChanged)
+        if (Change.graphicsChanged && !Hold.Holds())
         {
             Complete(style);
         }

@@ -29,15 +29,12 @@ public sealed class StyleScreen(GameState state, IAutoPlayStop autoPlay, StyleSc
     /// `StyleScreenOn`: opens the screen and enters style selection, and ends auto-play. The clock
     /// runs at 100 behind the screen and a stop that came to rest there would not be evaluated, so a
     /// press during a round ends auto-play at once and the screen opens once that round has been
-    /// shown (<see cref="OpenWhenAsked"/>); no new pull starts meanwhile.
+    /// shown (<see cref="OpenWhenAsked"/>); no new pull starts meanwhile. While free spins are due the
+    /// control is grey and hears no press; one let go in the tick that awarded them was made on a live
+    /// control, so it too ends auto-play, and lapses once the free spins keep the screen shut.
     /// </summary>
     public void StyleScreenOn()
     {
-        if (state.StylesUnanswered)
-        {
-            return;
-        }
-
         if (state.StyleScreenBarred)
         {
             Change.styleScreenAsked = true;

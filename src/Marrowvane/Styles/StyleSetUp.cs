@@ -46,6 +46,9 @@ public sealed class StyleSetUp : Behaviour
 
     private Bound Scene => bound ??= new Bound(Tree, prizeImages);
 
+    /// <summary>The machine's backgrounds, "gameBackground1" to "gameBackground60"; those switched on are the play screen's scenery.</summary>
+    public IReadOnlyList<SceneObject> Backgrounds => Scene.Backgrounds;
+
     /// <summary>
     /// The entry operation of a style (<c>styleSelect1</c> to <c>styleSelect33</c>): records its name
     /// and starts the reset pass. It tests nothing; the controller calls it once per change.

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Scene;
+using Marrowvane.Tests.Styles;
 
 namespace Marrowvane.Tests.Screens;
 
 /// <summary>
 /// What must stay apart or together as drawn, at two screen shapes: the wait panel and the reels,
-/// the advert question and its answers, the advert's close control and the coin shop's column, the
-/// gifts' badges and their texts; and the plates' captions through the free spins.
+/// the advert question and its answers, the question and the style cards it covers, the advert's
+/// close control and the coin shop's column, the gifts' badges and their texts; and the plates'
+/// captions through the free spins.
 /// </summary>
 public class ClearanceTests
 {
@@ -38,6 +40,28 @@ public class ClearanceTests
         }
 
         Assert.Null(game.Game.Tree.Find("ControlsCanvasAdScreen"));
+    }
+
+    /// <summary>
+    /// On a first start the question stands over the style screen: it is in the middle of the screen,
+    /// and every card of the page under it lies wholly behind its panel, so that none shows beside it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_advert_question_stands_in_the_middle_over_the_whole_row_of_style_cards(int width, int height)
+    {
+        var game = TestGame.AtStart(size: new Vector2(width, height)).Press("StartButton");
+        Assert.True(game.ScreenOpen(), "The style screen is not under the question.");
+
+        var panel = Drawn(game, "AdPanel");
+        Assert.Equal(width / 2f, (panel.X + panel.Z) / 2, 0.5f);
+        var cards = game.ShownEntries();
+        Assert.Equal(3, cards.Length);
+        foreach (var card in cards)
+        {
+            var box = Drawn(game, card + "Select");
+            Assert.True(Inside(box, panel), $"The card {card} at {box} shows beside the question's panel {panel}.");
+        }
     }
 
     [Theory]

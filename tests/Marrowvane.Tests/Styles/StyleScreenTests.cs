@@ -172,17 +172,12 @@ public sealed class StyleScreenTests
             // The control answers in the middle of a round of auto-play.
             Assert.True(styles.Interactable);
             game.Press("Button09");
-
-            // A press is let go a tick after it is made; a round that won free spins by then greys the control.
-            if (!state.StylesUnanswered)
-            {
-                break;
-            }
+            break;
         }
 
-        // The press ends auto-play at once.
+        // The press ends auto-play at once, and asks for the screen unless free spins won as it was let go keep it shut.
         var pullsAtPress = pulls;
-        Assert.True(state.Style.styleScreenAsked);
+        Assert.Equal(!state.StylesUnanswered, state.Style.styleScreenAsked);
         Assert.False(state.AutoPlay.AutoSpinsSelected);
         Assert.False(game.Shown("textStop"));
 
@@ -205,6 +200,64 @@ public sealed class StyleScreenTests
         Assert.True(game.ScreenOpen());
         game.Run(600);
         Assert.Equal(pullsAtPress, pulls);
+    }
+
+    /// <summary>
+    /// Free spins won in auto-play grey the Styles control only from the next tick on, so a press let go
+    /// in that tick was made on a live control: it ends auto-play as any press in a round does, the free
+    /// spins are played, and no paid spin follows them.
+    /// </summary>
+    [Theory]
+    [InlineData(5)]
+    [InlineData(13)]
+    public void Styles_pressed_as_auto_play_wins_free_spins_ends_it_and_no_paid_spin_follows_them(int seed)
+    {
+        var awarded = TicksUntilFreeSpins(seed);
+        var game = TestGame.Started(seed: seed).Press("Button02");
+        var state = game.Game.State;
+        var styles = game.Game.Tree.Require("Button09").Require<Button>();
+        var pulls = 0;
+        state.Pull.HandlePulled += () => pulls++;
+
+        // The press goes down in the tick that awards the free spins and is let go in the next.
+        game.Run(awarded - 1);
+        Assert.True(styles.Interactable);
+        Assert.Equal(0, state.Bonus.BonusCounterCumulative);
+        var pullsBefore = pulls;
+        game.Press("Button09");
+        var granted = state.Bonus.BonusCounterCumulative;
+        Assert.True(granted >= 3, $"{granted} free spins were awarded.");
+        Assert.False(state.AutoPlay.AutoSpinsSelected);
+
+        for (var tick = 0; state.Bonus.BonusCounterCumulative > 0 || !state.Gates.trigger004 || !state.Reels.AllStopped; tick++)
+        {
+            Assert.True(tick < 60 * 60 * 30, "The free spins never ended.");
+            game.Run(1);
+        }
+
+        Assert.True(pulls - pullsBefore >= granted, $"{pulls - pullsBefore} of {granted} free spins were played.");
+
+        // Long past the 80 game seconds after which the player's own auto-play would have gone on.
+        var pullsAfter = pulls;
+        game.Run(60 * 300);
+        Assert.Equal(pullsAfter, pulls);
+        Assert.False(game.ScreenOpen());
+    }
+
+    /// <summary>The ticks from auto-play's start until the tick in which it wins free spins, for a game of the seed.</summary>
+    private static int TicksUntilFreeSpins(int seed)
+    {
+        var game = TestGame.Started(seed: seed).Press("Button02");
+        for (var tick = 1; tick < 60 * 60 * 60; tick++)
+        {
+            game.Run(1);
+            if (game.Game.State.Bonus.BonusCounterCumulative >= 1)
+            {
+                return tick;
+            }
+        }
+
+        throw new InvalidOperationException($"Auto-play won no free spins in an hour with the seed {seed}.");
     }
 
     [Fact]

@@ -15,10 +15,16 @@ public static class ConsentScreen
 
     public const string Question = "Show the same adverts, whatever you play?";
 
+    /// <summary>
+    /// The panel's width. On a first start the question stands over the style screen, in its middle:
+    /// wider than the row of cards, so that no card shows beside it.
+    /// </summary>
+    private const float PanelWidth = StyleScreenScene.RowWidth + 48;
+
     public static (FullScreen Screen, Button Yes, Button No) Build(ScreenKit screens)
     {
         var (page, backdrop) = screens.Page("AdScreen", "AdScreenBG", SortOrder);
-        var panel = screens.Panel("AdPanel", page, "Adverts", ScreenKit.ContentX, 10, ScreenKit.PanelWidth, 520);
+        var panel = screens.Panel("AdPanel", page, "Adverts", 0, 10, PanelWidth, 520);
         screens.Text("AdQuestion", panel, Question, 0, 140, 760, 56, 36, Kit.Gold);
         screens.Text(
             "AdExplain",
