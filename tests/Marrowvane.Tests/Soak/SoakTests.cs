@@ -1,5 +1,6 @@
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Storage;
+using Marrowvane.Tools.Headless;
 using Marrowvane.Tools.Soak;
 
 namespace Marrowvane.Tests.Soak;
@@ -157,6 +158,8 @@ public class SoakTests
         { "a start clears away a file of the player's own", "leftover" },
         { "the Styles control stays shut in play", "styles" },
         { "a routine starts every tick and never ends", "routines" },
+        { "an object is made every tick and never let go", "objects" },
+        { "routines pile up for a second between two ten-second marks", "routines" },
     };
 
     [Theory]
@@ -170,7 +173,7 @@ public class SoakTests
             switch (fault)
             {
                 case "a game writes over a save file before it has loaded it" when referee.GameTicks == 0:
-                    HeadlessGame.StoreBalance(game.Folder, game.Balance + 1);
+                    SteppedGame.StoreBalance(game.Folder, game.Balance + 1);
                     planted++;
                     break;
                 case "coins given outside play are not saved" when state.Balance.SaveNow is not null:
@@ -182,7 +185,7 @@ public class SoakTests
                     planted++;
                     break;
                 case "a start clears away a file of the player's own" when referee.GameTicks == 0:
-                    game.Folder.Remove(HeadlessGame.PlayersOwnFile);
+                    game.Folder.Remove(SteppedGame.PlayersOwnFile);
                     planted++;
                     break;
                 case "the Styles control stays shut in play":
@@ -191,6 +194,18 @@ public class SoakTests
                     break;
                 case "a routine starts every tick and never ends":
                     game.Game.Controller.StartRoutine(Forever());
+                    planted++;
+                    break;
+                case "routines pile up for a second between two ten-second marks" when referee.Tick == 6_100:
+                    for (var i = 0; i < 600; i++)
+                    {
+                        game.Game.Controller.StartRoutine(ForASecond());
+                    }
+
+                    planted++;
+                    break;
+                case "an object is made every tick and never let go":
+                    game.Game.Tree.Create("leak");
                     planted++;
                     break;
                 case "a gift that has paid still offers itself":
@@ -213,10 +228,19 @@ public class SoakTests
         yield return Marrowvane.Platform.Routines.Wait.Seconds(double.MaxValue);
     }
 
+    /// <summary>Sixty ticks, whatever the clock's scale.</summary>
+    private static IEnumerator<Marrowvane.Platform.Routines.Wait> ForASecond()
+    {
+        for (var tick = 0; tick < 60; tick++)
+        {
+            yield return Marrowvane.Platform.Routines.Wait.Frame;
+        }
+    }
+
     [Fact]
     public void The_screen_reads_the_symbols_the_reels_stopped_on()
     {
-        var game = new HeadlessGame(new MemoryFolder(), 5, new PlayClock());
+        var game = new SteppedGame(new MemoryFolder(), 5, new PlayClock());
         for (var t = 0; t < 200; t++)
         {
             game.Step();

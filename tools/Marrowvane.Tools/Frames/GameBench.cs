@@ -9,7 +9,7 @@ using Marrowvane.Platform.Input;
 using Marrowvane.Platform.Storage;
 using Marrowvane.Scene;
 using Marrowvane.Styles;
-using Marrowvane.Tools.Soak;
+using Marrowvane.Tools.Headless;
 
 namespace Marrowvane.Tools.Frames;
 

@@ -6,7 +6,7 @@ using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Input;
 using Marrowvane.Scene;
 using Marrowvane.Styles;
-using Marrowvane.Tools.Soak;
+using Marrowvane.Tools.Headless;
 
 namespace Marrowvane.Tools.Frames;
 
@@ -159,7 +159,7 @@ internal sealed class WindowPlayer(GameWindow window)
 
     /// <summary>Where the named control can be pressed now, or null when it is hidden or covered.</summary>
     public Vector2? Find(string name) =>
-        HeadlessGame.PressablesOn(Game.Tree, HeadlessGame.Screen).Find(c => c.Name == name)?.At;
+        SteppedGame.PressablesOn(Game.Tree, SteppedGame.Screen).Find(c => c.Name == name)?.At;
 
     /// <summary>Waits until the control can be pressed, then presses it and lets go three ticks later, as a hand would.</summary>
     public void Press(string name)

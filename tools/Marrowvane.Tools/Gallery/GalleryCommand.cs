@@ -26,7 +26,7 @@ internal static class GalleryCommand
     /// The screens besides the styles' play screens, each reached from a new game at its start screen
     /// as a player would reach it. A new screen needs one line here.
     /// </summary>
-    private static readonly (string Name, Func<Start, HeadlessGame> Reach)[] Screens =
+    private static readonly (string Name, Func<Start, StagedGame> Reach)[] Screens =
     [
         ("start", at => Fresh(at).Run(5 * 60)),
         ("consent", at => Fresh(at).Press("StartButton")),
@@ -167,15 +167,15 @@ internal static class GalleryCommand
         }
     }
 
-    private static HeadlessGame Fresh(Start at) => new(at.Screen, at.Seed, at.Audio);
+    private static StagedGame Fresh(Start at) => new(at.Screen, at.Seed, at.Audio);
 
-    private static HeadlessGame Playing(Start at) => Fresh(at).Play();
+    private static StagedGame Playing(Start at) => Fresh(at).Play();
 
     /// <summary>The coin shop's first page, past the advert that its first opening shows.</summary>
-    private static HeadlessGame InShop(Start at) => Playing(at).Press("MoreCoins").Press("AdInterstitialClose").Run(10);
+    private static StagedGame InShop(Start at) => Playing(at).Press("MoreCoins").Press("AdInterstitialClose").Run(10);
 
     /// <summary>The style screen opened from play and paged on until it shows page <paramref name="page"/> + 1.</summary>
-    private static HeadlessGame AtStyles(Start at, int page)
+    private static StagedGame AtStyles(Start at, int page)
     {
         var game = Playing(at).OpenStyles();
         while (game.Game.State.Style.styleSelectScreen != page + 1)
@@ -187,28 +187,28 @@ internal static class GalleryCommand
     }
 
     /// <summary>A player whose purse is shorter than the stake.</summary>
-    private static HeadlessGame Short(Start at)
+    private static StagedGame Short(Start at)
     {
         var folder = new MemoryFolder();
-        Soak.HeadlessGame.StoreBalance(folder, 5);
-        return new HeadlessGame(at.Screen, at.Seed, at.Audio, folder).Play();
+        Headless.SteppedGame.StoreBalance(folder, 5);
+        return new StagedGame(at.Screen, at.Seed, at.Audio, folder).Play();
     }
 
     /// <summary>A game at its start screen at the <paramref name="launch"/>-th launch on one data folder; the first one answered the advert question.</summary>
-    private static HeadlessGame Launched(Start at, int launch)
+    private static StagedGame Launched(Start at, int launch)
     {
         var game = Playing(at);
         for (var n = 2; n <= launch; n++)
         {
             game.Game.Loop.Step(new InputFrame { Events = { AppEvent.Quit } });
-            game = new HeadlessGame(at.Screen, at.Seed + n, at.Audio, game.Folder);
+            game = new StagedGame(at.Screen, at.Seed + n, at.Audio, game.Folder);
         }
 
         return game;
     }
 
     /// <summary>A win of three or more on a line, in the middle of its highlight.</summary>
-    private static HeadlessGame AtLineWin(Start at)
+    private static StagedGame AtLineWin(Start at)
     {
         var game = Playing(at);
         var wins = game.Game.State.Wins;
@@ -266,7 +266,7 @@ internal static class GalleryCommand
     }
 
     /// <summary>The bonus screen's first moments, while the cells of the characters that opened it are still lit.</summary>
-    private static HeadlessGame AtBonusStart(Start at)
+    private static StagedGame AtBonusStart(Start at)
     {
         var game = Playing(at);
         var state = game.Game.State;
@@ -274,7 +274,7 @@ internal static class GalleryCommand
     }
 
     /// <summary>The bonus screen after a bonus hit, with the flash open and the token strip come to rest on the round's token.</summary>
-    private static HeadlessGame AtBonus(Start at, Style? style = null)
+    private static StagedGame AtBonus(Start at, Style? style = null)
     {
         var game = Fresh(at).Play(style);
         var state = game.Game.State;
@@ -285,7 +285,7 @@ internal static class GalleryCommand
     /// The first free spin after the bonus screen, at rest: the side panel shows the spins left and
     /// the round's token, in a style other than the first so that its own token art shows.
     /// </summary>
-    private static HeadlessGame InFreeSpins(Start at)
+    private static StagedGame InFreeSpins(Start at)
     {
         var game = AtBonus(at, Style.Named("Japanb"));
         var state = game.Game.State;
@@ -297,7 +297,7 @@ internal static class GalleryCommand
     /// The pay tables: the page of the theme in play, then, through the compare control, each theme's
     /// page in turn, named after its page.
     /// </summary>
-    private static int PayTables(HeadlessGame game, Renderer renderer, Snapshot screen, DirectoryInfo folder, PictureCache pictures)
+    private static int PayTables(StagedGame game, Renderer renderer, Snapshot screen, DirectoryInfo folder, PictureCache pictures)
     {
         game.Press("Button11").Press("PrizesMore");
         var written = Draw(game, renderer, screen, Path.Combine(folder.FullName, "screen-paytable.png"));
@@ -319,7 +319,7 @@ internal static class GalleryCommand
         return written;
     }
 
-    private static int Draw(HeadlessGame game, Renderer renderer, Snapshot screen, string path)
+    private static int Draw(StagedGame game, Renderer renderer, Snapshot screen, string path)
     {
         var tree = game.Game.Tree;
         tree.Layout.Build();

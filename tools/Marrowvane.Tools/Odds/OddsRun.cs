@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Marrowvane.Platform.Storage;
 using Marrowvane.State;
-using Marrowvane.Tools.Soak;
+using Marrowvane.Tools.Headless;
 
 namespace Marrowvane.Tools.Odds;
 
@@ -18,7 +18,7 @@ public sealed class OddsRun
     /// <summary>Ticks a round may take before the run gives up on it.</summary>
     private const int RoundLimit = 60 * 60 * 30;
 
-    private readonly HeadlessGame game;
+    private readonly SteppedGame game;
     private bool wasStopped = true;
     private bool freeSpinsWereDue;
     private int balanceBefore;
@@ -28,11 +28,11 @@ public sealed class OddsRun
     public OddsRun(int seed)
     {
         var folder = new MemoryFolder();
-        HeadlessGame.StoreBalance(folder, Purse);
-        game = new HeadlessGame(folder, seed, new PlayClock()) { AfterStep = Watch };
+        SteppedGame.StoreBalance(folder, Purse);
+        game = new SteppedGame(folder, seed, new PlayClock()) { AfterStep = Watch };
     }
 
-    public HeadlessGame Game => game;
+    public SteppedGame Game => game;
 
     public long PaidSpins { get; private set; }
 

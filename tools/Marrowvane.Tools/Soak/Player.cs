@@ -1,5 +1,6 @@
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Input;
+using Marrowvane.Tools.Headless;
 
 namespace Marrowvane.Tools.Soak;
 
@@ -78,7 +79,7 @@ public sealed class Player(Random draws, bool developerKeys = false, bool frugal
     public void Note(PlayClock clock, string what) => Remember(clock, what);
 
     /// <summary>Plays the current tick: a press (two ticks), an application event (one tick) or nothing (one tick).</summary>
-    public void Play(HeadlessGame game, Referee referee, long gameTicks)
+    public void Play(SteppedGame game, Referee referee, long gameTicks)
     {
         var tick = referee.Tick;
 
@@ -184,7 +185,7 @@ public sealed class Player(Random draws, bool developerKeys = false, bool frugal
     private static long Minutes(double minutes) => (long)(minutes * 3600);
 
     /// <summary>A free spin turns; for a frugal player, one that its coins would not have paid for.</summary>
-    private bool FreeSpinTurning(HeadlessGame game) =>
+    private bool FreeSpinTurning(SteppedGame game) =>
         game.Game.State.Bonus.BonusCounterCumulative > 0 && !game.Game.State.Reels.AllStopped
         && (!frugal || game.Balance < game.Game.State.Stake.Total);
 
@@ -198,12 +199,12 @@ public sealed class Player(Random draws, bool developerKeys = false, bool frugal
     }
 
     /// <summary>Presses where the Styles control is drawn, whether or not it answers now.</summary>
-    private void ReachForStyles(HeadlessGame game, Referee referee)
+    private void ReachForStyles(SteppedGame game, Referee referee)
     {
         var tree = game.Game.Tree;
         tree.Layout.Build();
         var styles = tree.Require("Button09").Require<Image>();
-        if (tree.Layout.Find(styles) is not { } drawn || !drawn.IsOnScreen(HeadlessGame.Screen))
+        if (tree.Layout.Find(styles) is not { } drawn || !drawn.IsOnScreen(SteppedGame.Screen))
         {
             game.Step();
             return;
@@ -224,7 +225,7 @@ public sealed class Player(Random draws, bool developerKeys = false, bool frugal
     /// Opens one of the menus, if one is on the screen, and leaves it open for a minute to four hours of
     /// game time, spread evenly over the scales between.
     /// </summary>
-    private void OpenMenu(HeadlessGame game, Referee referee)
+    private void OpenMenu(SteppedGame game, Referee referee)
     {
         nextMenu = referee.Tick + Minutes(5 + (draws.NextDouble() * 40));
         menuInFreeSpins = draws.Next(2) == 0;
@@ -242,7 +243,7 @@ public sealed class Player(Random draws, bool developerKeys = false, bool frugal
     }
 
     /// <summary>Back from a menu left open: a way back each time until none is on the screen, or a few presses have not found one.</summary>
-    private void CloseMenu(HeadlessGame game, Referee referee)
+    private void CloseMenu(SteppedGame game, Referee referee)
     {
         var back = game.Pressables().Find(c => WaysBack.Any(w => c.Name.Contains(w, StringComparison.Ordinal)));
         if (back is null || ++closing > 6)
@@ -262,7 +263,7 @@ public sealed class Player(Random draws, bool developerKeys = false, bool frugal
     }
 
     /// <summary>Taps a developer key, or holds one of the two that save and reload; the reload waits for a round to be over.</summary>
-    private void TapDeveloperKey(HeadlessGame game, Referee referee)
+    private void TapDeveloperKey(SteppedGame game, Referee referee)
     {
         var key = DeveloperKeys[draws.Next(DeveloperKeys.Length)];
         if (key == Key.I && !RoundState.Idle(game.Game.State))
@@ -277,7 +278,7 @@ public sealed class Player(Random draws, bool developerKeys = false, bool frugal
         referee.Reloading = false;
     }
 
-    private void SendEvent(HeadlessGame game)
+    private void SendEvent(SteppedGame game)
     {
         var (away, back) = draws.Next(2) == 0 ? (AppEvent.FocusLost, AppEvent.FocusGained) : (AppEvent.Paused, AppEvent.Resumed);
         Remember(game, away.ToString());
@@ -291,7 +292,7 @@ public sealed class Player(Random draws, bool developerKeys = false, bool frugal
         game.Send(back);
     }
 
-    private void PressAny(HeadlessGame game, Referee referee)
+    private void PressAny(SteppedGame game, Referee referee)
     {
         var controls = Wanted(game);
         if (controls.Count == 0)
@@ -316,7 +317,7 @@ public sealed class Player(Random draws, bool developerKeys = false, bool frugal
     }
 
     /// <summary>One step towards a spin, as a player who wants one would take it.</summary>
-    private void Recover(HeadlessGame game, Referee referee)
+    private void Recover(SteppedGame game, Referee referee)
     {
         var controls = Wanted(game);
         var stake = game.Game.State.Stake;
@@ -352,7 +353,7 @@ public sealed class Player(Random draws, bool developerKeys = false, bool frugal
         Press(game, referee, control);
     }
 
-    private void Press(HeadlessGame game, Referee referee, Control control)
+    private void Press(SteppedGame game, Referee referee, Control control)
     {
         Remember(game, control.Name);
         game.Press(control.At, fired =>
@@ -367,7 +368,7 @@ public sealed class Player(Random draws, bool developerKeys = false, bool frugal
     private double Weight(string name) => frugal && name == "Button02" ? 6 : Weights.GetValueOrDefault(name, 1);
 
     /// <summary>The controls the player would press now; a frugal one takes no coins it did not win.</summary>
-    private List<Control> Wanted(HeadlessGame game)
+    private List<Control> Wanted(SteppedGame game)
     {
         var controls = game.Pressables();
         if (frugal)
@@ -378,7 +379,7 @@ public sealed class Player(Random draws, bool developerKeys = false, bool frugal
         return controls;
     }
 
-    private void Remember(HeadlessGame game, string what) => Remember(game.Clock, what);
+    private void Remember(SteppedGame game, string what) => Remember(game.Clock, what);
 
     private void Remember(PlayClock clock, string what)
     {

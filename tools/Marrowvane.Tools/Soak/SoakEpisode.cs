@@ -1,5 +1,6 @@
 using Marrowvane.Platform.Input;
 using Marrowvane.Platform.Storage;
+using Marrowvane.Tools.Headless;
 
 namespace Marrowvane.Tools.Soak;
 
@@ -34,7 +35,7 @@ public static class SoakEpisode
     private const double SecondCopyChance = 0.1;
 
     /// <summary>Plays <paramref name="ticks"/> ticks from <paramref name="seed"/>; <paramref name="sabotage"/>, when given, runs after every tick before it is checked, to show that the checks bite.</summary>
-    public static EpisodeResult Run(int seed, long ticks, SoakLimits limits, Action<HeadlessGame, Referee>? sabotage = null)
+    public static EpisodeResult Run(int seed, long ticks, SoakLimits limits, Action<SteppedGame, Referee>? sabotage = null)
     {
         var draws = new Random(seed);
         var developerKeys = draws.NextDouble() < DeveloperKeyShare;
@@ -44,7 +45,7 @@ public static class SoakEpisode
         var referee = new Referee(limits, () => [.. player.LastPresses]);
         var clock = new PlayClock();
         var folder = new MemoryFolder();
-        folder.Put(HeadlessGame.PlayersOwnFile, [1, 2, 3]);
+        folder.Put(SteppedGame.PlayersOwnFile, [1, 2, 3]);
         Mishap? mishap = null;
         var game = Open(Plant(folder, draws, chance: 0.5) ?? Marrowvane.State.Balance.Start, mishap);
         var restarts = 0;
@@ -57,7 +58,7 @@ public static class SoakEpisode
                 if (kill && !referee.NeedsRestart)
                 {
                     Kill(game);
-                    reload = HeadlessGame.BalanceToLoad(folder);
+                    reload = SteppedGame.BalanceToLoad(folder);
                 }
                 else
                 {
@@ -74,7 +75,7 @@ public static class SoakEpisode
                     earlier.PutRight(folder);
                     if (earlier is { File: "player.fun", HeldBack: true })
                     {
-                        reload = HeadlessGame.BalanceToLoad(folder);
+                        reload = SteppedGame.BalanceToLoad(folder);
                     }
                 }
 
@@ -100,7 +101,7 @@ public static class SoakEpisode
             if (referee.GameTicks > 3 && draws.NextDouble() < SecondCopyChance / TicksPerHour)
             {
                 player.Note(clock, "second copy");
-                referee.SecondCopy(HeadlessGame.Refuses(folder));
+                referee.SecondCopy(SteppedGame.Refuses(folder));
             }
 
             player.Play(game, referee, referee.GameTicks);
@@ -109,9 +110,9 @@ public static class SoakEpisode
         return new EpisodeResult(seed, referee.Tick, referee.Spins, referee.BonusRounds, restarts, referee.Recoveries, referee.Broke,
             referee.LongestRecovery, referee.MostRoutines, referee.MostObjects, referee.Findings);
 
-        HeadlessGame Open(int balanceOnLoad, Mishap? befallen)
+        SteppedGame Open(int balanceOnLoad, Mishap? befallen)
         {
-            var next = new HeadlessGame(folder, draws.Next(), clock, developerKeys);
+            var next = new SteppedGame(folder, draws.Next(), clock, developerKeys);
             referee.Begin(next, balanceOnLoad, befallen);
             next.AfterStep = () =>
             {
@@ -122,7 +123,7 @@ public static class SoakEpisode
         }
 
         // Gone at once, mid-round or, now and then, in the middle of a save: the next game loads whatever was saved last.
-        void Kill(HeadlessGame dying)
+        void Kill(SteppedGame dying)
         {
             if (draws.NextDouble() < MidSaveShare)
             {
@@ -152,7 +153,7 @@ public static class SoakEpisode
             1 => int.MaxValue - draws.Next(0, 20_000),
             _ => draws.Next(100_000, 50_000_000),
         };
-        HeadlessGame.StoreBalance(folder, balance);
+        SteppedGame.StoreBalance(folder, balance);
         return balance;
     }
 }

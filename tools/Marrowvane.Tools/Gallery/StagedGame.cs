@@ -15,7 +15,7 @@ namespace Marrowvane.Tools.Gallery;
 /// same hit-testing as the mouse. The gallery plays it into the state it wants, as a player would
 /// get there, and then draws it.
 /// </summary>
-internal sealed class HeadlessGame
+internal sealed class StagedGame
 {
     /// <summary>Ticks allowed for any one wait, a minute and a half of play.</summary>
     private const int Patience = 60 * 90;
@@ -26,7 +26,7 @@ internal sealed class HeadlessGame
     private readonly InputFrame input = new();
     private readonly Hand hand;
 
-    public HeadlessGame(Vector2 screen, int seed, IAudioOutput audio, MemoryFolder? folder = null)
+    public StagedGame(Vector2 screen, int seed, IAudioOutput audio, MemoryFolder? folder = null)
     {
         hand = new Hand(input, ticks => Run(ticks));
         Folder = folder ?? new MemoryFolder();
@@ -56,7 +56,7 @@ internal sealed class HeadlessGame
     public bool Shown(string name) => Game.Tree.Require(name).ActiveInHierarchy;
 
     /// <summary>Plays on for this many ticks; a fault the game caught meanwhile ends the gallery.</summary>
-    public HeadlessGame Run(int ticks)
+    public StagedGame Run(int ticks)
     {
         for (var i = 0; i < ticks; i++)
         {
@@ -76,14 +76,14 @@ internal sealed class HeadlessGame
     /// Waits until the named control can be pressed, as a player waits for it to appear, and presses
     /// it with the pointer where it is drawn, holding it a few ticks as a hand would.
     /// </summary>
-    public HeadlessGame Press(string name)
+    public StagedGame Press(string name)
     {
         hand.Press(WaitFor(name), held: 3);
         return this;
     }
 
     /// <summary>Plays on until the named control can be pressed, and leaves it unpressed.</summary>
-    public HeadlessGame Await(string name)
+    public StagedGame Await(string name)
     {
         WaitFor(name);
         return this;
@@ -124,7 +124,7 @@ internal sealed class HeadlessGame
     }
 
     /// <summary>Presses and lets go of a key, a tick each.</summary>
-    public HeadlessGame Tap(Key key)
+    public StagedGame Tap(Key key)
     {
         hand.Tap(key);
         return this;
@@ -135,7 +135,7 @@ internal sealed class HeadlessGame
     /// when none is named): the start control, yes to the advert question when it is asked, and the
     /// style's card on the style screen.
     /// </summary>
-    public HeadlessGame Play(Style? style = null)
+    public StagedGame Play(Style? style = null)
     {
         Press("StartButton");
         if (Shown("AdScreen"))
@@ -147,7 +147,7 @@ internal sealed class HeadlessGame
     }
 
     /// <summary>Opens the style screen, unless it is open already, and waits until it has settled.</summary>
-    public HeadlessGame OpenStyles()
+    public StagedGame OpenStyles()
     {
         if (!Shown("StyleScreen"))
         {
@@ -158,7 +158,7 @@ internal sealed class HeadlessGame
     }
 
     /// <summary>Pages the style screen to the style's card, presses it, and waits until the machine has changed and is at rest.</summary>
-    public HeadlessGame ChooseStyle(Style style)
+    public StagedGame ChooseStyle(Style style)
     {
         OpenStyles();
         var card = style.Name + "Select";
@@ -183,7 +183,7 @@ internal sealed class HeadlessGame
     /// Presses the spin control whenever the round is over, until <paramref name="reached"/> holds
     /// after a tick: the way a player waits for a stop that chance must bring.
     /// </summary>
-    public HeadlessGame SpinUntil(Func<bool> reached, string what)
+    public StagedGame SpinUntil(Func<bool> reached, string what)
     {
         var spins = 0;
         for (var tick = 0; !reached(); tick++)
@@ -211,7 +211,7 @@ internal sealed class HeadlessGame
     }
 
     /// <summary>Plays on until <paramref name="done"/> holds, for a minute and a half of play at most.</summary>
-    public HeadlessGame Until(Func<bool> done, string what)
+    public StagedGame Until(Func<bool> done, string what)
     {
         for (var i = 0; i < Patience; i++)
         {

@@ -1,4 +1,4 @@
-namespace Marrowvane.Tools.Soak;
+namespace Marrowvane.Tools.Headless;
 
 /// <summary>
 /// A wall clock that moves with the ticks played, so that a seed replays the same day, and that the

@@ -8,13 +8,15 @@ using Marrowvane.Platform.Storage;
 using Marrowvane.Save;
 using Marrowvane.Scene;
 
-namespace Marrowvane.Tools.Soak;
+namespace Marrowvane.Tools.Headless;
 
 /// <summary>
-/// The real game without a window: a memory folder, a quiet log, a clock that follows the ticks, and
-/// presses made with the pointer where a control is drawn, through the game's own hit-testing.
+/// The real game without a window, stepped one tick at a time with a watcher after each: a memory
+/// folder, a quiet log, a clock that follows the ticks, and presses made with the pointer where a
+/// control is drawn, through the game's own hit-testing. The soak and the odds play it; the frames
+/// benchmark finds the controls on its window with it.
 /// </summary>
-public sealed class HeadlessGame
+public sealed class SteppedGame
 {
     public static readonly Vector2 Screen = new(1280, 720);
 
@@ -28,7 +30,7 @@ public sealed class HeadlessGame
     /// <summary>The game's hold on its folder, taken as the desktop game takes it before it builds anything.</summary>
     private readonly FolderClaim claim;
 
-    public HeadlessGame(MemoryFolder folder, int seed, PlayClock clock, bool developerKeys = false)
+    public SteppedGame(MemoryFolder folder, int seed, PlayClock clock, bool developerKeys = false)
     {
         claim = folder.Claim();
         if (!claim.Granted)

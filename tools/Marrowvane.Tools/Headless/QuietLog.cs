@@ -1,6 +1,6 @@
 using Marrowvane.Platform.Hosting;
 
-namespace Marrowvane.Tools.Soak;
+namespace Marrowvane.Tools.Headless;
 
 /// <summary>
 /// The log of a headless game: it writes nothing, keeps its first error lines, and counts the second
