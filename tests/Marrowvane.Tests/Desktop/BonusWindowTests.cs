@@ -20,7 +20,6 @@ public sealed class BonusWindowTests : IDisposable
         using var x = XDisplay.Start();
         x.Launch("--data-dir", data, "--seed", "5", "--log");
         x.PastTheStart(askedForConsent: true);
-        Thread.Sleep(1000);
         var before = x.Capture();
         Assert.False(Lit(before));
 

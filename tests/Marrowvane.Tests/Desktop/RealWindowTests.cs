@@ -69,10 +69,12 @@ public sealed class RealWindowTests : IDisposable
         var opened = x.WaitForChange(before, 1080, 500, 130, 60);
         Assert.True(opened, "The bet screen did not open.");
 
-        // Shrunk to three quarters, the picture scales with the window and a click on Done still lands.
+        // Shrunk to three quarters, the picture scales with the window and a click on Done still lands. The
+        // window has been drawn anew at its size once Done stands where a reel stood, and has come to rest.
+        var large = x.Capture();
         x.Resize(window, 960, 540);
-        Thread.Sleep(1000);
-        var small = x.Capture();
+        Assert.True(x.WaitForChange(large, 810, 420, 97, 45), "The window was not drawn anew at its new size.");
+        var small = x.Still(810, 420, 97, 45);
         x.Click(1144 * 0.75, 598 * 0.75);
         Assert.True(x.WaitForChange(small, 810, 420, 97, 45), "The click after the resize did not land.");
     }
@@ -84,13 +86,16 @@ public sealed class RealWindowTests : IDisposable
         x.Launch("--data-dir", data, "--log", "--seed", "3");
         x.PastTheStart(askedForConsent: true);
 
-        // The bet screen: one step up the bet, one line fewer, then Done.
+        // The bet screen, whose Done control takes the spin control's place: one step up the bet, one line
+        // fewer, then Done, which gives the spin control its place back.
+        var play = x.Capture();
         x.Click(1144, 250);
-        Thread.Sleep(400);
+        Assert.True(x.WaitForChange(play, 1080, 500, 130, 60), "The bet screen did not open.");
         x.Click(1206, 200);
         x.Click(1082, 434);
+        var bets = x.Capture();
         x.Click(1144, 598);
-        Thread.Sleep(400);
+        Assert.True(x.WaitForChange(bets, 1080, 500, 130, 60), "The bet screen did not close.");
 
         x.Click(1144, 598);
         Assert.True(x.WaitForOutput("totalCycles = 1\n"), "The spin control started no spin.");

@@ -100,6 +100,14 @@ internal sealed partial class SoundCapture : IDisposable
         return XDisplay.Within(TimeSpan.FromSeconds(60), () => Recorded() >= from + seconds, pollMilliseconds: 100);
     }
 
+    /// <summary>
+    /// Waits until the recording holds the seconds of sound given from its first sound on, for up to a
+    /// minute; false if it never did. A device that takes sound as fast as it comes is fed silence
+    /// until the music starts, for as long as the window takes to come up.
+    /// </summary>
+    public bool WaitForSound(double seconds) =>
+        XDisplay.Within(TimeSpan.FromSeconds(60), () => SoundSoFar() >= seconds, pollMilliseconds: 100);
+
     /// <summary>The longest break in the sound, in seconds: digital silence between the first sound and the last.</summary>
     public double LongestBreak()
     {
@@ -203,8 +211,9 @@ internal sealed partial class SoundCapture : IDisposable
             return;
         }
 
-        // What was played last is still on its way through the server.
-        Thread.Sleep(300);
+        // What was played last is still on its way through the server: it is in the file once the recorder
+        // has written as much again as the way through the server and the recorder holds back.
+        Assert.True(WaitForMore(0.3), "The recorder stopped writing.");
 
         using (var stop = Process.Start("kill", ["-TERM", recorder.Id.ToString(CultureInfo.InvariantCulture)]))
         {
@@ -236,8 +245,42 @@ internal sealed partial class SoundCapture : IDisposable
         }
     }
 
+    /// <summary>The seconds of the recording from its first sound on, read while it is being written; 0 before any.</summary>
+    private double SoundSoFar()
+    {
+        byte[] bytes;
+        try
+        {
+            using var file = new FileStream(Recording, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
+        }
+        catch (FileNotFoundException)
+        {
+            return 0;
+        }
+
+        // The header's sizes are written only once the file is finished: what follows the data's header is taken as written.
+        if (Data(bytes) is not { } data)
+        {
+            return 0;
+        }
+
+        var samples = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(bytes.AsSpan(data.At, (bytes.Length - data.At) / 4 * 4));
+        var first = samples.IndexOfAnyExcept((short)0);
+        return first < 0 || data.Rate == 0 ? 0 : (samples.Length - first) / 2.0 / data.Rate;
+    }
+
     /// <summary>The sample rate and the 16-bit stereo samples of a WAV file.</summary>
     private static (int Rate, short[] Samples) Pcm16(byte[] bytes)
+    {
+        var data = Data(bytes) ?? throw new InvalidDataException("The recording has no sound data.");
+        var length = Math.Min(data.Size, bytes.Length - data.At) / 4 * 4;
+        return (data.Rate, System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(bytes.AsSpan(data.At, length)).ToArray());
+    }
+
+    /// <summary>Where a WAV file's samples start, their size as its header gives it, and their rate; null before the samples' header.</summary>
+    private static (int Rate, int At, int Size)? Data(byte[] bytes)
     {
         var rate = 0;
         for (var at = 12; at + 8 <= bytes.Length;)
@@ -252,14 +295,13 @@ internal sealed partial class SoundCapture : IDisposable
             }
             else if (id == "data")
             {
-                var length = Math.Min(size, bytes.Length - at - 8) / 4 * 4;
-                return (rate, System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(bytes.AsSpan(at + 8, length)).ToArray());
+                return (rate, at + 8, size);
             }
 
             at += 8 + size;
         }
 
-        throw new InvalidDataException("The recording has no sound data.");
+        return null;
     }
 
     private static SoundCapture Start(bool device)

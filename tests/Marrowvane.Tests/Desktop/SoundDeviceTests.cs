@@ -51,7 +51,7 @@ public sealed class SoundDeviceTests : IDisposable
         using var capture = SoundCapture.IntoFile();
         using var x = XDisplay.Start();
         var game = x.Start(capture.Environment, "--data-dir", data);
-        Assert.True(capture.WaitForMore(4), "The game stopped feeding the device.");
+        Assert.True(capture.WaitForSound(30), "The game stopped feeding the device.");
 
         Assert.Equal(0, game.Terminate());
         var (seconds, peak, rms) = capture.Measure();

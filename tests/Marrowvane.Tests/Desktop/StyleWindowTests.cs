@@ -1,4 +1,6 @@
+using Marrowvane.Desktop.Window;
 using Marrowvane.Styles;
+using Marrowvane.Tools.Frames;
 
 namespace Marrowvane.Tests.Desktop;
 
@@ -23,7 +25,6 @@ public sealed class StyleWindowTests : IDisposable
         using var x = XDisplay.Start();
         x.Launch("--data-dir", data, "--log");
         x.PastTheStart(askedForConsent: true);
-        Thread.Sleep(500);
         var play = x.Capture();
 
         for (var page = 0; page < StyleScreen.PageCount; page++)
@@ -40,18 +41,85 @@ public sealed class StyleWindowTests : IDisposable
             }
 
             // The set-up of a change to the reset style logs its name once more than the reset pass does.
-            var styles = x.Capture();
             var setUps = Lines(x, name) + (name == "x6flowers" ? 1 : 0);
             x.Click(CardX[cards.Count - 1][place], 400);
             Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => Lines(x, name) > setUps, pollMilliseconds: 100), $"The card of {name} did not start its set-up.");
-            Assert.True(x.WaitForChange(styles, 420, 20, 440, 60), $"The style screen did not close after {name}.");
-            Thread.Sleep(300);
+            Assert.True(x.WaitUntil(10, shot => shot.Green(XDisplay.SpinControl)), $"The style screen did not close after {name}.");
 
-            var shown = x.Capture();
+            var shown = x.Still(110, 90, 900, 530);
             Assert.True(shown.Difference(play, 110, 90, 900, 530) > 10, $"The reels look the same after {name}.");
             play = shown;
         }
     }
+
+    /// <summary>
+    /// The three ways a player changes the style: a card's Play on the style screen of a first start,
+    /// "Surprise me" from Styles, and Styles, the next page and a card. In the first frame without the
+    /// style screen, every background the play screen shows is drawn wholly, faded in: the reels never
+    /// come up on a bare ground while the new scenery is still being made. Each change is to another
+    /// theme, whose background has not been made before at the play screen's size.
+    /// </summary>
+    [SkippableFact]
+    public void After_each_kind_of_style_change_the_play_screen_comes_with_its_scenery()
+    {
+        using var display = OwnWindow.Start();
+        using var window = RealGame.Open(data, frameCap: true);
+        var player = new WindowPlayer(window);
+        var tree = window.Game.Tree;
+        var styleScreen = tree.Require("StyleScreen");
+        var faults = new List<string>();
+        var change = "";
+        var looked = true;
+        player.Watching = () =>
+        {
+            if (looked || styleScreen.ActiveSelf)
+            {
+                return;
+            }
+
+            looked = true;
+            var items = tree.Layout.Items;
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (items[i].Drawable.Owner.Name.StartsWith("gameBackground", StringComparison.Ordinal) && window.Renderer.Shown(i) < 1)
+                {
+                    faults.Add($"{change}: {items[i].Drawable.Owner.Name} drawn {window.Renderer.Shown(i):0.00}");
+                }
+            }
+        };
+
+        void Change(string how, params string[] presses)
+        {
+            change = how;
+            foreach (var press in presses.SkipLast(1))
+            {
+                player.Press(press);
+            }
+
+            var theme = ThemeOf(window);
+            looked = false;
+            player.Press(presses[^1] == "" ? OtherCard(window, theme) : presses[^1]);
+            player.Until(() => looked, $"the play screen after {how}");
+            Assert.NotEqual(theme, ThemeOf(window));
+            player.RunTicks(30);
+        }
+
+        player.Press("StartButton");
+        player.Press("YesButton");
+        Change("a card's Play", "");
+        Change("Surprise me", "Button09", "RandomStyle");
+        Change("the next page's card", "Button09", "StyleScreenRight", "");
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>The theme the machine is set up for; the first style's before any change.</summary>
+    private static Theme ThemeOf(GameWindow window) =>
+        (Style.Named(window.Game.State.Style.styleSelect) ?? Style.Numbered(1)).Theme;
+
+    /// <summary>The card of the page shown whose style is of another theme than <paramref name="theme"/>.</summary>
+    private static string OtherCard(GameWindow window, Theme theme) =>
+        Style.All.First(s => !s.IsPlaceholder && s.Theme != theme && window.Game.Tree.Require(s.Name + "Select").ActiveSelf).Name + "Select";
 
     /// <summary>How often the game has written the line so far.</summary>
     private static int Lines(XDisplay x, string line)
