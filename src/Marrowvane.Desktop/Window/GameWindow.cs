@@ -112,8 +112,8 @@ public sealed class GameWindow : IDisposable
         // A logout or a closed terminal hangs up on the game: it saves and quits as when asked to stop.
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
 
-        // A display that goes away mid-game ends it too, once the game has saved.
-        using var displayLoss = DisplayLoss.Watch(game);
+        // A display or a window that goes away mid-game ends it too, once the game has saved.
+        using var displayLoss = DisplayLoss.Watch(game, connection?.Window ?? 0);
         Play(game, () => !quitRequested && Frame());
     }
 

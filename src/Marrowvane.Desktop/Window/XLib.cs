@@ -47,6 +47,19 @@ internal struct XAnyEvent
     public nuint Window;
 }
 
+/// <summary>A request the server refused: which resource, and why.</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal struct XErrorEvent
+{
+    public int Type;
+    public nint Display;
+    public nuint ResourceId;
+    public nuint Serial;
+    public byte ErrorCode;
+    public byte RequestCode;
+    public byte MinorCode;
+}
+
 /// <summary>A change of the keyboard's or the pointer's map, which every client hears.</summary>
 [StructLayout(LayoutKind.Sequential)]
 internal struct XMappingEvent

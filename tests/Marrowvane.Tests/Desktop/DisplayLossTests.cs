@@ -12,6 +12,9 @@ public sealed class DisplayLossTests : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("marrowvane-lost-").FullName;
 
+    private const string DisplayGone = "The display went away (its X server ended, or cut the game off), so the game saved and stopped.";
+    private const string WindowGone = "The game's window was taken away by another program, so the game saved and stopped.";
+
     public void Dispose() => Directory.Delete(data, recursive: true);
 
     /// <summary>
@@ -19,9 +22,10 @@ public sealed class DisplayLossTests : IDisposable
     /// what the screen showed only if the game saved on its way out.
     /// </summary>
     [SkippableTheory]
-    [InlineData("the window's client is killed")]
-    [InlineData("the X server ends")]
-    public void A_display_that_goes_away_ends_the_game_in_a_sentence_with_the_balance_on_the_screen_saved(string how)
+    [InlineData("the window's client is killed", DisplayGone)]
+    [InlineData("the X server ends", DisplayGone)]
+    [InlineData("another program destroys the window", WindowGone)]
+    public void A_display_that_goes_away_ends_the_game_in_a_sentence_with_the_balance_on_the_screen_saved(string how, string sentence)
     {
         Screenshot shown;
         using (var x = XDisplay.Start())
@@ -40,14 +44,14 @@ public sealed class DisplayLossTests : IDisposable
             }
             else
             {
-                x.Run("xdotool", "windowkill", game.Window);
+                x.Run("xdotool", how == "the window's client is killed" ? "windowkill" : "windowclose", game.Window);
             }
 
             Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(20)), "The game did not end when its display went away.");
             game.Process.WaitForExit();
             Assert.Equal(1, game.Process.ExitCode);
             var said = game.StandardError.Split('\n', StringSplitOptions.TrimEntries);
-            Assert.Single(said, line => line == "The display went away (its X server ended, or cut the game off), so the game saved and stopped.");
+            Assert.Single(said, line => line == sentence);
             Assert.DoesNotContain(said, line => line.StartsWith('X'));
         }
 
