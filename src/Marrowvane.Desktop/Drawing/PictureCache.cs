@@ -126,9 +126,10 @@ public sealed partial class PictureCache : IDisposable
     /// </remarks>
     /// <remarks>
     /// The texture holds <see cref="Part"/> of the picture rasterised at the size <see cref="Whole"/>:
-    /// all of it, unless only a part was asked for.
+    /// all of it, unless only a part was asked for. <see cref="StandIn"/> marks another size of it,
+    /// given while the size asked for is being made: scaled, it looks soft or coarse.
     /// </remarks>
-    public readonly record struct Raster(Texture2D Texture, Rectangle Solid, Rectangle Clear, Area Part, Vector2 Whole, float Opacity = 1);
+    public readonly record struct Raster(Texture2D Texture, Rectangle Solid, Rectangle Clear, Area Part, Vector2 Whole, float Opacity = 1, bool StandIn = false);
 
     /// <summary>
     /// A rectangle of whole pixels of a picture rasterised at some size, from its top left corner;
@@ -183,7 +184,7 @@ public sealed partial class PictureCache : IDisposable
         if (shown.Path is not null && textures.TryGetValue(shown, out var stand))
         {
             stand.LastUsed = frame;
-            return stand.Shown();
+            return stand.Shown() with { StandIn = true };
         }
 
         return null;

@@ -29,6 +29,15 @@ public sealed class Renderer(PictureCache pictures, TextPainter text) : IDrawnPi
     /// <summary>What is drawn wholly in this frame.</summary>
     private HashSet<Drawable> wholeNow = [];
 
+    /// <summary>What was drawn wholly in the last frame gathered from its own size, no other size standing in for it.</summary>
+    private HashSet<Drawable> sharp = [];
+
+    /// <summary>What is drawn wholly from its own size in this frame.</summary>
+    private HashSet<Drawable> sharpNow = [];
+
+    /// <summary>Whether the item being drawn was drawn from another size of its picture.</summary>
+    private bool standingIn;
+
     /// <summary>The layout being walked, and the place in it of the item being drawn.</summary>
     private IReadOnlyList<DrawItem> walked = [];
     private int at;
@@ -94,6 +103,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text) : IDrawnPi
             }
 
             (walked, at) = (items, i);
+            standingIn = false;
             shown[i] = item.Drawable switch
             {
                 SpriteRenderer { Sprite: { } sprite } renderer when i == 0 && cover is { } hole => Backdrop(item, sprite, renderer.Color, hole),
@@ -107,11 +117,17 @@ public sealed class Renderer(PictureCache pictures, TextPainter text) : IDrawnPi
             if (shown[i] >= 1)
             {
                 wholeNow.Add(item.Drawable);
+                if (!standingIn)
+                {
+                    sharpNow.Add(item.Drawable);
+                }
             }
         }
 
         (whole, wholeNow) = (wholeNow, whole);
         wholeNow.Clear();
+        (sharp, sharpNow) = (sharpNow, sharp);
+        sharpNow.Clear();
 
         return !queue.Unchanged || sentBackground is not { } sent || !Same(sent, background);
     }
@@ -125,8 +141,11 @@ public sealed class Renderer(PictureCache pictures, TextPainter text) : IDrawnPi
         sentBackground = background;
     }
 
-    /// <summary>Whether the drawable was drawn wholly in the frame last gathered, whether or not that frame was sent.</summary>
-    public bool Drawn(Drawable drawable) => whole.Contains(drawable);
+    /// <summary>
+    /// Whether the drawable was drawn wholly in the frame last gathered, whether or not that frame was
+    /// sent, and from its own size: another size scaled to stand in for it looks soft.
+    /// </summary>
+    public bool Drawn(Drawable drawable) => sharp.Contains(drawable);
 
     /// <summary>Forgets the draws gathered: the picture last sent stays on the screen.</summary>
     public void Discard() => queue.Discard();
@@ -229,6 +248,8 @@ public sealed class Renderer(PictureCache pictures, TextPainter text) : IDrawnPi
         {
             return Missing(sprite);
         }
+
+        standingIn |= raster.StandIn;
 
         if (OffScreen(item, screen))
         {
@@ -382,6 +403,8 @@ public sealed class Renderer(PictureCache pictures, TextPainter text) : IDrawnPi
             return Missing(sprite);
         }
 
+        standingIn |= raster.StandIn;
+
         var texture = raster.Texture;
         var tint = Shade(color, raster, 1);
         var target = new Rectangle(item.Center.X - (item.Size.X / 2), item.Center.Y - (item.Size.Y / 2), item.Size.X, item.Size.Y);
@@ -426,6 +449,8 @@ public sealed class Renderer(PictureCache pictures, TextPainter text) : IDrawnPi
         {
             return Missing(sprite);
         }
+
+        standingIn |= raster.StandIn;
 
         var fade = Ground();
         if (fade <= 0)

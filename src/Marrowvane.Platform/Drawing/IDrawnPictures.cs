@@ -6,6 +6,6 @@ namespace Marrowvane.Platform.Drawing;
 /// </summary>
 public interface IDrawnPictures
 {
-    /// <summary>Whether the drawable was drawn wholly in the last frame: its picture ready and faded in.</summary>
+    /// <summary>Whether the drawable was drawn wholly in the last frame: its picture ready at its own size and faded in.</summary>
     bool Drawn(Drawable drawable);
 }

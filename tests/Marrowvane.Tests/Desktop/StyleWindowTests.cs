@@ -55,8 +55,9 @@ public sealed class StyleWindowTests : IDisposable
     /// <summary>
     /// The three ways a player changes the style: a card's Play on the style screen of a first start,
     /// "Surprise me" from Styles, and Styles, the next page and a card. In the first frame without the
-    /// style screen, every background the play screen shows is drawn wholly, faded in: the reels never
-    /// come up on a bare ground while the new scenery is still being made. Each change is to another
+    /// style screen, every background the play screen shows is drawn wholly, faded in and from its own
+    /// size: the reels never come up on a bare ground while the new scenery is still being made, nor on
+    /// a card's small picture of it scaled up. Each change is to another
     /// theme, whose background has not been made before at the play screen's size.
     /// </summary>
     [SkippableFact]
@@ -81,9 +82,9 @@ public sealed class StyleWindowTests : IDisposable
             var items = tree.Layout.Items;
             for (var i = 0; i < items.Count; i++)
             {
-                if (items[i].Drawable.Owner.Name.StartsWith("gameBackground", StringComparison.Ordinal) && window.Renderer.Shown(i) < 1)
+                if (items[i].Drawable.Owner.Name.StartsWith("gameBackground", StringComparison.Ordinal) && !window.Renderer.Drawn(items[i].Drawable))
                 {
-                    faults.Add($"{change}: {items[i].Drawable.Owner.Name} drawn {window.Renderer.Shown(i):0.00}");
+                    faults.Add($"{change}: {items[i].Drawable.Owner.Name} drawn {window.Renderer.Shown(i):0.00}{(window.Renderer.Shown(i) >= 1 ? ", from another size" : "")}");
                 }
             }
         };
