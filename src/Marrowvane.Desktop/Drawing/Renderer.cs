@@ -29,11 +29,14 @@ public sealed class Renderer(PictureCache pictures, TextPainter text) : IDrawnPi
     /// <summary>What is drawn wholly in this frame.</summary>
     private HashSet<Drawable> wholeNow = [];
 
-    /// <summary>What was drawn wholly in the last frame gathered from its own size, no other size standing in for it.</summary>
-    private HashSet<Drawable> sharp = [];
+    /// <summary>
+    /// What of <see cref="whole"/> another size of its picture stood in for: seldom anything, so this
+    /// costs a frame nothing while no new size is being made.
+    /// </summary>
+    private HashSet<Drawable> standIns = [];
 
-    /// <summary>What is drawn wholly from its own size in this frame.</summary>
-    private HashSet<Drawable> sharpNow = [];
+    /// <summary>What of this frame's whole draws another size stands in for.</summary>
+    private HashSet<Drawable> standInsNow = [];
 
     /// <summary>Whether the item being drawn was drawn from another size of its picture.</summary>
     private bool standingIn;
@@ -117,17 +120,17 @@ public sealed class Renderer(PictureCache pictures, TextPainter text) : IDrawnPi
             if (shown[i] >= 1)
             {
                 wholeNow.Add(item.Drawable);
-                if (!standingIn)
+                if (standingIn)
                 {
-                    sharpNow.Add(item.Drawable);
+                    standInsNow.Add(item.Drawable);
                 }
             }
         }
 
         (whole, wholeNow) = (wholeNow, whole);
         wholeNow.Clear();
-        (sharp, sharpNow) = (sharpNow, sharp);
-        sharpNow.Clear();
+        (standIns, standInsNow) = (standInsNow, standIns);
+        standInsNow.Clear();
 
         return !queue.Unchanged || sentBackground is not { } sent || !Same(sent, background);
     }
@@ -145,7 +148,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text) : IDrawnPi
     /// Whether the drawable was drawn wholly in the frame last gathered, whether or not that frame was
     /// sent, and from its own size: another size scaled to stand in for it looks soft.
     /// </summary>
-    public bool Drawn(Drawable drawable) => sharp.Contains(drawable);
+    public bool Drawn(Drawable drawable) => whole.Contains(drawable) && !standIns.Contains(drawable);
 
     /// <summary>Forgets the draws gathered: the picture last sent stays on the screen.</summary>
     public void Discard() => queue.Discard();

@@ -27,7 +27,10 @@ public sealed class GameWindow : IDisposable
     private string? screenshot;
     private long frameStart;
     private Shown shown;
+
+    /// <summary>The window was uncovered since the last frame drawn: what shows there now is not the game's picture.</summary>
     private bool exposed;
+
     private volatile bool quitRequested;
     private bool minimised;
     private bool focused = true;

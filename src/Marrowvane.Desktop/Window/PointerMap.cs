@@ -12,6 +12,8 @@ public sealed class PointerMap
 
     // X's maps have at most 255 entries; the first is physical button 1.
     private readonly byte[] logical = new byte[255];
+
+    /// <summary>How many entries of <see cref="logical"/> the map has; 0 until it has been read.</summary>
     private int count;
 
     /// <summary>The room for a map as the display hands it over, entry by entry; see <see cref="Take"/>.</summary>

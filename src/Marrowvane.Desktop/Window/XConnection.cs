@@ -28,7 +28,11 @@ public sealed unsafe class XConnection : IDisposable
     private readonly XLib x;
     private readonly int rawOpcode;
     private nint display;
+
+    /// <summary>The pointer map has not been read yet: it is, before the first presses are counted.</summary>
     private bool mapUnread = true;
+
+    /// <summary>The key that F12 is on and that this connection holds; 0 while none is.</summary>
     private int grabbedKey;
 
     private XConnection(XLib x, nint display, int rawOpcode, nuint window)

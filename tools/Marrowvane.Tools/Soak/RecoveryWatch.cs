@@ -9,6 +9,7 @@ public sealed class RecoveryWatch(SoakLimits limits, FaultLog faults)
     /// <summary>The tick the player set out in; below 0 while it is not trying.</summary>
     private long since = -1;
 
+    /// <summary>The try has pulled since it began, so the next rest of the reels is its spin.</summary>
     private bool pulledSince;
 
     public bool Recovering => since >= 0;

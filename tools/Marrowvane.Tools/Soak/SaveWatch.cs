@@ -14,6 +14,7 @@ public sealed class SaveWatch(FaultLog faults)
     /// <summary>Each save file as it lay in the folder before the game opened; null for one that befell a mishap, which the game may move aside.</summary>
     private byte[]?[] savedBefore = [];
 
+    /// <summary>The balance the game now coming up must show once it has loaded its saves.</summary>
     private int expectedOnLoad;
 
     /// <summary>A new game on the folder; it must come up with <paramref name="balanceOnLoad"/> coins.</summary>

@@ -11,9 +11,14 @@ namespace Marrowvane.Tools.Soak;
 /// </summary>
 public sealed class StopJudge(FaultLog faults, CoinBooks coins, FreeSpinBooks freeSpins)
 {
+    /// <summary>The stop read from the screen when the reels came to rest, paid into the books in the tick after, when the game judges it.</summary>
     private Stop? pending;
+
+    /// <summary>The bet per line and the lines of the last pull, at which its stop pays.</summary>
     private int pullBet;
     private int pullLines;
+
+    /// <summary>The symbols of the last stop as the screen showed them, for the faults and the report.</summary>
     private string lastShown = "";
 
     /// <summary>The second checks after reveals seen so far.</summary>
