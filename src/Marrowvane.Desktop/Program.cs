@@ -6,7 +6,7 @@ using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Storage;
 using Marrowvane.Scene;
 
-var (options, error) = LaunchOptions.Parse(args);
+var (options, error) = LaunchOptions.Parse(args, ArgumentText.Of(args));
 if (options is null)
 {
     ConsoleLines.Error(error);
