@@ -163,6 +163,7 @@ public sealed class MarrowvaneGame
         Bind("RandomStyle", random.RandomStyle);
         Bind("Button09", StyleScreen.StyleScreenOn);
         Screens.StartUp.StyleScreenOn = StyleScreen.StyleScreenOn;
+        Screens.StartUp.Opens = [Tree.Require("AdScreen"), StyleScreenParts.StyleScreen];
     }
 
     public GameServices Services { get; }
