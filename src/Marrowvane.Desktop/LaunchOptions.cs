@@ -33,8 +33,11 @@ public sealed record LaunchOptions
 
     public bool DeveloperKeys { get; init; }
 
-    /// <summary>The options, or the sentence that says what is wrong with them.</summary>
-    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    /// <summary>
+    /// The options, or the sentence that says what is wrong with them. <paramref name="text"/> says for
+    /// each argument whether it came as text (see <see cref="ArgumentText"/>); without it, all did.
+    /// </summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args, IReadOnlyList<bool>? text = null)
     {
         var options = new LaunchOptions();
         for (var i = 0; i < args.Count; i++)
@@ -64,6 +67,12 @@ public sealed record LaunchOptions
                     if (Value() is not { Length: > 0 } dir)
                     {
                         return (null, "--data-dir needs a folder.");
+                    }
+
+                    // Its bytes decoded with stand-ins would name another folder, which the game would make.
+                    if (text is not null && !text[i])
+                    {
+                        return (null, "--data-dir needs a folder whose name is text: the name given has bytes that are not UTF-8.");
                     }
 
                     options = options with { DataDir = Path.GetFullPath(dir) };

@@ -6,7 +6,7 @@ using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Storage;
 using Marrowvane.Scene;
 
-var (options, error) = LaunchOptions.Parse(args);
+var (options, error) = LaunchOptions.Parse(args, ArgumentText.Of(args));
 if (options is null)
 {
     ConsoleLines.Error(error);
@@ -80,6 +80,7 @@ if (window is null)
     return 1;
 }
 
+var exit = 0;
 using (window)
 {
     using (audio)
@@ -91,9 +92,16 @@ using (window)
         catch (Exception)
         {
             // The window has logged it, and the game has saved.
-            return 1;
+            exit = 1;
         }
     }
 }
 
-return 0;
+// The game saved on the way out; where that was refused, the coins since the last save that went through are lost.
+if (window.Game.Saving.Refusal is { } refusal)
+{
+    ConsoleLines.Error($"Your coins could not be saved in {options.DataDir}: {refusal}.");
+    exit = 1;
+}
+
+return exit;

@@ -100,12 +100,16 @@ internal sealed class TestGame
     /// <summary>Plays on for this many real seconds.</summary>
     public TestGame RunSeconds(double seconds) => Run((int)Math.Ceiling(seconds * GameClock.TicksPerSecond));
 
+    /// <summary>Called after every tick, as a window draws a frame after each.</summary>
+    public Action? EachTick { get; set; }
+
     public TestGame Run(int ticks)
     {
         for (var i = 0; i < ticks; i++)
         {
             Game.Loop.Step(input);
             input.ClearEdges();
+            EachTick?.Invoke();
         }
 
         if (Game.Tree.Faults != 0)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Marrowvane.Platform.Audio;
@@ -15,8 +16,20 @@ namespace Marrowvane.Desktop.Sound;
 /// </summary>
 public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
 {
+    /// <summary>Said once in the error log when the device stops asking for sound.</summary>
+    public const string LostLine = "The sound device stopped asking for sound (its sound server may have gone); the game plays on without sound.";
+
+    /// <summary>
+    /// The longest the game waits for the device to close on its way out. A device whose server has
+    /// gone never closes; the game then leaves without it, since the system ends its thread with the process.
+    /// </summary>
+    private static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(500);
+
     private static SoundMixer? heard;
     private static string? fault;
+
+    /// <summary>How many times the device has asked for sound, which only its own thread counts.</summary>
+    private static long pulls;
 
     private readonly SoundCatalog catalog;
     private readonly SoundMixer? mixer;
@@ -27,10 +40,15 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
     // The channels that the worker has started something on, so it can watch for looped endings.
     private readonly List<ChannelState> watched = [];
     private readonly Thread? worker;
+    private readonly DeviceWatch watch = new();
     private AudioStream stream;
     private bool deviceOpen;
     private bool faultReported;
+    private bool lossReported;
     private bool disposed;
+
+    /// <summary>Set by the worker once the device has stopped asking for sound; reported on the game's thread.</summary>
+    private volatile bool lost;
 
     /// <summary>For tests: with a mixer but no device and no worker, requests wait for <see cref="HandleRequests"/>.</summary>
     internal DeviceAudio(SoundCatalog catalog, SoundMixer? mixer, ILog log, bool startWorker)
@@ -127,6 +145,10 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
         RestartFinishedLoops();
     }
 
+    /// <summary>
+    /// Closes the device on a thread of its own and waits for it a moment at most: the game saves and
+    /// ends whatever the device does.
+    /// </summary>
     public void Dispose()
     {
         if (disposed)
@@ -136,6 +158,14 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
 
         disposed = true;
         requests.CompleteAdding();
+        var closing = new Thread(Close) { IsBackground = true, Name = "Sound device close" };
+        closing.Start();
+        closing.Join(CloseWait);
+        ReportLoss();
+    }
+
+    private void Close()
+    {
         worker?.Join();
         if (deviceOpen)
         {
@@ -181,6 +211,7 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
     private static void Pull(void* buffer, uint frames)
     {
         var samples = new Span<float>(buffer, checked((int)frames * 2));
+        Interlocked.Increment(ref pulls);
         var mixer = Volatile.Read(ref heard);
         if (mixer is null)
         {
@@ -224,6 +255,8 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
             log.Error(problem);
         }
 
+        ReportLoss();
+
         if (!disposed)
         {
             requests.Add(request);
@@ -250,11 +283,25 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
                 }
 
                 RestartFinishedLoops();
+                if (deviceOpen && watch.Look(Interlocked.Read(ref pulls), Stopwatch.GetElapsedTime(0)))
+                {
+                    lost = true;
+                }
             }
         }
         catch (ObjectDisposedException)
         {
             // Closed while waiting: nothing more to play.
+        }
+    }
+
+    /// <summary>Says once, on the game's thread, that the device was lost.</summary>
+    private void ReportLoss()
+    {
+        if (lost && !lossReported)
+        {
+            lossReported = true;
+            log.Error(LostLine);
         }
     }
 

@@ -1,9 +1,10 @@
 namespace Marrowvane.Platform.Hosting;
 
 /// <summary>
-/// Writes a line to standard output or standard error, or drops it where it cannot be written: the
-/// stream may be closed, or lead to a full disk or a pipe nobody reads. A message is worth less than
-/// the play it would otherwise stop.
+/// Writes a line to standard output or standard error, or drops it where the write fails: the stream
+/// may be closed, or lead to a full disk or to a pipe whose reader has gone. A message is worth less
+/// than the play it would otherwise stop. A pipe whose reader lives but does not read is another
+/// matter: once it is full the write waits until the reader reads, and the game with it.
 /// </summary>
 public static class ConsoleLines
 {

@@ -1,8 +1,8 @@
 namespace Marrowvane.Platform.Hosting;
 
 /// <summary>
-/// Errors to standard error; the debug log to standard output only when asked for. A line that
-/// cannot be written is dropped, so a closed or full stream never stops the game.
+/// Errors to standard error; the debug log to standard output only when asked for. A line whose
+/// write fails is dropped (see <see cref="ConsoleLines"/>), so a closed stream or a full disk never stops the game.
 /// </summary>
 public sealed class ConsoleLog(bool showDebug) : ILog
 {

@@ -16,7 +16,7 @@ public sealed class MemoryFolder : IDataFolder
 
     public string Path => "(memory)";
 
-    /// <summary>When set, every write fails as a full or read-only disk would.</summary>
+    /// <summary>When set, every write fails as on a full disk, and the folder cannot be claimed, as on a read-only one.</summary>
     public bool FailWrites { get; set; }
 
     /// <summary>
@@ -52,7 +52,7 @@ public sealed class MemoryFolder : IDataFolder
 
         if (FailWrites)
         {
-            throw new IOException($"Could not write {name}: the folder is read-only.");
+            throw new IOException($"Could not write {name}: No space left on device", new IOException("No space left on device"));
         }
 
         if (files.TryGetValue(Key(name), out var old) && old.Kind == EntryKind.Folder)

@@ -22,6 +22,7 @@ public sealed class MarrowvaneGame
     private MarrowvaneGame(GameServices services)
     {
         Services = services;
+        Saving = new SaveWatch(services.DataFolder);
         Tree = new SceneTree(services.ScreenSize, services.Log, services.Audio) { ReadsKeys = services.DeveloperKeys };
         Loop = new TickLoop(Tree);
         var kit = new Kit(Tree);
@@ -97,13 +98,13 @@ public sealed class MarrowvaneGame
         // A save cut short by a crash leaves its temporary file; the file it was replacing is whole.
         // Only the game's own files' leftovers go: the folder may hold the player's files too.
         string[] ownFiles = [.. SaveSlot.All.Select(slot => slot.FileName), IntStore.FileName, RewardTimer.FileName, DesktopNotifications.FileName];
-        if (services.DataFolder.RemoveTemporaryFiles(ownFiles) is > 0 and var leftovers)
+        if (Saving.RemoveTemporaryFiles(ownFiles) is > 0 and var leftovers)
         {
             log.Debug($"Removed {leftovers} unfinished save files");
         }
 
-        Store = new IntStore(services.DataFolder, log);
-        var saves = new SaveSystem(services.DataFolder, log);
+        Store = new IntStore(Saving, log);
+        var saves = new SaveSystem(Saving, log);
         Score = Play.Balance.Owner.Add(new ScoreScript(State.Balance, State.Saves, saves, Store, culture));
         State.Balance.SaveNow = Score.SavePlayer;
         foreach (var kind in StatisticSaver.All)
@@ -124,12 +125,13 @@ public sealed class MarrowvaneGame
 
         // The side panel's free-coins gifts with their reminders and toast, the prizes and options pages and the style tints,
         // with the desktop services behind them.
-        RewardTimer = new RewardTimer(services.Clock, services.DataFolder, log);
-        Notifications = new DesktopNotifications(services.Clock, services.DataFolder, log);
+        RewardTimer = new RewardTimer(services.Clock, Saving, log);
+        Notifications = new DesktopNotifications(services.Clock, Saving, log);
         var reminders = new DailyReminders(Store, Notifications, services.Clock, log);
         var giftLinks = new GiftLinks(RewardTimer, Notifications, Notifications, reminders, State.Balance, panel.betScreenWarning, panel.betScreenWarningText1of2, panel.betScreenWarningText2of2);
         Gifts = GiftScene.Build(kit, giftLinks);
         Toast = ServiceScene.Toast(kit, Notifications);
+        ServiceScene.SaveNotice(kit, Saving);
         Prizes = PrizesScene.Build(kit, State, culture, log, Gifts[0].InitManual, speed, Sound, () => SetUp!.CopyBackground());
         TintScene.Build(kit, State, Play);
 
@@ -161,6 +163,7 @@ public sealed class MarrowvaneGame
         Bind("RandomStyle", random.RandomStyle);
         Bind("Button09", StyleScreen.StyleScreenOn);
         Screens.StartUp.StyleScreenOn = StyleScreen.StyleScreenOn;
+        Screens.StartUp.Opens = [Tree.Require("AdScreen"), StyleScreenParts.StyleScreen];
     }
 
     public GameServices Services { get; }
@@ -179,6 +182,9 @@ public sealed class MarrowvaneGame
     public Balance Balance => State.Balance;
 
     public IntStore Store { get; }
+
+    /// <summary>The data folder as every save goes into it: whether the last saves were refused, and why.</summary>
+    public SaveWatch Saving { get; }
 
     public ScoreScript Score { get; }
 

@@ -1,9 +1,11 @@
 using Marrowvane.Platform.Drawing;
+using Marrowvane.Platform.Storage;
+using Marrowvane.Screens;
 using Marrowvane.Services;
 
 namespace Marrowvane.Scene;
 
-/// <summary>The windows of the desktop services: the reminders' toast, above everything else.</summary>
+/// <summary>The windows of the desktop services: the reminders' toast, above everything else, and the notice of refused saves.</summary>
 internal static class ServiceScene
 {
     public static ToastView Toast(Kit kit, DesktopNotifications notifications)
@@ -19,5 +21,22 @@ internal static class ServiceScene
         kit.Clickable(plate.Owner).OnClick(view.Close);
         plate.Owner.SetActive(false);
         return view;
+    }
+
+    /// <summary>
+    /// The notice that the coins are not being saved: on the reel window's upper edge, where it hides
+    /// no control and only the tops of the upper row, and under every screen that opens over the play screen.
+    /// </summary>
+    public static SaveNotice SaveNotice(Kit kit, SaveWatch saving)
+    {
+        var screen = kit.Tree.ScreenSize;
+        var canvas = kit.Canvas("SaveNoticeCanvas", screen.X / 2, screen.Y / 2, sortOrder: 2);
+        var plate = kit.Image("SaveNotice", canvas, Art.Panel, PlayScreen.WindowX * PlayScreen.PixelsPerUnit, 252, 700, 74, order: 0);
+        plate.RaycastTarget = false;
+        var title = kit.Label("SaveNoticeTitle", plate.Owner, Marrowvane.Screens.SaveNotice.Title, 0, 12, 640, 30, 24, order: 1);
+        title.Color = Kit.Gold;
+        var text = kit.Label("SaveNoticeText", plate.Owner, "", 0, -15, 640, 24, 16, order: 1);
+        plate.Owner.SetActive(false);
+        return canvas.Add(new SaveNotice(saving, plate.Owner, text));
     }
 }

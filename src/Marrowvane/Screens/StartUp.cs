@@ -9,7 +9,8 @@ namespace Marrowvane.Screens;
 /// <summary>
 /// From the loaded scene to play: the splash routine swaps the splash for the start screen, and the
 /// start control asks for the rating prompt, asks for advert consent the first time when no answer
-/// is stored, and opens the style screen.
+/// is stored, and opens the style screen. The start screen lies above both, and goes once they have
+/// been drawn, so that the first frame without it shows them whole.
 /// </summary>
 public sealed class StartUp
 {
@@ -19,6 +20,8 @@ public sealed class StartUp
     private readonly IRatingPrompt rating;
     private readonly AdvertConsent consent;
     private readonly ILog log;
+    private readonly Behaviour host;
+    private readonly ScreenHold hold;
 
     public StartUp(StartScreenObjects objects, GameState state, IAdverts adverts, IRatingPrompt rating, AdvertConsent consent, Behaviour host)
     {
@@ -27,8 +30,18 @@ public sealed class StartUp
         this.adverts = adverts;
         this.rating = rating;
         this.consent = consent;
+        this.host = host;
         log = host.Owner.Tree.Log;
+        hold = new ScreenHold(host.Owner.Tree.Layout);
         host.Routines.Add("SplashScreen", SplashScreen);
+        host.Routines.Add(StartScreenOffRoutine, StartScreenOff);
+    }
+
+    /// <summary>The screens that the start control opens, under the start screen: the consent question and the style screen.</summary>
+    public IReadOnlyList<SceneObject> Opens
+    {
+        get => hold.Coming;
+        set => hold.Coming = value;
     }
 
     /// <summary>`StyleScreenOn`: opens the style screen, where the player picks a style to play.</summary>
@@ -59,9 +72,25 @@ public sealed class StartUp
 
         Flags.randonNewGameSelected = true;
         objects.ScoreTextObject.SetActive(true);
-        objects.StartScreen.SetActive(false);
         StyleScreenOn();
         objects.freeCoinsButtonObj.SetActive(true);
+
+        // Hidden now, the start screen would bare the play screen for the frames in which the
+        // screens it opened are still being drawn.
+        host.StartRoutine(StartScreenOffRoutine);
+    }
+
+    private const string StartScreenOffRoutine = "StartScreenOff";
+
+    /// <summary>Hides the start screen once the screens under it have been drawn, or at once where nothing says what was drawn.</summary>
+    private IEnumerator<Wait> StartScreenOff()
+    {
+        while (hold.Holds())
+        {
+            yield return Wait.Frame;
+        }
+
+        objects.StartScreen.SetActive(false);
     }
 
     /// <summary>Swaps the splash for the start screen, at once.</summary>

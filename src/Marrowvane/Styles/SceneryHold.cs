@@ -1,5 +1,4 @@
 using Marrowvane.Platform.Drawing;
-using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Scene;
 
 namespace Marrowvane.Styles;
@@ -10,26 +9,22 @@ namespace Marrowvane.Styles;
 /// scenery is still being made. It holds a second at most, and then what is ready shows. Where
 /// nothing says what it has drawn, it holds nothing.
 /// </summary>
-public sealed class SceneryHold(Layout layout, IReadOnlyList<SceneObject> backgrounds)
+public sealed class SceneryHold
 {
     /// <summary>The longest hold, in ticks.</summary>
-    public const int MostTicks = GameClock.TicksPerSecond;
+    public const int MostTicks = DrawnHold.MostTicks;
 
-    /// <summary>Ticks held so far for the change under way.</summary>
-    private int held;
+    private readonly IReadOnlyList<SceneObject> backgrounds;
+    private readonly DrawnHold hold;
+
+    public SceneryHold(Layout layout, IReadOnlyList<SceneObject> backgrounds)
+    {
+        this.backgrounds = backgrounds;
+        hold = new DrawnHold(layout, SceneryDrawn);
+    }
 
     /// <summary>Asked once a tick while a set-up change waits to be shown: true while the style screen is to stay.</summary>
-    public bool Holds()
-    {
-        if (held < MostTicks && layout.Drawer is { } drawer && !SceneryDrawn(drawer))
-        {
-            held++;
-            return true;
-        }
-
-        held = 0;
-        return false;
-    }
+    public bool Holds() => hold.Holds();
 
     private bool SceneryDrawn(IDrawnPictures drawer)
     {

@@ -69,16 +69,51 @@ public sealed class RefusedStartTests : IDisposable
         Assert.StartsWith($"Marrowvane is already running on the data folder {data}:", error, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// A folder named in bytes that are not UTF-8 would be read with stand-ins for them, and the game
+    /// would make and use a folder that nobody named: the name is refused as a bad option is, before
+    /// anything is made. A name that holds U+FFFD itself is text like any other.
+    /// </summary>
+    [Fact]
+    public void A_data_folder_whose_name_is_not_text_is_refused_and_nothing_is_made()
+    {
+        // The shell passes the bytes on as they are, which a process started from here could not.
+        var start = new ProcessStartInfo("bash", ["-c", "exec dotnet \"$0\" --data-dir \"$1/bad\"$'\\xff\\xfe\\x80'dir", Game, data])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        Name(start, "DISPLAY", "garbage");
+
+        var (exit, error) = Run(start);
+
+        Assert.Equal(2, exit);
+        Assert.Equal("--data-dir needs a folder whose name is text: the name given has bytes that are not UTF-8.", error);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(data));
+
+        var typed = Path.Combine(data, "ok\uFFFDdir");
+        Assert.Equal(1, Start(("garbage", null), "--data-dir", typed).Exit);
+        Assert.True(Directory.Exists(typed), "A name with U+FFFD typed in it was not taken as it is.");
+    }
+
+    private static string Game => Path.Combine(AppContext.BaseDirectory, "Marrowvane.Desktop.dll");
+
     /// <summary>Starts the game with the displays named (null leaves a variable unset) and returns how it ended and what it said.</summary>
     private static (int Exit, string Error) Start((string? X, string? Wayland) displays, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Marrowvane.Desktop.dll"), .. args])
+        var start = new ProcessStartInfo("dotnet", [Game, .. args])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
         Name(start, "DISPLAY", displays.X);
         Name(start, "WAYLAND_DISPLAY", displays.Wayland);
+        return Run(start);
+    }
+
+    /// <summary>Runs the game as started and returns how it ended and the one line it said.</summary>
+    private static (int Exit, string Error) Run(ProcessStartInfo start)
+    {
         using var game = Process.Start(start)!;
         var error = game.StandardError.ReadToEndAsync();
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "The game did not end.");

@@ -79,6 +79,14 @@ internal sealed partial class SoundCapture : IDisposable
         return capture;
     }
 
+    /// <summary>Kills the sound server at once, as a crash does: what plays into it is left waiting on it.</summary>
+    public void KillServer()
+    {
+        var server = started.Find(process => process.StartInfo.FileName == "pulseaudio") ?? throw new InvalidOperationException("No sound server was started.");
+        server.Kill();
+        server.WaitForExit();
+    }
+
     /// <summary>The captured file's length and levels, as sox measures them.</summary>
     public (double Seconds, double Peak, double Rms) Measure()
     {

@@ -83,6 +83,36 @@ public sealed class SoundDeviceTests : IDisposable
         Assert.True(gap < 0.001, $"the music broke off for {gap:0.000} s");
     }
 
+    /// <summary>
+    /// A sound server that dies leaves the device's thread waiting on it for good, and the device's
+    /// close waiting for that thread: the game says once that the sound was lost, plays on, and when
+    /// asked to stop saves and ends as it always does, without the device.
+    /// </summary>
+    [SkippableFact]
+    public void A_sound_server_that_dies_is_said_once_and_the_game_still_saves_and_ends()
+    {
+        using var capture = SoundCapture.AtRealSpeed();
+        using var x = XDisplay.Start();
+        var game = x.Start(capture.Environment, "--data-dir", data, "--log");
+        x.PastTheStart(askedForConsent: true);
+        Assert.True(capture.WaitForMore(0.5), "The game's sound did not reach the server.");
+
+        // The loss is said on the game's own thread, with the next sound it asks for: a spin's.
+        capture.KillServer();
+        var said = XDisplay.Within(TimeSpan.FromSeconds(30), () =>
+        {
+            x.Click(XDisplay.SpinControl.Left + 75, XDisplay.SpinControl.Top + 60);
+            return game.StandardError.Contains(DeviceAudio.LostLine, StringComparison.Ordinal);
+        }, pollMilliseconds: 1000);
+        Assert.True(said, "The game did not say that the sound was lost.");
+
+        Assert.Equal(0, game.Terminate());
+        Assert.Single(game.StandardError.Split('\n'), line => line.Contains("sound", StringComparison.OrdinalIgnoreCase));
+        Assert.True(File.Exists(Path.Combine(data, "player.fun")), "The game ended without saving.");
+        using var next = new Marrowvane.Platform.Storage.DiskFolder(data).Claim();
+        Assert.True(next.Granted, "The game left its data folder held.");
+    }
+
     [SkippableFact]
     public void Without_a_sound_device_the_game_runs_and_says_so_in_one_line()
     {

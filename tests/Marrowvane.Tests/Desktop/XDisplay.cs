@@ -103,8 +103,12 @@ internal sealed class XDisplay : IDisposable
         }
 
         Assert.True(answered, "The start control did not answer.");
+
+        // The start screen stays until the screens under it have been drawn: the question is up once its Yes shows green.
         if (askedForConsent)
         {
+            Assert.True(WaitUntil(10, shot => shot.Green((420, 480, 75, 35))), "The consent question did not come up.");
+
             // The consent screen is gone when the middle of the screen shows the reels again.
             var consent = Capture();
             Click(510, 500);
@@ -114,6 +118,7 @@ internal sealed class XDisplay : IDisposable
         // The style screen follows on its first page, its heading clear once the question has gone; its middle
         // card is Spaina. Play begins once the screen has gone, which its loading overlay's dimming is not, and
         // the reels stand still on the play screen.
+        Assert.True(WaitUntil(10, shot => shot.Green((868, 648, 40, 20))), "The style screen's Next page did not come up.");
         Still(420, 20, 440, 60);
         Click(640, 400);
         Assert.True(WaitForOutput("Spaina\n"), "The style screen's card did not answer.");

@@ -1,6 +1,8 @@
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Hosting;
+using Marrowvane.Platform.Scene;
 using Marrowvane.Platform.Storage;
+using Marrowvane.Screens;
 using Marrowvane.Tests.Styles;
 
 namespace Marrowvane.Tests.Screens;
@@ -44,6 +46,46 @@ public class StartScreenTests
         game.Game.Tree.Layout.Build();
         var at = game.Game.Tree.Layout.Find(spin)!.Value.Center;
         Assert.Null(game.Game.Tree.Pointer.ButtonAt(at));
+    }
+
+    /// <summary>
+    /// A window makes a picture only once it is asked to draw it, which takes it a few frames; meanwhile
+    /// what lies beneath shows. The start screen lies above the consent question and the style screen,
+    /// so it stays until their pictures have been drawn, and no frame after the press shows the play
+    /// screen through them: the first frame without the start screen is the question, whole.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_the_start_press_no_frame_shows_what_lies_under_the_screens_it_opens(bool firstStart)
+    {
+        var game = firstStart ? TestGame.AtStart() : TestGame.Started().RestartAtStart();
+        var layout = game.Game.Tree.Layout;
+        var window = new MakingWindow(framesToMake: 8);
+        layout.Drawer = window;
+        game.EachTick = () => window.Draw(layout);
+        game.Run(20);
+        string[] opened = firstStart ? ["AdScreen", "StyleScreen"] : ["StyleScreen"];
+        var (bare, withStart) = (0, 0);
+        game.EachTick = () =>
+        {
+            window.Draw(layout);
+            if (game.Shown("StartScreen"))
+            {
+                withStart++;
+            }
+            else if (!window.DrewWhole(layout, [.. opened.Select(game.Game.Tree.Require)]))
+            {
+                bare++;
+            }
+        };
+
+        game.Press("StartButton").Run(ScreenHold.MostTicks);
+
+        Assert.Equal(firstStart, game.Shown("AdScreen"));
+        Assert.True(game.ScreenOpen());
+        Assert.True(bare == 0, $"{bare} frames after the press showed the screens it opened before they were drawn.");
+        Assert.InRange(withStart, 1, 8 + 3);
     }
 
     [Theory]
@@ -110,5 +152,37 @@ public class StartScreenTests
 
         Assert.True(game.Shown("RatingPrompt"));
         Assert.Equal(int.MaxValue, game.Game.Store.Get("launches"));
+    }
+
+    /// <summary>
+    /// A window that has a picture only after drawing it for some frames: until then it is not drawn
+    /// wholly, and what lies beneath shows. A picture that leaves the screen is let go.
+    /// </summary>
+    private sealed class MakingWindow(int framesToMake) : IDrawnPictures
+    {
+        private readonly Dictionary<Drawable, int> frames = [];
+
+        public void Draw(Layout layout)
+        {
+            layout.Build();
+            var now = layout.Items.Select(item => item.Drawable).ToHashSet();
+            foreach (var gone in frames.Keys.Where(drawable => !now.Contains(drawable)).ToList())
+            {
+                frames.Remove(gone);
+            }
+
+            foreach (var drawable in now)
+            {
+                frames[drawable] = frames.GetValueOrDefault(drawable) + 1;
+            }
+        }
+
+        public bool Drawn(Drawable drawable) => frames.GetValueOrDefault(drawable) > framesToMake;
+
+        /// <summary>Whether everything the layout draws on these objects or below them was drawn wholly in the last frame.</summary>
+        public bool DrewWhole(Layout layout, SceneObject[] roots) =>
+            layout.Items.Where(item => roots.Any(root => Under(item.Drawable.Owner, root))).All(item => Drawn(item.Drawable));
+
+        private static bool Under(SceneObject? obj, SceneObject root) => obj is not null && (obj == root || Under(obj.Parent, root));
     }
 }

@@ -1,0 +1,93 @@
+using System.Text;
+
+namespace Marrowvane.Desktop;
+
+/// <summary>
+/// Which of the launch arguments are text. The runtime decodes the bytes of each argument as UTF-8,
+/// putting U+FFFD where they are not, so a folder named in other bytes would become a folder that
+/// nobody named. On Linux the bytes as given are in /proc/self/cmdline; elsewhere, or where they
+/// can't be read or don't match the arguments, every argument is taken as text.
+/// </summary>
+public static class ArgumentText
+{
+    private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>For each of <paramref name="args"/>, whether it came as text.</summary>
+    public static bool[] Of(IReadOnlyList<string> args)
+    {
+        byte[] line;
+        try
+        {
+            line = OperatingSystem.IsLinux() ? File.ReadAllBytes("/proc/self/cmdline") : [];
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            line = [];
+        }
+
+        return Of(args, line);
+    }
+
+    /// <summary>
+    /// For each argument, whether its bytes in <paramref name="commandLine"/>, the whole command line
+    /// with a zero byte after each argument, are UTF-8. The program's own arguments are its last.
+    /// </summary>
+    public static bool[] Of(IReadOnlyList<string> args, ReadOnlySpan<byte> commandLine)
+    {
+        var text = new bool[args.Count];
+        Array.Fill(text, true);
+        var raw = Split(commandLine);
+        if (raw.Count < args.Count)
+        {
+            return text;
+        }
+
+        var first = raw.Count - args.Count;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var bytes = raw[first + i];
+
+            // Taken apart as the runtime took them apart, or the arguments are not these bytes.
+            if (Encoding.UTF8.GetString(bytes) != args[i])
+            {
+                Array.Fill(text, true);
+                return text;
+            }
+
+            text[i] = IsText(bytes);
+        }
+
+        return text;
+    }
+
+    private static bool IsText(byte[] bytes)
+    {
+        try
+        {
+            Strict.GetCharCount(bytes);
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            return false;
+        }
+    }
+
+    private static List<byte[]> Split(ReadOnlySpan<byte> commandLine)
+    {
+        var parts = new List<byte[]>();
+        while (commandLine.Length > 0)
+        {
+            var end = commandLine.IndexOf((byte)0);
+            if (end < 0)
+            {
+                end = commandLine.Length;
+            }
+
+            parts.Add(commandLine[..end].ToArray());
+            commandLine = end < commandLine.Length ? commandLine[(end + 1)..] : [];
+        }
+
+        return parts;
+    }
+}
