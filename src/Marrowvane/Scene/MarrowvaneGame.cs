@@ -22,7 +22,7 @@ public sealed class MarrowvaneGame
     private MarrowvaneGame(GameServices services)
     {
         Services = services;
-        Saving = new SaveWatch(services.DataFolder);
+        Saving = new SavingFolder(services.DataFolder);
         Tree = new SceneTree(services.ScreenSize, services.Log, services.Audio) { ReadsKeys = services.DeveloperKeys };
         Loop = new TickLoop(Tree);
         var kit = new Kit(Tree);
@@ -184,7 +184,7 @@ public sealed class MarrowvaneGame
     public IntStore Store { get; }
 
     /// <summary>The data folder as every save goes into it: whether the last saves were refused, and why.</summary>
-    public SaveWatch Saving { get; }
+    public SavingFolder Saving { get; }
 
     public ScoreScript Score { get; }
 

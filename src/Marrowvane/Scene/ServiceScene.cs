@@ -27,7 +27,7 @@ internal static class ServiceScene
     /// The notice that the coins are not being saved: on the reel window's upper edge, where it hides
     /// no control and only the tops of the upper row, and under every screen that opens over the play screen.
     /// </summary>
-    public static SaveNotice SaveNotice(Kit kit, SaveWatch saving)
+    public static SaveNotice SaveNotice(Kit kit, SavingFolder saving)
     {
         var screen = kit.Tree.ScreenSize;
         var canvas = kit.Canvas("SaveNoticeCanvas", screen.X / 2, screen.Y / 2, sortOrder: 2);

@@ -9,11 +9,11 @@ namespace Marrowvane.Screens;
 /// refused save until every file holds what the game last meant to save again: the error log is
 /// seldom read, and a player who leaves meanwhile loses the play since the last save that went through.
 /// </summary>
-public sealed class SaveNotice(SaveWatch saving, SceneObject plate, Label text) : Behaviour
+public sealed class SaveNotice(SavingFolder saving, SceneObject plate, Label text) : Behaviour
 {
     public const string Title = "Your coins are not being saved";
 
-    /// <summary>The watch's changes already shown.</summary>
+    /// <summary>The folder's changes of refusal already shown.</summary>
     private int shown;
 
     public bool Showing => plate.ActiveSelf;

@@ -6,7 +6,7 @@ namespace Marrowvane.Platform.Storage;
 /// was meant for it here, and every later save, of any file, tries it again first, so a disk that
 /// has room again takes everything at the next save. Each save still replaces its file whole or not at all.
 /// </summary>
-public sealed class SaveWatch(IDataFolder folder) : IDataFolder
+public sealed class SavingFolder(IDataFolder folder) : IDataFolder
 {
     /// <summary>The files whose last save was refused, and the bytes meant for them, oldest first.</summary>
     private readonly List<(string Name, byte[] Bytes)> unsaved = [];
