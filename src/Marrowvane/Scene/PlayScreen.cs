@@ -40,6 +40,9 @@ public sealed class PlayScreen
     /// <summary>Where the controls canvas stands, as a share of the screen's width.</summary>
     private const float ControlsAnchor = SidePanel.Across;
 
+    /// <summary>The controls canvas lies over the reels' and leaves one order between them for what must come under the bonus stage.</summary>
+    public const int ControlsSortOrder = 2;
+
     /// <summary>Draw order of the bonus stage on the controls canvas: above every control.</summary>
     private const int StageOrder = 100;
 
@@ -143,7 +146,7 @@ public sealed class PlayScreen
         var colorTextBack = Caption(totalPlate, "ColorTextBack", "", 290);
         var betText = Value(totalPlate, "BetText", "10", 290);
 
-        var controls = kit.Canvas("ControlsCanvas", screen.X * ControlsAnchor, screen.Y / 2, sortOrder: 1);
+        var controls = kit.Canvas("ControlsCanvas", screen.X * ControlsAnchor, screen.Y / 2, ControlsSortOrder);
         kit.Button("FreeCoinsButton", controls, Art.GreenButton, "Collect Free Coins", 0, 318, 200, 54);
         PlateWithLabel(controls, "collectFreeTimer", 0, 260, 200, 40, "00:00:00");
         var buttons = new SceneObject[12];

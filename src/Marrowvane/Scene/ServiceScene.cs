@@ -25,12 +25,13 @@ internal static class ServiceScene
 
     /// <summary>
     /// The notice that the coins are not being saved: on the reel window's upper edge, where it hides
-    /// no control and only the tops of the upper row, and under every screen that opens over the play screen.
+    /// no control and only the tops of the upper row. It lies just under the controls' canvas, so the
+    /// bonus stage on that canvas covers it, and under every screen that opens over the play screen.
     /// </summary>
     public static SaveNotice SaveNotice(Kit kit, SavingFolder saving)
     {
         var screen = kit.Tree.ScreenSize;
-        var canvas = kit.Canvas("SaveNoticeCanvas", screen.X / 2, screen.Y / 2, sortOrder: 2);
+        var canvas = kit.Canvas("SaveNoticeCanvas", screen.X / 2, screen.Y / 2, PlayScreen.ControlsSortOrder - 1);
         var plate = kit.Image("SaveNotice", canvas, Art.Panel, PlayScreen.WindowX * PlayScreen.PixelsPerUnit, 252, 700, 74, order: 0);
         plate.RaycastTarget = false;
         var title = kit.Label("SaveNoticeTitle", plate.Owner, Marrowvane.Screens.SaveNotice.Title, 0, 12, 640, 30, 24, order: 1);
