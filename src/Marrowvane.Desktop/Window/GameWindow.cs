@@ -21,7 +21,7 @@ public sealed class GameWindow : IDisposable
     private readonly PictureCache pictures;
     private readonly TextPainter text = new();
     private readonly Renderer renderer;
-    private readonly XConnection? connection = XConnection.Open();
+    private readonly XConnection? connection;
     private readonly MissedClicks missedClicks = new();
     private RenderTexture2D target;
     private string? screenshot;
@@ -41,6 +41,7 @@ public sealed class GameWindow : IDisposable
         this.size = size;
         pictures = new PictureCache(Assets.Art, background: true);
         renderer = new Renderer(pictures, text);
+        connection = XConnection.Open(game.Tree.Log, Raylib.SetWindowTitle);
     }
 
     /// <summary>The game in the window.</summary>
@@ -48,6 +49,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>The window's pictures, for measuring what they hold.</summary>
     public PictureCache Pictures => pictures;
+
+    /// <summary>The game's own connection to the display, for watching what it found there; null without X.</summary>
+    internal XConnection? Connection => connection;
 
     /// <summary>The window's renderer, for watching what it drew.</summary>
     internal Renderer Renderer => renderer;
