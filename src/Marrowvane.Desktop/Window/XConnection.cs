@@ -160,7 +160,7 @@ public sealed unsafe class XConnection : IDisposable
     {
         if (display != 0)
         {
-            XRefusals.Own(null);
+            XRefusals.Disown(this);
             x.CloseDisplay(display);
             display = 0;
         }

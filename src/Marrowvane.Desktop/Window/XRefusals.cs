@@ -15,8 +15,8 @@ internal static unsafe class XRefusals
     // The handler's listeners are mutable statics, unavoidably: Xlib calls a plain C function that
     // carries no object of its own, and it keeps only one for the process.
 
-    /// <summary>The game's own connection, whose refusals are its own to answer; null while there is none.</summary>
-    private static XConnection? own;
+    /// <summary>The game's own connections, each of which answers its own refusals; one as a rule.</summary>
+    private static XConnection[] own = [];
 
     /// <summary>The game whose window's refusals end it; null while no game runs in the window.</summary>
     private static DisplayLoss? loss;
@@ -36,8 +36,10 @@ internal static unsafe class XRefusals
         }
     }
 
-    /// <summary>Hands the refusals on <paramref name="connection"/>'s display to it, or none with null.</summary>
-    public static void Own(XConnection? connection) => own = connection;
+    /// <summary>Hands the refusals on <paramref name="connection"/>'s display to it, until <see cref="Disown"/>.</summary>
+    public static void Own(XConnection connection) => own = [.. own, connection];
+
+    public static void Disown(XConnection connection) => own = [.. own.Where(held => held != connection)];
 
     /// <summary>Hands every other refusal to <paramref name="watcher"/>, or none with null.</summary>
     public static void Watch(DisplayLoss? watcher) => loss = watcher;
@@ -49,10 +51,13 @@ internal static unsafe class XRefusals
     [UnmanagedCallersOnly]
     private static int Refused(nint display, XErrorEvent* error)
     {
-        if (own is { } connection && connection.Is(display))
+        foreach (var connection in own)
         {
-            connection.Refused(*error);
-            return 0;
+            if (connection.Is(display))
+            {
+                connection.Refused(*error);
+                return 0;
+            }
         }
 
         // Ends the process, saved, if a game runs; does not return then.

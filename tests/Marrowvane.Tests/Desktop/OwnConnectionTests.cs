@@ -130,6 +130,24 @@ public sealed class OwnConnectionTests : IDisposable
     }
 
     /// <summary>
+    /// Where the mark never shows on the game's window, as when the library cannot set its title, no
+    /// window is taken for the game's, though another bears the game's title and process id: the
+    /// connection holds no key and hears no exposure there, so the picture is drawn anew now and then.
+    /// </summary>
+    [SkippableFact]
+    public void Where_the_mark_never_shows_no_window_is_taken_for_the_game_s()
+    {
+        using var own = OwnWindow.Start();
+        using var other = OtherClient.Open(own.X.Display);
+        other.Window("Marrowvane", Environment.ProcessId);
+        using var window = RealGame.Open(data, frameCap: true);
+
+        using var unmarked = XConnection.Open(new MemoryLog(), retitle: _ => { });
+        Assert.NotNull(unmarked);
+        Assert.True(unmarked.Window == 0 && !unmarked.HoldsF12 && !unmarked.HearsExposure, $"Took 0x{unmarked.Window:x} for the game's window.");
+    }
+
+    /// <summary>
     /// A second connection of the game's own, as a second copy's would be, is refused F12 on the
     /// window where the first holds it: the refusal is said once in its log and done without, and the
     /// game plays on, with F12 still held by the first.
