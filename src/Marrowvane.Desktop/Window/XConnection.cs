@@ -30,13 +30,13 @@ public sealed unsafe class XConnection : IDisposable
     private const uint AnyModifier = 1 << 15;
     private const int GrabModeAsync = 1;
 
-    /// <summary>Crossing modes: the pointer taken by a grab, and given back when it ends.</summary>
+    /// <summary>The crossing mode of the pointer taken from a window by a grab, or given to the window that grabs it.</summary>
     private const int NotifyGrab = 1;
 
     /// <summary>
-    /// The key that the window library takes for F12. Tried on the display: it is this key, the
-    /// 88th of the kernel's key numbers, whatever the keyboard map, the layout or the key's own name
-    /// says, at the start and after any change of them; F12 put on another key is not its F12.
+    /// The key that the window library takes for F12: the kernel's key 88, which X numbers 96. Tried on
+    /// the display, it is this key whatever the keyboard map, the layout or the key's own name says, at
+    /// the start and after any change of them; F12 put on another key is not the library's F12.
     /// </summary>
     private const int LibraryF12 = 96;
 
