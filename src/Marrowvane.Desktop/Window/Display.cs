@@ -5,8 +5,8 @@ namespace Marrowvane.Desktop.Window;
 
 /// <summary>
 /// Whether a window can be opened. On Linux the window library crashes the process when the
-/// display it is given cannot be reached, so the display is first opened here, through the same
-/// X11 client library that the window library loads. The connection is held until the window is
+/// display it is given cannot be reached, or cannot draw in OpenGL, so the display is first opened
+/// and asked here, through the same X11 client library that the window library loads. The connection is held until the window is
 /// open: an X server that loses its last client starts afresh, and refuses the window meanwhile.
 /// </summary>
 public sealed unsafe class Display : IDisposable
@@ -53,9 +53,30 @@ public sealed unsafe class Display : IDisposable
 
         var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(xlib, "XOpenDisplay");
         var connection = open(null);
-        return connection == 0
-            ? new Display($"The display '{name}' that DISPLAY names cannot be reached: start the game on a running display.")
-            : new Display(null, connection, xlib);
+        if (connection == 0)
+        {
+            return new Display($"The display '{name}' that DISPLAY names cannot be reached: start the game on a running display.");
+        }
+
+        var display = new Display(null, connection, xlib);
+        if (display.DrawsOpenGL())
+        {
+            return display;
+        }
+
+        display.Dispose();
+        return new Display($"The display '{name}' cannot draw in OpenGL (its X server has no GLX), which the game's window needs: start the game on a display that has it.");
+    }
+
+    /// <summary>Whether the display's server has the extension that OpenGL draws into its windows through.</summary>
+    private bool DrawsOpenGL()
+    {
+        var query = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(xlib, "XQueryExtension");
+        int opcode, firstEvent, firstError;
+        fixed (byte* name = "GLX\0"u8)
+        {
+            return query(connection, name, &opcode, &firstEvent, &firstError) != 0;
+        }
     }
 
     /// <summary>

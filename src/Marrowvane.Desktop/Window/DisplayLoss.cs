@@ -6,10 +6,11 @@ namespace Marrowvane.Desktop.Window;
 
 /// <summary>
 /// Ends the game in words, having saved, when its display is taken from under it: the X server
-/// ended, it cut the window's client off, or another program destroyed the game's window. Xlib's
-/// own answer to each ends the process on the spot, and the play since the last save with it. Xlib
-/// keeps one handler of each kind for the whole process, so these cover every X connection the
-/// game holds: the window library's and the game's own.
+/// ended, it cut the window's client off, another program destroyed the game's window, or the
+/// server refused the window library a request. Xlib's own answer to each ends the process on the
+/// spot, and the play since the last save with it. Xlib keeps one handler of each kind for the whole
+/// process: a broken connection, the library's or the game's own, is answered here; a refusal is
+/// answered here only on the library's connection, as the game's own does without what was refused.
 /// </summary>
 internal sealed unsafe class DisplayLoss : IDisposable
 {
@@ -25,6 +26,9 @@ internal sealed unsafe class DisplayLoss : IDisposable
     /// <summary>What the error log says when the window is destroyed under the game.</summary>
     private const string WindowGone = "The game's window was taken away by another program, so the game saved and stopped.";
 
+    /// <summary>What the error log says when the display refuses the window something else, which the library cannot do without.</summary>
+    private const string WindowRefused = "The display refused the game's window a request, so the game saved and stopped.";
+
     private const byte BadWindow = 3;
     private const byte BadDrawable = 9;
 
@@ -32,8 +36,6 @@ internal sealed unsafe class DisplayLoss : IDisposable
     private readonly nuint window;
     private readonly delegate* unmanaged<delegate* unmanaged<nint, int>, delegate* unmanaged<nint, int>> setBrokenHandler;
     private readonly delegate* unmanaged<nint, int> previousBroken;
-    private readonly delegate* unmanaged<delegate* unmanaged<nint, XErrorEvent*, int>, delegate* unmanaged<nint, XErrorEvent*, int>> setRefusedHandler;
-    private readonly delegate* unmanaged<nint, XErrorEvent*, int> previousRefused;
 
     /// <summary>1 once the game is ending: whatever breaks after that ends the process at once.</summary>
     private int ending;
@@ -43,10 +45,10 @@ internal sealed unsafe class DisplayLoss : IDisposable
         this.game = game;
         this.window = window;
         setBrokenHandler = (delegate* unmanaged<delegate* unmanaged<nint, int>, delegate* unmanaged<nint, int>>)NativeLibrary.GetExport(xlib, "XSetIOErrorHandler");
-        setRefusedHandler = (delegate* unmanaged<delegate* unmanaged<nint, XErrorEvent*, int>, delegate* unmanaged<nint, XErrorEvent*, int>>)NativeLibrary.GetExport(xlib, "XSetErrorHandler");
         watched = this;
         previousBroken = setBrokenHandler(&Broken);
-        previousRefused = setRefusedHandler(&Refused);
+        XRefusals.Install(xlib);
+        XRefusals.Watch(this);
     }
 
     /// <summary>
@@ -60,7 +62,7 @@ internal sealed unsafe class DisplayLoss : IDisposable
     {
         if (watched == this)
         {
-            setRefusedHandler(previousRefused);
+            XRefusals.Watch(null);
             setBrokenHandler(previousBroken);
             watched = null;
         }
@@ -80,26 +82,12 @@ internal sealed unsafe class DisplayLoss : IDisposable
     }
 
     /// <summary>
-    /// Called by Xlib, as <see cref="Broken"/> is, for a request the server refused. One that names
-    /// the game's window as gone means another program destroyed it, and every later draw would be
-    /// refused too. Any other refusal goes where it went before: Xlib's own answer names it and ends
-    /// the process, as it always did.
+    /// A request of the window library's that the server refused, handed on by Xlib's one handler of
+    /// refusals. One that names the game's window as gone means another program destroyed it; any other
+    /// leaves the library without what it asked for, which it cannot do without. Either ends the game.
     /// </summary>
-    [UnmanagedCallersOnly]
-    private static int Refused(nint display, XErrorEvent* error)
-    {
-        if (watched is not { } loss)
-        {
-            return 0;
-        }
-
-        if (loss.window != 0 && error->ResourceId == loss.window && error->ErrorCode is BadWindow or BadDrawable)
-        {
-            Leave(WindowGone);
-        }
-
-        return loss.previousRefused is null ? 0 : loss.previousRefused(display, error);
-    }
+    public void Refused(XErrorEvent error) =>
+        Leave(window != 0 && error.ResourceId == window && error.ErrorCode is BadWindow or BadDrawable ? WindowGone : WindowRefused);
 
     /// <summary>Saves and says <paramref name="sentence"/>, once, then ends the process with 1.</summary>
     private static void Leave(string sentence)

@@ -15,13 +15,16 @@ namespace Marrowvane.Desktop.Window;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
+    /// <summary>The pace of a minimised window's frames: three ticks, well within the five that a stall catches up.</summary>
+    private static readonly TimeSpan MinimisedFrame = TimeSpan.FromSeconds(3.0 / 60);
+
     private readonly MarrowvaneGame game;
     private readonly Vector2 size;
     private readonly InputFrame frame = new();
     private readonly PictureCache pictures;
     private readonly TextPainter text = new();
     private readonly Renderer renderer;
-    private readonly XConnection? connection = XConnection.Open();
+    private readonly XConnection? connection;
     private readonly MissedClicks missedClicks = new();
     private RenderTexture2D target;
     private string? screenshot;
@@ -41,6 +44,7 @@ public sealed class GameWindow : IDisposable
         this.size = size;
         pictures = new PictureCache(Assets.Art, background: true);
         renderer = new Renderer(pictures, text);
+        connection = XConnection.Open(game.Tree.Log, Raylib.SetWindowTitle);
     }
 
     /// <summary>The game in the window.</summary>
@@ -48,6 +52,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>The window's pictures, for measuring what they hold.</summary>
     public PictureCache Pictures => pictures;
+
+    /// <summary>The game's own connection to the display, for watching what it found there; null without X.</summary>
+    internal XConnection? Connection => connection;
 
     /// <summary>The window's renderer, for watching what it drew.</summary>
     internal Renderer Renderer => renderer;
@@ -78,7 +85,9 @@ public sealed class GameWindow : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = frameCap ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
+        // The loop runs on while the window is minimised, where the library would wait for its events
+        // instead, and with it the game's timers, the save and the answer to a signal.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (frameCap ? ConfigFlags.VSyncHint : 0);
 
         // A window that is to fit the screen opens hidden, as the screen is known only once it is open.
         Raylib.SetConfigFlags(size is null ? flags | ConfigFlags.HiddenWindow : flags);
@@ -110,6 +119,7 @@ public sealed class GameWindow : IDisposable
     public void Run()
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var quitKey = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, Quit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
 
         // A logout or a closed terminal hangs up on the game: it saves and quits as when asked to stop.
@@ -155,18 +165,18 @@ public sealed class GameWindow : IDisposable
         }
 
         Gather();
-        if (minimised)
-        {
-            // A minimised window blocks the loop; the pause was reported before it did.
-            Raylib.WaitTime(0.05);
-            Raylib.PollInputEvents();
-            return true;
-        }
-
         addInput?.Invoke(frame);
         game.Loop.Advance(Elapsed(), frame);
         frame.ClearEdges();
-        Draw();
+        if (minimised)
+        {
+            Rest();
+        }
+        else
+        {
+            Draw();
+        }
+
         return true;
     }
 
@@ -196,7 +206,9 @@ public sealed class GameWindow : IDisposable
         var nowMinimised = Raylib.IsWindowMinimized();
         if (nowMinimised != minimised)
         {
+            // Minimised, the game saves as when the player switches away; shown again, it is drawn anew in full.
             minimised = nowMinimised;
+            exposed |= !minimised;
             game.Tree.Dispatch(minimised ? AppEvent.Paused : AppEvent.Resumed);
         }
 
@@ -245,6 +257,21 @@ public sealed class GameWindow : IDisposable
 
             frame.Hold(key, Raylib.IsKeyDown(raylibKey));
         }
+    }
+
+    /// <summary>
+    /// A frame of a minimised window, which shows nothing: the game goes on, undrawn, a few ticks at a
+    /// time, as many as the catch-up after a stall still runs in full.
+    /// </summary>
+    private void Rest()
+    {
+        var rest = MinimisedFrame - Stopwatch.GetElapsedTime(frameStart);
+        if (rest > TimeSpan.Zero)
+        {
+            Thread.Sleep(rest);
+        }
+
+        Raylib.PollInputEvents();
     }
 
     /// <summary>The frames put on the screen so far; a frame in which nothing changed is not.</summary>

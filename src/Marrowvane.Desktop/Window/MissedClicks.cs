@@ -5,12 +5,16 @@ namespace Marrowvane.Desktop.Window;
 /// so a press and its release that both fall between two reads leave no trace in it. A second stream
 /// of the button's own presses and releases is set beside it: a press in that stream that the library
 /// has not reported by the frame after the one it was seen in, and that was let go meanwhile, was lost.
-/// The stream carries physical buttons, which count only where the pointer map makes them the primary one.
+/// The stream carries physical buttons, which count only where the pointer map makes them the primary one,
+/// and every press, also those that another program's grab of the pointer took before they reached the window.
 /// </summary>
 public sealed class MissedClicks
 {
     private readonly List<Press> presses = new(4);
     private long frame;
+
+    /// <summary>Another program holds the pointer: presses go to it, not to the window.</summary>
+    private bool grabbedAway;
 
     /// <summary>The display's pointer map, kept up to date by whoever reads the stream.</summary>
     public PointerMap Map { get; } = new();
@@ -23,7 +27,24 @@ public sealed class MissedClicks
     {
         if (Map.Logical(button) == PointerMap.Primary)
         {
-            presses.Add(new Press(frame, overWindow, Released: false));
+            presses.Add(new Press(frame, overWindow && !grabbedAway, Released: false));
+        }
+    }
+
+    /// <summary>
+    /// Another program took the pointer from the window with a grab (<paramref name="away"/>), as a
+    /// window manager's Alt+click does, or the pointer came back. A press not yet let go when the grab
+    /// came is the grab's: the grab began with it, and the window never had it.
+    /// </summary>
+    public void Grabbed(bool away)
+    {
+        grabbedAway = away;
+        for (var i = 0; away && i < presses.Count; i++)
+        {
+            if (!presses[i].Released)
+            {
+                presses[i] = presses[i] with { OverWindow = false };
+            }
         }
     }
 

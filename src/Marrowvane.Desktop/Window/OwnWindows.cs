@@ -1,41 +1,46 @@
+using System.Text;
+
 namespace Marrowvane.Desktop.Window;
 
 /// <summary>
-/// Finds the window that this process opened on the display. The window library does not say which
-/// X window it made (its handle is a pointer of its own), but it marks the window with the process's
-/// id, as desktops ask, so the tree of windows is searched for that mark.
+/// Finds the window that bears a title, in the tree of windows on the display: the game's, while it
+/// bears a title made for the search.
 /// </summary>
 internal static unsafe class OwnWindows
 {
-    private const nuint Cardinal = 6;
+    /// <summary>The core name property, which Xlib's title calls set beside the desktops' own.</summary>
+    private const nuint WmName = 39;
+    private const nuint AnyPropertyType = 0;
 
-    /// <summary>The first window under the root that bears this process's id; 0 if none does.</summary>
-    public static nuint Find(XLib x, nint display)
+    /// <summary>The one window under the root that bears <paramref name="title"/>; 0 if none does, or more than one.</summary>
+    public static nuint Find(XLib x, nint display, string title)
     {
-        var name = "_NET_WM_PID\0"u8;
-        nuint pidAtom;
+        var wanted = Encoding.UTF8.GetBytes(title);
+        var name = "_NET_WM_NAME\0"u8;
+        nuint netName;
         fixed (byte* text = name)
         {
-            pidAtom = x.InternAtom(display, text, 1);
+            netName = x.InternAtom(display, text, 0);
         }
 
-        if (pidAtom == 0)
-        {
-            return 0;
-        }
-
-        // Held still while it is searched: a window that another client closes halfway would be an
-        // error that Xlib answers by ending the process.
+        // Held still while it is searched: a window that another client closes halfway would be a
+        // refusal, and a title that another client sets halfway a window missed.
         x.GrabServer(display);
         try
         {
+            nuint found = 0;
             var waiting = new Queue<nuint>();
             waiting.Enqueue(x.DefaultRootWindow(display));
             while (waiting.TryDequeue(out var window))
             {
-                if (ProcessId(x, display, window, pidAtom) == Environment.ProcessId)
+                if (Bears(x, display, window, netName, wanted) || Bears(x, display, window, WmName, wanted))
                 {
-                    return window;
+                    if (found != 0)
+                    {
+                        return 0;
+                    }
+
+                    found = window;
                 }
 
                 nuint root, parent;
@@ -57,7 +62,7 @@ internal static unsafe class OwnWindows
                 }
             }
 
-            return 0;
+            return found;
         }
         finally
         {
@@ -66,24 +71,23 @@ internal static unsafe class OwnWindows
         }
     }
 
-    /// <summary>The process id that a window is marked with; -1 if it bears none.</summary>
-    private static long ProcessId(XLib x, nint display, nuint window, nuint pidAtom)
+    /// <summary>Whether a window's text property holds exactly <paramref name="wanted"/>.</summary>
+    private static bool Bears(XLib x, nint display, nuint window, nuint property, byte[] wanted)
     {
         nuint type, items, after;
         int format;
         byte* data;
-        if (x.GetWindowProperty(display, window, pidAtom, 0, 1, 0, Cardinal, &type, &format, &items, &after, &data) != 0)
+        if (x.GetWindowProperty(display, window, property, 0, (wanted.Length / 4) + 2, 0, AnyPropertyType, &type, &format, &items, &after, &data) != 0)
         {
-            return -1;
+            return false;
         }
 
-        // A 32-bit property comes back in C longs.
-        var id = type == Cardinal && format == 32 && items == 1 ? (long)*(nint*)data : -1;
+        var bears = format == 8 && after == 0 && new ReadOnlySpan<byte>(data, (int)items).SequenceEqual(wanted);
         if (data != null)
         {
             x.Free(data);
         }
 
-        return id;
+        return bears;
     }
 }

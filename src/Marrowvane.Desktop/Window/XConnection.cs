@@ -1,60 +1,92 @@
 using System.Runtime.InteropServices;
+using Marrowvane.Platform.Hosting;
 
 namespace Marrowvane.Desktop.Window;
 
 /// <summary>
 /// The game's own connection to the X display, beside the window library's, for what the library
 /// does not do: it hears the raw presses of the pointer's buttons (which the server sends to every
-/// client that asks, in order, whatever window they fall on) and the pointer map that makes them
-/// logical; it hears the window being uncovered, which a desktop without a compositor leaves to the
-/// game to draw again; and it holds F12 away from the library, which would save a picture or a
-/// recording into the working folder on it. Null where there is no X display.
+/// client that asks, in order, whatever window they fall on), the pointer map that makes them
+/// logical, and the pointer taken from the window by another program's grab; it hears the window
+/// being uncovered, which a desktop without a compositor leaves to the game to draw again; and it
+/// holds F12 away from the library, which would save a picture or a recording into the working
+/// folder on it. Each of these is an extra: a request the server refuses is said once in the log and
+/// done without. Null where there is no X display.
 /// </summary>
 public sealed unsafe class XConnection : IDisposable
 {
+    private const int EnterNotify = 7;
+    private const int LeaveNotify = 8;
     private const int Expose = 12;
     private const int MappingNotify = 34;
     private const int GenericEvent = 35;
-    private const int MappingKeyboard = 1;
     private const int MappingPointer = 2;
     private const int RawButtonPress = 15;
     private const int RawButtonRelease = 16;
     private const int AllMasterDevices = 1;
+    private const nint EnterWindowMask = 1 << 4;
+    private const nint LeaveWindowMask = 1 << 5;
     private const nint ExposureMask = 1 << 15;
     private const uint AnyModifier = 1 << 15;
     private const int GrabModeAsync = 1;
-    private const nuint F12 = 0xFFC9;
+
+    /// <summary>The crossing mode of the pointer taken from a window by a grab, or given to the window that grabs it.</summary>
+    private const int NotifyGrab = 1;
+
+    /// <summary>
+    /// The key that the window library takes for F12: the kernel's key 88, which X numbers 96. Tried on
+    /// the display, it is this key whatever the keyboard map, the layout or the key's own name says, at
+    /// the start and after any change of them; F12 put on another key is not the library's F12.
+    /// </summary>
+    private const int LibraryF12 = 96;
+
+    /// <summary>The core requests whose refusal takes away what they were for: listening to the window, and the grab of F12.</summary>
+    private const byte ChangeWindowAttributes = 2;
+    private const byte GrabKeyRequest = 33;
+
+    /// <summary>The window's title, given back once the window has been found.</summary>
+    private const string Title = "Marrowvane";
+
+    /// <summary>How long the window is sought under its mark: the library's connection sends the mark in its own time.</summary>
+    private static readonly TimeSpan Seeking = TimeSpan.FromSeconds(1);
 
     private readonly XLib x;
     private readonly int rawOpcode;
+    private readonly ILog log;
+
+    /// <summary>The refusals already said in the log, by request and error, each said once.</summary>
+    private readonly HashSet<(byte Request, byte Error)> said = [];
     private nint display;
 
     /// <summary>The pointer map has not been read yet: it is, before the first presses are counted.</summary>
     private bool mapUnread = true;
 
-    /// <summary>The key that F12 is on and that this connection holds; 0 while none is.</summary>
-    private int grabbedKey;
+    /// <summary>The window's uncovering and its crossings are heard: the listen to them was not refused.</summary>
+    private bool hearsWindow;
 
-    private XConnection(XLib x, nint display, int rawOpcode, nuint window)
+    private XConnection(XLib x, nint display, int rawOpcode, ILog log)
     {
         this.x = x;
         this.display = display;
         this.rawOpcode = rawOpcode;
-        Window = window;
+        this.log = log;
     }
 
-    /// <summary>The game's window, as the display knows it; 0 where it was not found.</summary>
-    public nuint Window { get; }
+    /// <summary>The game's window, as the display knows it; 0 where it was not found for sure.</summary>
+    public nuint Window { get; private set; }
 
     /// <summary>Whether the window's being uncovered is heard, so that it need not be drawn anew now and then in case.</summary>
-    public bool HearsExposure => Window != 0;
+    public bool HearsExposure => Window != 0 && hearsWindow;
+
+    /// <summary>Whether F12 is held away from the library.</summary>
+    public bool HoldsF12 { get; private set; }
 
     /// <summary>
-    /// Opens a connection to the display that the environment names, if it can, and finds the window
-    /// that this process has opened there. The raw presses need the input extension; without it only
-    /// the window is watched.
+    /// Opens a connection to the display that the environment names, if it can, and finds there the
+    /// window that this process opened, which <paramref name="retitle"/> names (null where none is
+    /// open). The raw presses need the input extension; without it only the window is watched.
     /// </summary>
-    public static XConnection? Open()
+    public static XConnection? Open(ILog log, Action<string>? retitle)
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             || !NativeLibrary.TryLoad("libX11.so.6", out var xlib))
@@ -62,6 +94,8 @@ public sealed unsafe class XConnection : IDisposable
             return null;
         }
 
+        // In place before the first request: a refusal answered by Xlib's own handler ends the process.
+        XRefusals.Install(xlib);
         var x = new XLib(xlib);
         var display = x.OpenDisplay(null);
         if (display == 0)
@@ -69,9 +103,14 @@ public sealed unsafe class XConnection : IDisposable
             return null;
         }
 
-        var connection = new XConnection(x, display, ListenToRawButtons(x, display), OwnWindows.Find(x, display));
-        connection.WatchWindow();
-        x.Flush(display);
+        var connection = new XConnection(x, display, ListenToRawButtons(x, display), log);
+        XRefusals.Own(connection);
+        if (retitle is not null)
+        {
+            connection.Watch(connection.FindWindow(retitle));
+        }
+
+        x.Sync(display, 0);
         return connection;
     }
 
@@ -97,16 +136,21 @@ public sealed unsafe class XConnection : IDisposable
             {
                 exposed = true;
             }
-            else if (type == MappingNotify)
+            else if (type is EnterNotify or LeaveNotify && ((XAnyEvent*)buffer)->Window == Window)
             {
-                Remapped((XMappingEvent*)buffer, clicks);
+                Crossed((XCrossingEvent*)buffer, clicks);
+            }
+            else if (type == MappingNotify && ((XMappingEvent*)buffer)->Request == MappingPointer)
+            {
+                clicks.Map.Take(ReadPointerMap(clicks.Map.Room));
             }
             else if (type == GenericEvent)
             {
                 RawButton((XCookie*)buffer, clicks, overWindow);
             }
 
-            // The grabbed F12's own presses and releases end here, unheard.
+            // The grabbed F12's own presses and releases end here, unheard. A new keyboard map leaves
+            // the library's F12 where it was, and the grab with it.
         }
 
         return exposed;
@@ -116,8 +160,34 @@ public sealed unsafe class XConnection : IDisposable
     {
         if (display != 0)
         {
+            XRefusals.Disown(this);
             x.CloseDisplay(display);
             display = 0;
+        }
+    }
+
+    /// <summary>Whether <paramref name="connection"/> is this one's, for a refusal that came on it.</summary>
+    internal bool Is(nint connection) => connection == display;
+
+    /// <summary>
+    /// A request of this connection that the server refused, handed on by Xlib's one handler of
+    /// refusals: what it was for is done without, and the refusal is said in the log the first time.
+    /// Called from inside an X call, so it makes none.
+    /// </summary>
+    internal void Refused(XErrorEvent error)
+    {
+        if (error.RequestCode == GrabKeyRequest)
+        {
+            HoldsF12 = false;
+        }
+        else if (error.RequestCode == ChangeWindowAttributes)
+        {
+            hearsWindow = false;
+        }
+
+        if (said.Add((error.RequestCode, error.ErrorCode)))
+        {
+            log.Error($"The display refused the game's own connection a request (request {error.RequestCode}, error {error.ErrorCode}, on 0x{error.ResourceId:x}); the game goes on without it.");
         }
     }
 
@@ -148,51 +218,70 @@ public sealed unsafe class XConnection : IDisposable
         return opcode;
     }
 
-    /// <summary>Listens for the window being uncovered, and takes F12 from under the library.</summary>
-    private void WatchWindow()
+    /// <summary>
+    /// The window under a mark that only this start of the game can have given it: a title made for
+    /// the moment, set through the window library and given back. The library says not which X window
+    /// it made, and the marks that desktops ask for, such as the process's id, repeat in sandboxes.
+    /// The mark goes on the library's connection, which sends it in its own time, so it is sought for
+    /// a while; 0 where no window, or more than one, bears it by then.
+    /// </summary>
+    private nuint FindWindow(Action<string> retitle)
     {
-        if (Window == 0)
+        var mark = $"{Title} {Guid.NewGuid():N}";
+        retitle(mark);
+        try
+        {
+            var sought = System.Diagnostics.Stopwatch.StartNew();
+            var found = OwnWindows.Find(x, display, mark);
+            while (found == 0 && sought.Elapsed < Seeking)
+            {
+                Thread.Sleep(10);
+                found = OwnWindows.Find(x, display, mark);
+            }
+
+            return found;
+        }
+        finally
+        {
+            retitle(Title);
+        }
+    }
+
+    /// <summary>
+    /// Listens for the window being uncovered and the pointer taken from it, and takes F12 from under
+    /// the library, on the window found; nothing where none was.
+    /// </summary>
+    private void Watch(nuint window)
+    {
+        Window = window;
+        if (window == 0)
         {
             return;
         }
 
-        // Several clients may listen for the same window's exposure; each hears it.
-        x.SelectInput(display, Window, ExposureMask);
-        GrabF12();
+        // Several clients may listen for the same window's exposure and crossings; each hears them.
+        hearsWindow = true;
+        x.SelectInput(display, window, ExposureMask | EnterWindowMask | LeaveWindowMask);
+
+        // A passive grab of the key with any modifiers on the game's window: while the window has the
+        // keyboard, its presses come to this connection and not to the library's.
+        HoldsF12 = true;
+        x.GrabKey(display, LibraryF12, AnyModifier, window, 0, GrabModeAsync, GrabModeAsync);
     }
 
     /// <summary>
-    /// A passive grab of F12 with any modifiers on the game's window: while the window has the
-    /// keyboard, F12's presses come to this connection and not to the library's.
+    /// The pointer crossed the window's edge. Another program's grab takes it from the window without
+    /// its moving, and gives it back when the grab ends: the presses meanwhile went to that program.
     /// </summary>
-    private void GrabF12()
+    private static void Crossed(XCrossingEvent* crossing, MissedClicks clicks)
     {
-        if (grabbedKey != 0)
+        if (crossing->Any.Type == LeaveNotify && crossing->Mode == NotifyGrab)
         {
-            x.UngrabKey(display, grabbedKey, AnyModifier, Window);
+            clicks.Grabbed(away: true);
         }
-
-        grabbedKey = x.KeysymToKeycode(display, F12);
-        if (grabbedKey != 0)
+        else if (crossing->Any.Type == EnterNotify && crossing->Mode != NotifyGrab)
         {
-            x.GrabKey(display, grabbedKey, AnyModifier, Window, 0, GrabModeAsync, GrabModeAsync);
-        }
-    }
-
-    /// <summary>A map changed: the pointer's is read again before the next presses count, and a new keyboard map may put F12 on another key.</summary>
-    private void Remapped(XMappingEvent* change, MissedClicks clicks)
-    {
-        if (change->Request == MappingPointer)
-        {
-            clicks.Map.Take(ReadPointerMap(clicks.Map.Room));
-        }
-        else if (change->Request == MappingKeyboard)
-        {
-            x.RefreshKeyboardMapping(change);
-            if (Window != 0)
-            {
-                GrabF12();
-            }
+            clicks.Grabbed(away: false);
         }
     }
 

@@ -18,9 +18,6 @@ internal sealed unsafe class XLib(nint lib)
     public readonly delegate* unmanaged<nint, byte*, int, int> GetPointerMapping = (delegate* unmanaged<nint, byte*, int, int>)NativeLibrary.GetExport(lib, "XGetPointerMapping");
     public readonly delegate* unmanaged<nint, nuint, nint, int> SelectInput = (delegate* unmanaged<nint, nuint, nint, int>)NativeLibrary.GetExport(lib, "XSelectInput");
     public readonly delegate* unmanaged<nint, int, uint, nuint, int, int, int, int> GrabKey = (delegate* unmanaged<nint, int, uint, nuint, int, int, int, int>)NativeLibrary.GetExport(lib, "XGrabKey");
-    public readonly delegate* unmanaged<nint, int, uint, nuint, int> UngrabKey = (delegate* unmanaged<nint, int, uint, nuint, int>)NativeLibrary.GetExport(lib, "XUngrabKey");
-    public readonly delegate* unmanaged<nint, nuint, byte> KeysymToKeycode = (delegate* unmanaged<nint, nuint, byte>)NativeLibrary.GetExport(lib, "XKeysymToKeycode");
-    public readonly delegate* unmanaged<XMappingEvent*, int> RefreshKeyboardMapping = (delegate* unmanaged<XMappingEvent*, int>)NativeLibrary.GetExport(lib, "XRefreshKeyboardMapping");
     public readonly delegate* unmanaged<nint, nuint, nuint*, nuint*, nuint**, uint*, int> QueryTree = (delegate* unmanaged<nint, nuint, nuint*, nuint*, nuint**, uint*, int>)NativeLibrary.GetExport(lib, "XQueryTree");
     public readonly delegate* unmanaged<nint, byte*, int, nuint> InternAtom = (delegate* unmanaged<nint, byte*, int, nuint>)NativeLibrary.GetExport(lib, "XInternAtom");
     public readonly delegate* unmanaged<nint, nuint, nuint, nint, nint, int, nuint, nuint*, int*, nuint*, nuint*, byte**, int> GetWindowProperty = (delegate* unmanaged<nint, nuint, nuint, nint, nint, int, nuint, nuint*, int*, nuint*, nuint*, byte**, int>)NativeLibrary.GetExport(lib, "XGetWindowProperty");
@@ -58,6 +55,23 @@ internal struct XErrorEvent
     public byte ErrorCode;
     public byte RequestCode;
     public byte MinorCode;
+}
+
+/// <summary>The pointer crossing a window's edge, as far as how it crossed.</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal struct XCrossingEvent
+{
+    public XAnyEvent Any;
+    public nuint Root;
+    public nuint Subwindow;
+    public nuint Time;
+    public int X;
+    public int Y;
+    public int RootX;
+    public int RootY;
+
+    /// <summary>Whether it moved, or a grab took it or gave it back.</summary>
+    public int Mode;
 }
 
 /// <summary>A change of the keyboard's or the pointer's map, which every client hears.</summary>

@@ -6,7 +6,7 @@ using Marrowvane.State;
 
 namespace Marrowvane.Tests.Desktop;
 
-/// <summary>The display taken from under a game in play: it saves what the screen shows, says so in a sentence and ends with 1.</summary>
+/// <summary>The display taken from under a game in play, or refusing its window: it saves what the screen shows, says so in a sentence and ends with 1.</summary>
 [Collection("Real window")]
 public sealed class DisplayLossTests : IDisposable
 {
@@ -14,17 +14,21 @@ public sealed class DisplayLossTests : IDisposable
 
     private const string DisplayGone = "The display went away (its X server ended, or cut the game off), so the game saved and stopped.";
     private const string WindowGone = "The game's window was taken away by another program, so the game saved and stopped.";
+    private const string WindowRefused = "The display refused the game's window a request, so the game saved and stopped.";
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
     /// <summary>
-    /// One spin changes the balance, which is saved only every 30 spins, so the balance file holds
-    /// what the screen showed only if the game saved on its way out.
+    /// The display goes, or refuses the window library a request that it cannot do without (here the
+    /// list of a drop's kinds, asked of the window it comes from, which is gone). One spin changes the
+    /// balance, which is saved only every 30 spins, so the balance file holds what the screen showed only
+    /// if the game saved on its way out.
     /// </summary>
     [SkippableTheory]
     [InlineData("the window's client is killed", DisplayGone)]
     [InlineData("the X server ends", DisplayGone)]
     [InlineData("another program destroys the window", WindowGone)]
+    [InlineData("another program drops from a window that is gone", WindowRefused)]
     public void A_display_that_goes_away_ends_the_game_in_a_sentence_with_the_balance_on_the_screen_saved(string how, string sentence)
     {
         Screenshot shown;
@@ -41,6 +45,11 @@ public sealed class DisplayLossTests : IDisposable
             if (how == "the X server ends")
             {
                 EndServer(x);
+            }
+            else if (how == "another program drops from a window that is gone")
+            {
+                using var other = OtherClient.Open(x.Display);
+                other.DropFromNowhere(nuint.Parse(game.Window, System.Globalization.CultureInfo.InvariantCulture));
             }
             else
             {

@@ -11,7 +11,8 @@ public sealed class MissedClicksTests
     /// Each frame's news in order, as the player means it: 'p' and 'r' the raw stream's press and
     /// release of the primary button, 'o' its press on another window, 'q' and 'u' the secondary (right)
     /// button's press and release, 'm' and 'n' the middle one's, 'L' the primary press the library
-    /// reported; and the lost clicks counted at the end of each frame.
+    /// reported, 'g' the pointer taken from the window by another program's grab and 'e' given back;
+    /// and the lost clicks counted at the end of each frame.
     /// </summary>
     private static readonly (string What, string Frames, string Lost)[] Rows =
     [
@@ -30,6 +31,16 @@ public sealed class MissedClicksTests
         ("a quick middle click", "mn,", "00"),
         ("a right-click with a quick click inside it", "qpru,", "01"),
         ("a quick click with a right-click inside it", "pqur,", "01"),
+        ("an Alt+click that the window manager's grab takes", "pgre,", "00"),
+        ("an Alt+click whose grab is heard before its press", "gpre,", "00"),
+        ("an Alt+drag over frames", "pg,,,re,", "00000"),
+        ("a quick click while another program holds the pointer", "g,pr,,e,", "00000"),
+        ("a double click while another program holds the pointer", "g,prpr,e,", "0000"),
+        ("a quick click once the grab has ended", "g,e,pr,", "0001"),
+        ("a quick click, then a grab", "pr,g,", "010"),
+        ("a held click the library read, then a grab", "p,L,g,r,e,", "000000"),
+        ("an Alt+click, then a quick click", "pgre,pr,", "001"),
+        ("an Alt+right-click, then a quick click", "qgue,pr,", "001"),
     ];
 
     public static TheoryData<string, string, string, string> RowsUnderEachMap()
@@ -57,6 +68,12 @@ public sealed class MissedClicksTests
         {
             foreach (var item in news.Where(item => item != 'L'))
             {
+                if (item is 'g' or 'e')
+                {
+                    clicks.Grabbed(away: item == 'g');
+                    continue;
+                }
+
                 var (button, down) = item switch
                 {
                     'p' or 'o' or 'r' => (PointerMap.Primary, item != 'r'),

@@ -7,14 +7,21 @@ namespace Marrowvane.Tests.Desktop;
 /// Another program on the game's display, as a player's desktop has them: it sets the pointer map, as
 /// a mouse's settings do, publishes root-window properties such as the work area that its panels
 /// leave, as a window manager does, and lays a plain white window over part of the screen and takes
-/// it away, as a dialog does. Held open, it also keeps the display from resetting itself, which a
-/// virtual display does when its last client leaves, and with it the pointer map and the properties.
+/// it away, as a dialog does. It opens windows of its own, marked as it likes; presses keys by their
+/// number, as the keyboard sends them; takes the pointer with a grab, as a menu does; and sends the
+/// game's window a drop from a window that is gone, as a careless program might. Held open, it also
+/// keeps the display from resetting itself, which a virtual display does when its last client leaves,
+/// and with it the pointer map and the properties.
 /// </summary>
 internal sealed class OtherClient : IDisposable
 {
     private const int MappingSuccess = 0;
     private const int Cardinal = 6;
     private const int Replace = 0;
+    private const int GrabModeAsync = 1;
+    private const int ClientMessage = 33;
+    private const long ButtonPressMask = 1 << 2;
+    private const long ButtonReleaseMask = 1 << 3;
 
     private readonly nint display;
     private nuint cover;
@@ -71,6 +78,75 @@ internal sealed class OtherClient : IDisposable
         }
     }
 
+    /// <summary>Opens a small window titled <paramref name="title"/> and marked with <paramref name="processId"/> as its owner's; its id.</summary>
+    public nuint Window(string title, long processId)
+    {
+        var screen = DefaultScreen(display);
+        var window = CreateSimpleWindow(display, RootWindow(display, screen), 10, 10, 200, 100, 0, 0, WhitePixel(display, screen));
+        StoreName(display, window, Encoding.UTF8.GetBytes(title + "\0"));
+        var pid = InternAtom(display, Encoding.UTF8.GetBytes("_NET_WM_PID\0"), 0);
+        ChangeProperty(display, window, pid, Cardinal, 32, Replace, [(nint)processId], 1);
+        MapRaised(display, window);
+        Sync(display, 0);
+        return window;
+    }
+
+    /// <summary>Where a window's own area begins on the screen, inside whatever frame a window manager gave it.</summary>
+    public (int Left, int Top) Origin(nuint window)
+    {
+        Assert.NotEqual(0, TranslateCoordinates(display, window, DefaultRootWindow(display), 0, 0, out var left, out var top, out _));
+        return (left, top);
+    }
+
+    /// <summary>Destroys a window of this client's and waits until the server has done so.</summary>
+    public void Destroy(nuint window)
+    {
+        DestroyWindow(display, window);
+        Sync(display, 0);
+    }
+
+    /// <summary>Presses or lets go the key of the number given, whatever symbol the keyboard's map puts on it.</summary>
+    public void Key(int keycode, bool down)
+    {
+        Assert.NotEqual(0, FakeKeyEvent(display, (uint)keycode, down ? 1 : 0, 0));
+        Sync(display, 0);
+    }
+
+    /// <summary>Takes the pointer with a grab on the root window, as an open menu does, until <see cref="UngrabPointer"/>.</summary>
+    public void GrabPointer()
+    {
+        Assert.Equal(0, ActivePointerGrab(display, DefaultRootWindow(display), 0, ButtonPressMask | ButtonReleaseMask, GrabModeAsync, GrabModeAsync, 0, 0, 0));
+        Sync(display, 0);
+    }
+
+    public void UngrabPointer()
+    {
+        EndPointerGrab(display, 0);
+        Sync(display, 0);
+    }
+
+    /// <summary>
+    /// Tells <paramref name="window"/> that a drop enters it from a window that is gone, offering more
+    /// kinds of data than the message holds, which the receiver must read from that window.
+    /// </summary>
+    public void DropFromNowhere(nuint window)
+    {
+        var screen = DefaultScreen(display);
+        var gone = CreateSimpleWindow(display, RootWindow(display, screen), 0, 0, 1, 1, 0, 0, 0);
+        Destroy(gone);
+
+        // A client message: type, serial, sent, display, window, message type, format, then five longs.
+        var message = new nint[24];
+        message[0] = ClientMessage;
+        message[4] = (nint)window;
+        message[5] = (nint)InternAtom(display, Encoding.UTF8.GetBytes("XdndEnter\0"), 0);
+        message[6] = 32;
+        message[7] = (nint)gone;
+        message[8] = (5 << 24) | 1;
+        Assert.NotEqual(0, SendEvent(display, window, 0, 0, message));
+        Sync(display, 0);
+    }
+
     public void Dispose()
     {
         Uncover();
@@ -115,6 +191,24 @@ internal sealed class OtherClient : IDisposable
 
     [DllImport("libX11.so.6", EntryPoint = "XChangeProperty")]
     private static extern int ChangeProperty(nint display, nuint window, nuint property, nuint type, int format, int mode, nint[] data, int count);
+
+    [DllImport("libX11.so.6", EntryPoint = "XTranslateCoordinates")]
+    private static extern int TranslateCoordinates(nint display, nuint from, nuint to, int x, int y, out int toX, out int toY, out nuint child);
+
+    [DllImport("libX11.so.6", EntryPoint = "XStoreName")]
+    private static extern int StoreName(nint display, nuint window, byte[] name);
+
+    [DllImport("libX11.so.6", EntryPoint = "XGrabPointer")]
+    private static extern int ActivePointerGrab(nint display, nuint window, int ownerEvents, long mask, int pointerMode, int keyboardMode, nuint confineTo, nuint cursor, nuint time);
+
+    [DllImport("libX11.so.6", EntryPoint = "XUngrabPointer")]
+    private static extern int EndPointerGrab(nint display, nuint time);
+
+    [DllImport("libX11.so.6", EntryPoint = "XSendEvent")]
+    private static extern int SendEvent(nint display, nuint window, int propagate, long mask, nint[] message);
+
+    [DllImport("libXtst.so.6", EntryPoint = "XTestFakeKeyEvent")]
+    private static extern int FakeKeyEvent(nint display, uint keycode, int down, nuint delay);
 
     [DllImport("libX11.so.6", EntryPoint = "XSync")]
     private static extern int Sync(nint display, int discard);

@@ -1,16 +1,26 @@
 using System.Diagnostics;
 using Marrowvane.Desktop.Window;
+using Marrowvane.Platform.Hosting;
 using Marrowvane.Tools.Frames;
 
 namespace Marrowvane.Tests.Desktop;
 
-/// <summary>What the game reads from the display for itself, past the window library: the pointer map, the window uncovered, and F12 kept from the library.</summary>
+/// <summary>
+/// What the game reads from the display for itself, past the window library: its own window among
+/// others, the pointer map, the window uncovered, the presses that other programs take, and F12 kept
+/// from the library; and what it does when the display refuses it one of these.
+/// </summary>
 [Collection("Real window")]
 public sealed class OwnConnectionTests : IDisposable
 {
     // Play on the start screen, and a stretch of the screen that a covering window hides.
     private const int PlayX = 640;
     private const int PlayY = 510;
+
+    // Keys by their number, as the keyboard sends them: the library's F12 and R, and the left Ctrl.
+    private const int F12Key = 96;
+    private const int RKey = 27;
+    private const int CtrlKey = 37;
     private static readonly (int Left, int Top, int Width, int Height) Covered = (340, 260, 600, 320);
 
     private readonly string data = Directory.CreateTempSubdirectory("marrowvane-connection-").FullName;
@@ -84,12 +94,176 @@ public sealed class OwnConnectionTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Another program's window, opened before the game's, bears this process's id, as a program in a
+    /// sandbox of its own may; or the game's title too. The game's connection finds the game's own
+    /// window, holds F12 and hears the exposure there, and plays on when that window has gone and the
+    /// keyboard's map changes.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(null)]
+    [InlineData("xlogo")]
+    [InlineData("Marrowvane")]
+    public void The_game_finds_its_own_window_whatever_other_windows_bear(string? otherTitle)
+    {
+        using var own = OwnWindow.Start();
+        using var other = OtherClient.Open(own.X.Display);
+        var stranger = otherTitle is null ? 0 : other.Window(otherTitle, Environment.ProcessId);
+        using var window = RealGame.Open(data, frameCap: true);
+        var player = new WindowPlayer(window);
+        player.RunTicks(3);
+
+        var games = own.X.Run("xdotool", "search", "--name", "^Marrowvane$").Split('\n').Select(nuint.Parse).Where(id => id != stranger).ToArray();
+        var connection = window.Connection!;
+        Assert.True(games.Length == 1 && connection.Window == games[0], $"Beside {otherTitle ?? "no other window"}: found 0x{connection.Window:x}, the game's window is 0x{games.FirstOrDefault():x}.");
+        Assert.True(connection.HoldsF12 && connection.HearsExposure, "The window found is not watched.");
+
+        if (stranger != 0)
+        {
+            other.Destroy(stranger);
+        }
+
+        own.X.Run("setxkbmap", "de");
+        own.X.Run("xmodmap", "-e", "keycode 96 = F12");
+        player.RunTicks(10);
+        Assert.True(connection.HoldsF12, "F12 was let go after the keyboard changed.");
+    }
+
+    /// <summary>
+    /// Where the mark never shows on the game's window, as when the library cannot set its title, no
+    /// window is taken for the game's, though another bears the game's title and process id: the
+    /// connection holds no key and hears no exposure there, so the picture is drawn anew now and then.
+    /// </summary>
+    [SkippableFact]
+    public void Where_the_mark_never_shows_no_window_is_taken_for_the_game_s()
+    {
+        using var own = OwnWindow.Start();
+        using var other = OtherClient.Open(own.X.Display);
+        other.Window("Marrowvane", Environment.ProcessId);
+        using var window = RealGame.Open(data, frameCap: true);
+
+        using var unmarked = XConnection.Open(new MemoryLog(), retitle: _ => { });
+        Assert.NotNull(unmarked);
+        Assert.True(unmarked.Window == 0 && !unmarked.HoldsF12 && !unmarked.HearsExposure, $"Took 0x{unmarked.Window:x} for the game's window.");
+    }
+
+    /// <summary>
+    /// A second connection of the game's own, as a second copy's would be, is refused F12 on the
+    /// window where the first holds it: the refusal is said once in its log and done without, and the
+    /// game plays on, with F12 still held by the first.
+    /// </summary>
+    [SkippableFact]
+    public void A_refused_extra_is_said_once_and_play_goes_on()
+    {
+        using var own = OwnWindow.Start();
+        using var window = RealGame.Open(data, frameCap: true);
+        var player = new WindowPlayer(window);
+        player.RunTicks(3);
+
+        var log = new MemoryLog();
+        using (var second = XConnection.Open(log, Raylib_cs.Raylib.SetWindowTitle))
+        {
+            Assert.NotNull(second);
+            Assert.Equal(window.Connection!.Window, second.Window);
+            Assert.False(second.HoldsF12, "The second connection thinks it holds F12.");
+            Assert.True(second.HearsExposure, "The second connection lost what was not refused.");
+            second.Read(new MissedClicks(), overWindow: false);
+        }
+
+        Assert.Single(log.Errors);
+        Assert.StartsWith("The display refused the game's own connection a request (request 33, error 10, ", log.Errors[0], StringComparison.Ordinal);
+        player.RunTicks(30);
+        Assert.True(window.Connection.HoldsF12, "The first connection let F12 go.");
+    }
+
+    /// <summary>
+    /// Under a window manager, with either pointer map: an Alt+click and an Alt+drag over Play, which the
+    /// manager's binding takes, and clicks while another program holds the pointer press nothing; a
+    /// quick click then presses Play once.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("1 2 3")]
+    [InlineData("3 2 1")]
+    public void Presses_that_another_program_takes_press_nothing(string map)
+    {
+        using var x = XDisplay.Start(1400, 800);
+        x.StartWindowManager();
+        using var other = OtherClient.Open(x.Display);
+        other.SetPointerMap(map);
+        var window = x.Start(new Dictionary<string, string>(), "--data-dir", data, "--log", "--size", "1280x720").Window;
+        var primary = Physical(map, 1);
+
+        var (play, below) = Play(other, window);
+        x.Run("xdotool", "mousemove", play.X, play.Y, "sleep", "0.2", "keydown", "alt", "click", primary, "sleep", "0.3", "click", primary, "keyup", "alt", "sleep", "0.3");
+        x.Run("xdotool", "keydown", "alt", "mousedown", primary, "sleep", "0.1", "mousemove", below.X, below.Y, "sleep", "0.2", "mousemove", play.X, play.Y, "sleep", "0.1", "mouseup", primary, "keyup", "alt", "sleep", "0.3");
+        (play, _) = Play(other, window);
+        other.GrabPointer();
+        x.Run("xdotool", "mousemove", play.X, play.Y, "sleep", "0.2", "click", primary, "sleep", "0.3", "click", "--repeat", "2", "--delay", "80", primary, "sleep", "0.3");
+        other.UngrabPointer();
+        Assert.False(x.WaitForOutput("AdMenu(); ", seconds: 2), "A press that another program took pressed Play.");
+
+        x.Run("xdotool", "mousemove", play.X, play.Y, "sleep", "0.2", "click", primary);
+        Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 10), "A quick click did not press Play.");
+        Thread.Sleep(1000);
+        Assert.Single(x.Output.Split('\n'), line => line.Contains("AdMenu(); ", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// The key that the library takes for F12, the 96th, alone and with Ctrl, held or pressed again,
+    /// writes nothing into the working folder, after the keyboard changed during play: its layout, the
+    /// symbol on the key, or the numbers of the keys themselves. The developer screenshot key still
+    /// writes its one file there.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("the keyboard as it started", "")]
+    [InlineData("a German layout", "setxkbmap|de")]
+    [InlineData("F12 taken off its key", "xmodmap|-e|keycode 96 = a")]
+    [InlineData("F12 moved to another key", "xmodmap|-e|keycode 96 = a|-e|keycode 95 = F12")]
+    [InlineData("the keys numbered anew", "setxkbmap|-keycodes|xfree98|-symbols|pc+us")]
+    public void The_library_s_F12_writes_no_file_whatever_the_keyboard(string what, string change)
+    {
+        using var x = XDisplay.Start();
+        using var keys = OtherClient.Open(x.Display);
+        using var game = StartIn(x, working, "--data-dir", data, "--developer-keys");
+        var screenshot = Path.Combine(working, "Screenshot.png");
+        try
+        {
+            x.Run("xdotool", "mousemove", $"{PlayX}", "300");
+            Assert.True(XDisplay.Within(TimeSpan.FromSeconds(30), () => Press(keys, RKey) && File.Exists(screenshot)), "R did not save the screen.");
+            File.Delete(screenshot);
+            if (change.Split('|') is [var tool, .. var args] && tool.Length > 0)
+            {
+                x.Run(tool, args);
+            }
+
+            Press(keys, F12Key);
+            keys.Key(CtrlKey, down: true);
+            keys.Key(F12Key, down: true);
+            Thread.Sleep(3000);
+            keys.Key(F12Key, down: false);
+            Thread.Sleep(200);
+            Press(keys, F12Key);
+            Thread.Sleep(2000);
+            Press(keys, F12Key);
+            keys.Key(CtrlKey, down: false);
+            Press(keys, RKey);
+            Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => File.Exists(screenshot)), $"{what}: R did not save the screen after F12.");
+            Thread.Sleep(500);
+
+            Assert.Equal(["Screenshot.png"], Directory.GetFiles(working).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+        }
+    }
+
     /// <summary>Reading the connection when nothing came, as in every frame at rest, allocates nothing.</summary>
     [SkippableFact]
     public void Reading_the_connection_when_nothing_came_allocates_nothing()
     {
         using var own = OwnWindow.Start();
-        using var connection = XConnection.Open();
+        using var connection = XConnection.Open(new MemoryLog(), retitle: null);
         Assert.NotNull(connection);
         var clicks = new MissedClicks();
         connection.Read(clicks, overWindow: true);
@@ -133,6 +307,23 @@ public sealed class OwnConnectionTests : IDisposable
         {
             game.Kill(entireProcessTree: true);
         }
+    }
+
+    /// <summary>Where Play lies on the screen in the game's window, and a point below it, as xdotool takes them.</summary>
+    private static ((string X, string Y) Play, (string X, string Y) Below) Play(OtherClient other, string window)
+    {
+        var (left, top) = other.Origin(nuint.Parse(window, System.Globalization.CultureInfo.InvariantCulture));
+        return (($"{left + PlayX}", $"{top + PlayY}"), ($"{left + PlayX}", $"{top + PlayY + 60}"));
+    }
+
+    /// <summary>Holds a key of the number given down for a few frames, as the library misses a quick one. Always true, to be polled with.</summary>
+    private static bool Press(OtherClient keys, int keycode)
+    {
+        keys.Key(keycode, down: true);
+        Thread.Sleep(150);
+        keys.Key(keycode, down: false);
+        Thread.Sleep(500);
+        return true;
     }
 
     /// <summary>The physical button that the map written as "1 2 3" makes the logical one given.</summary>

@@ -20,6 +20,9 @@ internal sealed class OwnWindow : IDisposable
         Point(display.Display);
     }
 
+    /// <summary>The display that this process points at.</summary>
+    public XDisplay X => display;
+
     /// <summary>Starts a display and points this process at it; skips where the display server is missing.</summary>
     public static OwnWindow Start() => new(XDisplay.Start());
 

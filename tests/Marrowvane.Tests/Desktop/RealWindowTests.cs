@@ -15,12 +15,14 @@ public sealed class RealWindowTests : IDisposable
     public void Dispose() => Directory.Delete(data, recursive: true);
 
     /// <summary>
-    /// Shut-down, Ctrl+C and a hang-up (a logout or a closed terminal) all save the balance on the way
-    /// out. The balance file is taken away once it has been read, so only the save at the end can bring it back.
+    /// Shut-down, Ctrl+C, Ctrl+\ and a hang-up (a logout or a closed terminal) all save the balance on
+    /// the way out. The balance file is taken away once it has been read, so only the save at the end can
+    /// bring it back.
     /// </summary>
     [SkippableTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
+    [InlineData("QUIT")]
     [InlineData("HUP")]
     public void A_signal_to_stop_saves_the_balance_and_ends_the_game_cleanly(string signal)
     {
@@ -32,6 +34,48 @@ public sealed class RealWindowTests : IDisposable
         File.Delete(Path.Combine(data, "player.fun"));
 
         Assert.Equal(0, x.Terminate(signal));
+        Assert.Equal(4321, saves.Read(SaveSlot.Balance));
+    }
+
+    /// <summary>
+    /// Minimised under a window manager, the game saves, as when the player switches away; shown
+    /// again, it is drawn in full; minimised again, it answers a signal to stop at once, saving. The
+    /// balance file is taken away before each, so only the game's own save can bring it back.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    public void A_minimised_game_saves_answers_a_signal_and_is_drawn_in_full_when_shown_again(string signal)
+    {
+        var saves = new SaveSystem(new DiskFolder(data), new MemoryLog());
+        saves.Write(SaveSlot.Balance, 4321);
+        var balance = Path.Combine(data, "player.fun");
+        using var x = XDisplay.Start(1400, 800);
+        x.StartWindowManager();
+        var game = x.Start(new Dictionary<string, string>(), "--data-dir", data, "--log", "--size", "1280x720");
+        Assert.True(x.WaitForOutput("Data retrieved from local memory: scoreSave = 4321\n"), "The balance was not read.");
+        using var other = OtherClient.Open(x.Display);
+        var (left, top) = other.Origin(nuint.Parse(game.Window, System.Globalization.CultureInfo.InvariantCulture));
+        var (width, height) = (1280, 720);
+
+        // The start screen is whole once Play shows green and nothing on it moves.
+        Assert.True(x.WaitUntil(30, shot => shot.Green((left + 540, top + 490, 200, 40))), "The start screen did not show.");
+        var shown = x.Still(left, top, width, height);
+
+        File.Delete(balance);
+        x.Run("xdotool", "windowminimize", game.Window);
+        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => File.Exists(balance)), "Minimising did not save the balance.");
+        Assert.True(x.WaitUntil(10, shot => shot.Difference(shown, left, top, width, height) > 20), "The window did not go when minimised.");
+        Thread.Sleep(2000);
+
+        x.Run("xdotool", "windowactivate", game.Window);
+        var difference = 0.0;
+        Assert.True(x.WaitUntil(10, shot => (difference = shot.Difference(shown, left, top, width, height)) < 4), $"The window shown again was not drawn in full: it differs by {difference:0.0} from the picture before.");
+
+        x.Run("xdotool", "windowminimize", game.Window);
+        Assert.True(x.WaitUntil(10, shot => shot.Difference(shown, left, top, width, height) > 20), "The window did not go when minimised again.");
+        File.Delete(balance);
+        Assert.Equal(0, game.Terminate(signal));
         Assert.Equal(4321, saves.Read(SaveSlot.Balance));
     }
 

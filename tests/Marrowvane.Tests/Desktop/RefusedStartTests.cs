@@ -43,6 +43,18 @@ public sealed class RefusedStartTests : IDisposable
         Assert.StartsWith(said, error, StringComparison.Ordinal);
     }
 
+    /// <summary>A display whose server has no OpenGL, on which the window library would crash the process.</summary>
+    [SkippableFact]
+    public void A_display_that_cannot_draw_in_OpenGL_is_named()
+    {
+        using var x = XDisplay.Start(serverOptions: "-extension GLX");
+
+        var (exit, error) = Start((x.Display, null), "--data-dir", data);
+
+        Assert.True(exit == 1, $"Ended with {exit}: {error}");
+        Assert.StartsWith($"The display '{x.Display}' cannot draw in OpenGL", error, StringComparison.Ordinal);
+    }
+
     [Theory]
     [MemberData(nameof(Folders))]
     public void A_data_folder_that_cannot_be_used_is_refused(string what, string folder)

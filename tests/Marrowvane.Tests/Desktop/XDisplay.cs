@@ -26,7 +26,8 @@ internal sealed class XDisplay : IDisposable
     /// <summary>The balance's digits in the 1280 × 720 window's top bar.</summary>
     public static (int Left, int Top, int Width, int Height) BalanceDigits { get; } = (190, 26, 160, 30);
 
-    public static XDisplay Start(int width = 1280, int height = 720)
+    /// <summary>Starts a display of the size given, its server started with <paramref name="serverOptions"/> besides (such as "-extension GLX").</summary>
+    public static XDisplay Start(int width = 1280, int height = 720, string serverOptions = "")
     {
         var missing = new[] { "Xvfb", "xdotool", "import" }.FirstOrDefault(tool => Which(tool) is null);
         if (missing is not null)
@@ -36,7 +37,7 @@ internal sealed class XDisplay : IDisposable
         }
 
         // The server picks a display number that no other server holds and writes it once it listens.
-        var server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp")
+        var server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp {serverOptions}")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -54,6 +55,22 @@ internal sealed class XDisplay : IDisposable
         return started;
     }
 
+    /// <summary>
+    /// Starts a window manager on the display, as a player's desktop has one, and waits until it manages
+    /// the screen; skips where none is installed. It is ended with the display.
+    /// </summary>
+    public void StartWindowManager()
+    {
+        Skip.If(Which("openbox") is null, "The window manager tests need openbox.");
+        var start = new ProcessStartInfo("openbox") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.Environment["DISPLAY"] = Display;
+        var manager = Process.Start(start)!;
+        manager.StandardError.ReadToEndAsync();
+        manager.StandardOutput.ReadToEndAsync();
+        games.Add(manager);
+        WaitFor(() => Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal), "the window manager");
+    }
+
     /// <summary>Starts the built game in this display and waits for its window.</summary>
     public string Launch(params string[] args) => Start(new Dictionary<string, string>(), args).Window;
 
@@ -62,7 +79,7 @@ internal sealed class XDisplay : IDisposable
     {
         // The game gets the signals as a terminal hands them over: a test runner started in the
         // background passes its children an ignored Ctrl+C, which the game could not take back.
-        var start = new ProcessStartInfo("env", ["--default-signal=HUP,INT,TERM", "dotnet", Path.Combine(AppContext.BaseDirectory, "Marrowvane.Desktop.dll"), .. args])
+        var start = new ProcessStartInfo("env", ["--default-signal=HUP,INT,QUIT,TERM", "dotnet", Path.Combine(AppContext.BaseDirectory, "Marrowvane.Desktop.dll"), .. args])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
