@@ -6,8 +6,9 @@ namespace Marrowvane.Desktop.Window;
 /// <summary>
 /// Whether a window can be opened. On Linux the window library crashes the process when the
 /// display it is given cannot be reached, or cannot draw in OpenGL, so the display is first opened
-/// and asked here, through the same X11 client library that the window library loads. The connection is held until the window is
-/// open: an X server that loses its last client starts afresh, and refuses the window meanwhile.
+/// and asked here, through the same X11 client library that the window library loads. The
+/// connection is held until the window is open: an X server that loses its last client starts
+/// afresh, and refuses the window meanwhile.
 /// </summary>
 public sealed unsafe class Display : IDisposable
 {
