@@ -33,6 +33,9 @@ public sealed unsafe class XConnection : IDisposable
     /// <summary>The crossing mode of the pointer taken from a window by a grab, or given to the window that grabs it.</summary>
     private const int NotifyGrab = 1;
 
+    /// <summary>A crossing's detail: the pointer went into a window inside the game's, and is over the game's still.</summary>
+    private const int NotifyInferior = 2;
+
     /// <summary>
     /// The key that the window library takes for F12: the kernel's key 88, which X numbers 96. Tried on
     /// the display, it is this key whatever the keyboard map, the layout or the key's own name says, at
@@ -63,6 +66,13 @@ public sealed unsafe class XConnection : IDisposable
 
     /// <summary>The window's uncovering and its crossings are heard: the listen to them was not refused.</summary>
     private bool hearsWindow;
+
+    /// <summary>
+    /// Whether the pointer is over the window, as its crossings on this connection say, in order with
+    /// the presses; null until the first crossing is heard, where the library's word is taken instead.
+    /// A pointer moved into the window and clicked within one frame is over it here before the library knows.
+    /// </summary>
+    private bool? pointerInside;
 
     private XConnection(XLib x, nint display, int rawOpcode, ILog log)
     {
@@ -146,7 +156,7 @@ public sealed unsafe class XConnection : IDisposable
             }
             else if (type == GenericEvent)
             {
-                RawButton((XCookie*)buffer, clicks, overWindow);
+                RawButton((XCookie*)buffer, clicks, pointerInside ?? overWindow);
             }
 
             // The grabbed F12's own presses and releases end here, unheard. A new keyboard map leaves
@@ -273,8 +283,13 @@ public sealed unsafe class XConnection : IDisposable
     /// The pointer crossed the window's edge. Another program's grab takes it from the window without
     /// its moving, and gives it back when the grab ends: the presses meanwhile went to that program.
     /// </summary>
-    private static void Crossed(XCrossingEvent* crossing, MissedClicks clicks)
+    private void Crossed(XCrossingEvent* crossing, MissedClicks clicks)
     {
+        if (crossing->Any.Type == EnterNotify || crossing->Detail != NotifyInferior)
+        {
+            pointerInside = crossing->Any.Type == EnterNotify;
+        }
+
         if (crossing->Any.Type == LeaveNotify && crossing->Mode == NotifyGrab)
         {
             clicks.Grabbed(away: true);

@@ -72,6 +72,9 @@ internal struct XCrossingEvent
 
     /// <summary>Whether it moved, or a grab took it or gave it back.</summary>
     public int Mode;
+
+    /// <summary>Where it went in the tree of windows: into a window inside this one, say.</summary>
+    public int Detail;
 }
 
 /// <summary>A change of the keyboard's or the pointer's map, which every client hears.</summary>
