@@ -41,9 +41,14 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
     private readonly List<ChannelState> watched = [];
     private readonly Thread? worker;
     private readonly DeviceWatch watch = new();
+
+    /// <summary>The timestamp from which the watch counts its time: when this sound output was made.</summary>
+    private readonly long watchStart = Stopwatch.GetTimestamp();
     private AudioStream stream;
     private bool deviceOpen;
     private bool faultReported;
+
+    /// <summary>The device's loss has been said in the error log, which says it once.</summary>
     private bool lossReported;
     private bool disposed;
 
@@ -283,7 +288,7 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
                 }
 
                 RestartFinishedLoops();
-                if (deviceOpen && watch.Look(Interlocked.Read(ref pulls), Stopwatch.GetElapsedTime(0)))
+                if (deviceOpen && watch.Look(Interlocked.Read(ref pulls), Stopwatch.GetElapsedTime(watchStart)))
                 {
                     lost = true;
                 }

@@ -24,6 +24,7 @@ internal static unsafe class XRefusals
     /// <summary>The handler that was in place before this one, Xlib's own as a rule; null until installed.</summary>
     private static delegate* unmanaged<nint, XErrorEvent*, int> previous;
 
+    /// <summary>1 once the handler is in place: it is put there once for the process, by whichever connection comes first.</summary>
     private static int installed;
 
     /// <summary>Puts this handler in place, once for the process, before any request that it must answer is sent.</summary>
