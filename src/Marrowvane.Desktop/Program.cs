@@ -4,6 +4,7 @@ using Marrowvane.Desktop.Sound;
 using Marrowvane.Desktop.Window;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Storage;
+using Marrowvane.Save;
 using Marrowvane.Scene;
 
 var (options, error) = LaunchOptions.Parse(args, ArgumentText.Of(args));
@@ -97,10 +98,10 @@ using (window)
     }
 }
 
-// The game saved on the way out; where that was refused, the coins since the last save that went through are lost.
-if (window.Game.Saving.Refusal is { } refusal)
+// The game saved on the way out; where that was refused, what changed since the last save that went through is lost.
+foreach (var lost in SaveRefusals.Lost(window.Game.Saving))
 {
-    ConsoleLines.Error($"Your coins could not be saved in {options.DataDir}: {refusal}.");
+    ConsoleLines.Error(lost);
     exit = 1;
 }
 

@@ -57,7 +57,8 @@ public sealed class MemoryFolder : IDataFolder
 
         if (files.TryGetValue(Key(name), out var old) && old.Kind == EntryKind.Folder)
         {
-            throw new IOException($"Could not write {name}: a folder is in its place.");
+            // As a disk says it when a file's new contents cannot be renamed over a folder.
+            throw new IOException($"Could not write {name}: Is a directory", new IOException("Is a directory"));
         }
 
         if (KillDuringNextReplace)

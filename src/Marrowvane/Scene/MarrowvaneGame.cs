@@ -22,7 +22,7 @@ public sealed class MarrowvaneGame
     private MarrowvaneGame(GameServices services)
     {
         Services = services;
-        Saving = new SavingFolder(services.DataFolder);
+        Saving = new SavingFolder(services.DataFolder, SaveRefusals.First);
         Tree = new SceneTree(services.ScreenSize, services.Log, services.Audio) { ReadsKeys = services.DeveloperKeys };
         Loop = new TickLoop(Tree);
         var kit = new Kit(Tree);

@@ -24,7 +24,7 @@ internal static class ServiceScene
     }
 
     /// <summary>
-    /// The notice that the coins are not being saved: on the reel window's upper edge, where it hides
+    /// The notice that the player's coins, or other things of theirs, are not being saved: on the reel window's upper edge, where it hides
     /// no control and only the tops of the upper row. It lies just under the controls' canvas, so the
     /// bonus stage on that canvas covers it, and under every screen that opens over the play screen.
     /// </summary>
@@ -34,10 +34,10 @@ internal static class ServiceScene
         var canvas = kit.Canvas("SaveNoticeCanvas", screen.X / 2, screen.Y / 2, PlayScreen.ControlsSortOrder - 1);
         var plate = kit.Image("SaveNotice", canvas, Art.Panel, PlayScreen.WindowX * PlayScreen.PixelsPerUnit, 252, 700, 74, order: 0);
         plate.RaycastTarget = false;
-        var title = kit.Label("SaveNoticeTitle", plate.Owner, Marrowvane.Screens.SaveNotice.Title, 0, 12, 640, 30, 24, order: 1);
+        var title = kit.Label("SaveNoticeTitle", plate.Owner, "", 0, 12, 640, 30, 24, order: 1);
         title.Color = Kit.Gold;
         var text = kit.Label("SaveNoticeText", plate.Owner, "", 0, -15, 640, 24, 16, order: 1);
         plate.Owner.SetActive(false);
-        return canvas.Add(new SaveNotice(saving, plate.Owner, text));
+        return canvas.Add(new SaveNotice(saving, plate.Owner, title, text));
     }
 }

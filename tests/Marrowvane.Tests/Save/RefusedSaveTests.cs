@@ -28,7 +28,8 @@ public sealed class RefusedSaveTests
         game.Press("FreeCoinsButton").Run(1);
 
         Assert.True(game.Shown(Notice), "Nothing told the player that the gift was not saved.");
-        Assert.Equal(SaveNotice.Title, game.Text("SaveNoticeTitle"));
+        // The gift's coins, its wait, the reminder it sets and the day of that reminder all wait.
+        Assert.Equal("Your coins, settings, free coin timers and reminders are not being saved", game.Text("SaveNoticeTitle"));
         Assert.Equal("The data folder refused the save (No space left on device); the game tries again at every save.", game.Text("SaveNoticeText"));
         Assert.NotEqual(game.Balance, Stored(game));
 
@@ -41,7 +42,7 @@ public sealed class RefusedSaveTests
         game.Run(1);
 
         Assert.False(game.Shown(Notice), $"The notice stayed after {save} was saved.");
-        Assert.Null(game.Game.Saving.Refusal);
+        Assert.Empty(game.Game.Saving.Refused);
         Assert.Equal(game.Balance, Stored(game));
 
         // The gift's wait was written again too, though only the balance was being saved: the next start does not offer it.
@@ -60,8 +61,36 @@ public sealed class RefusedSaveTests
 
         game.Send(AppEvent.Quit);
 
-        Assert.Equal("No space left on device", game.Game.Saving.Refusal);
+        Assert.Equal(["Your coins, statistics and settings could not be saved in (memory): No space left on device."], SaveRefusals.Lost(game.Game.Saving));
         Assert.Null(Stored(game));
+    }
+
+    /// <summary>
+    /// A folder put in the place of one file during play, then a quit: only what that file keeps is
+    /// said to be lost, and the balance, which was saved, is not named. A spin and a loss of focus
+    /// write each of these files.
+    /// </summary>
+    [Theory]
+    [InlineData("settings.json", "settings")]
+    [InlineData("w.fun", "statistics")]
+    [InlineData("player.fun", "coins")]
+    public void A_file_refused_for_good_is_named_for_what_it_keeps_and_the_others_are_saved(string file, string what)
+    {
+        var game = TestGame.Started(clock: clock);
+        game.Folder.PutFolder(file);
+        game.Press("Button01").RunUntilIdle().Send(AppEvent.FocusLost).Run(1);
+
+        Assert.True(game.Shown(Notice), $"Nothing told the player that the {what} were not saved.");
+        Assert.Equal($"Your {what} are not being saved", game.Text("SaveNoticeTitle"));
+        Assert.Equal("The data folder refused the save (Is a directory); the game tries again at every save.", game.Text("SaveNoticeText"));
+
+        game.Send(AppEvent.Quit);
+
+        Assert.Equal([$"Your {what} could not be saved in (memory): Is a directory."], SaveRefusals.Lost(game.Game.Saving));
+        if (file != "player.fun")
+        {
+            Assert.Equal(game.Balance, Stored(game));
+        }
     }
 
     private static int? Stored(TestGame game) => new SaveSystem(game.Folder, new MemoryLog()).Read(SaveSlot.Balance);
