@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Marrowvane.Platform.Input;
+using Marrowvane.Save;
 using Marrowvane.Scene;
 
 namespace Marrowvane.Desktop.Window;
@@ -20,14 +21,14 @@ internal sealed unsafe class DisplayLoss : IDisposable
     /// </summary>
     private static DisplayLoss? watched;
 
-    /// <summary>What the error log says when the display goes away.</summary>
-    private const string DisplayGone = "The display went away (its X server ended, or cut the game off), so the game saved and stopped.";
+    /// <summary>What the error log says when the display goes away, before what became of the saves.</summary>
+    private const string DisplayGone = "The display went away (its X server ended, or cut the game off)";
 
     /// <summary>What the error log says when the window is destroyed under the game.</summary>
-    private const string WindowGone = "The game's window was taken away by another program, so the game saved and stopped.";
+    private const string WindowGone = "The game's window was taken away by another program";
 
     /// <summary>What the error log says when the display refuses the window something else, which the library cannot do without.</summary>
-    private const string WindowRefused = "The display refused the game's window a request, so the game saved and stopped.";
+    private const string WindowRefused = "The display refused the game's window a request";
 
     private const byte BadWindow = 3;
     private const byte BadDrawable = 9;
@@ -89,14 +90,14 @@ internal sealed unsafe class DisplayLoss : IDisposable
     public void Refused(XErrorEvent error) =>
         Leave(window != 0 && error.ResourceId == window && error.ErrorCode is BadWindow or BadDrawable ? WindowGone : WindowRefused);
 
-    /// <summary>Saves and says <paramref name="sentence"/>, once, then ends the process with 1.</summary>
-    private static void Leave(string sentence)
+    /// <summary>Saves and says <paramref name="cause"/> and what became of the saves, once, then ends the process with 1.</summary>
+    private static void Leave(string cause)
     {
         // A second break, such as the game's other connection failing while the first is answered,
         // finds the work done or under way, and must not repeat it.
         if (watched is { } loss && Interlocked.Exchange(ref loss.ending, 1) == 0)
         {
-            loss.End(sentence);
+            loss.End(cause);
         }
 
         // Ends the process with 1, as Xlib would, but at once: no exit handler of a loaded library then
@@ -104,13 +105,15 @@ internal sealed unsafe class DisplayLoss : IDisposable
         ExitNow(1);
     }
 
-    /// <summary>Saves what the game holds, as a quit does, and says so.</summary>
-    private void End(string sentence)
+    /// <summary>Saves what the game holds, as a quit does, and says whether it did, as the quit's ending does.</summary>
+    private void End(string cause)
     {
         try
         {
             game.Tree.Dispatch(AppEvent.Quit);
-            game.Tree.Log.Error(sentence);
+            var lost = SaveRefusals.Lost(game.Saving).ToList();
+            game.Tree.Log.Error(lost.Count == 0 ? $"{cause}, so the game saved and stopped." : $"{cause}, so the game stopped.");
+            lost.ForEach(game.Tree.Log.Error);
             Console.Out.Flush();
             Console.Error.Flush();
         }
