@@ -24,9 +24,10 @@ internal static class ServiceScene
     }
 
     /// <summary>
-    /// The notice that the player's coins, or other things of theirs, are not being saved: on the reel window's upper edge, where it hides
-    /// no control and only the tops of the upper row. It lies just under the controls' canvas, so the
-    /// bonus stage on that canvas covers it, and under every screen that opens over the play screen.
+    /// The notice that the coins, or whatever else of the player's a refused file keeps, are not being
+    /// saved: on the reel window's upper edge, where it hides no control and only the tops of the upper
+    /// row. It lies just under the controls' canvas, so the bonus stage on that canvas covers it, and
+    /// under every screen that opens over the play screen.
     /// </summary>
     public static SaveNotice SaveNotice(Kit kit, SavingFolder saving)
     {

@@ -11,7 +11,7 @@ public sealed class SavingFolderTests
 {
     private const string Balance = "/player.fun";
 
-    private readonly WriteOrder disk = new();
+    private readonly RefusingFolder disk = new();
 
     /// <summary>
     /// Files refused while the disk is full, one after another (a name refused with "!" is refused for
@@ -36,7 +36,7 @@ public sealed class SavingFolderTests
         {
             if (name.EndsWith('!'))
             {
-                disk.ForGood.Add(name.TrimEnd('!'));
+                disk.Reasons[name.TrimEnd('!')] = "Is a directory";
             }
 
             Assert.Throws<IOException>(() => saving.Replace(name.TrimEnd('!'), Bytes(name)));
@@ -44,19 +44,19 @@ public sealed class SavingFolderTests
 
         disk.Full = false;
         disk.Written.Clear();
-        var refusedForGood = disk.ForGood.Contains(saved);
+        var refusedForGood = disk.Reasons.ContainsKey(saved);
         var own = Record.Exception(() => saving.Replace(saved, Bytes(saved)));
 
         Assert.True(disk.Written.SequenceEqual(written.Split(' ')), $"Not so that {why}: the disk got {string.Join(' ', disk.Written)}.");
         Assert.Equal(refusedForGood, own is IOException);
-        Assert.Equal(disk.ForGood, saving.Refused.Select(file => file.Name));
+        Assert.Equal(disk.Reasons.Keys, saving.Refused.Select(file => file.Name));
     }
 
     [Fact]
     public void Each_refused_file_is_listed_with_its_own_reason_until_it_is_written()
     {
         var saving = new SavingFolder(disk, [Balance]);
-        disk.ForGood.Add("settings.json");
+        disk.Reasons["settings.json"] = "Is a directory";
         Assert.Throws<IOException>(() => saving.Replace("settings.json", Bytes("settings")));
         disk.Full = true;
         Assert.Throws<IOException>(() => saving.Replace(Balance, Bytes("coins")));
@@ -77,39 +77,4 @@ public sealed class SavingFolderTests
     }
 
     private static byte[] Bytes(string text) => System.Text.Encoding.UTF8.GetBytes(text);
-
-    /// <summary>A folder in memory that refuses every write while full, and some files always, and notes the order of the writes that reach it.</summary>
-    private sealed class WriteOrder : IDataFolder
-    {
-        private readonly MemoryFolder files = new();
-
-        public bool Full { get; set; }
-
-        /// <summary>Files with a folder in their place.</summary>
-        public List<string> ForGood { get; } = [];
-
-        public List<string> Written { get; } = [];
-
-        public string Path => files.Path;
-
-        public FileRead Read(string name, int maxBytes) => files.Read(name, maxBytes);
-
-        public void Replace(string name, ReadOnlySpan<byte> bytes)
-        {
-            if (ForGood.Contains(name))
-            {
-                files.PutFolder(name);
-            }
-
-            files.FailWrites = Full;
-            files.Replace(name, bytes);
-            Written.Add(name);
-        }
-
-        public void Rename(string name, string newName) => files.Rename(name, newName);
-
-        public int RemoveTemporaryFiles(IEnumerable<string> names) => files.RemoveTemporaryFiles(names);
-
-        public FolderClaim Claim() => files.Claim();
-    }
 }
