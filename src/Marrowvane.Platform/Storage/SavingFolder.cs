@@ -36,22 +36,7 @@ public sealed class SavingFolder(IDataFolder folder, string[] first) : IDataFold
     /// </summary>
     public void Replace(string name, ReadOnlySpan<byte> bytes)
     {
-        if (unsaved.Count == 0)
-        {
-            try
-            {
-                folder.Replace(name, bytes);
-                return;
-            }
-            catch (IOException ex)
-            {
-                unsaved.Add((new RefusedFile(name, Reason(ex)), bytes.ToArray()));
-                Changes++;
-                throw;
-            }
-        }
-
-        // A file already waiting keeps its turn, with what is meant for it now.
+        // A file already waiting keeps its turn, with what is meant for it now; a new one takes its place by rank.
         var at = unsaved.FindIndex(file => file.File.Name == name);
         if (at >= 0)
         {
@@ -63,8 +48,9 @@ public sealed class SavingFolder(IDataFolder folder, string[] first) : IDataFold
             unsaved.Insert(at < 0 ? unsaved.Count : at, (new RefusedFile(name, ""), bytes.ToArray()));
         }
 
+        // A file added just now has no reason yet: it was never refused, and its going through changes nothing shown.
         ExceptionDispatchInfo? own = null;
-        var before = Changes;
+        var changed = false;
         for (var i = 0; i < unsaved.Count; i++)
         {
             var (file, meant) = unsaved[i];
@@ -72,21 +58,23 @@ public sealed class SavingFolder(IDataFolder folder, string[] first) : IDataFold
             {
                 folder.Replace(file.Name, meant);
                 unsaved.RemoveAt(i--);
-                Changes = before + 1;
+                changed |= file.Reason.Length > 0;
             }
             catch (IOException ex)
             {
-                if (file.Reason != Reason(ex))
-                {
-                    unsaved[i] = (file with { Reason = Reason(ex) }, meant);
-                    Changes = before + 1;
-                }
-
+                var reason = Reason(ex);
+                changed |= file.Reason != reason;
+                unsaved[i] = (file with { Reason = reason }, meant);
                 if (file.Name == name)
                 {
                     own = ExceptionDispatchInfo.Capture(ex);
                 }
             }
+        }
+
+        if (changed)
+        {
+            Changes++;
         }
 
         own?.Throw();
