@@ -38,12 +38,12 @@ public static class ArgumentText
     /// </summary>
     public static bool[] Of(IReadOnlyList<string> args, ReadOnlySpan<byte> commandLine)
     {
-        var text = new bool[args.Count];
-        Array.Fill(text, true);
+        var allText = new bool[args.Count];
+        Array.Fill(allText, true);
         var raw = Split(commandLine);
         if (raw.Count < args.Count)
         {
-            return text;
+            return allText;
         }
 
         var judged = new bool[args.Count];
@@ -54,7 +54,7 @@ public static class ArgumentText
             var agrees = decoded is null ? args[i].Contains('\uFFFD', StringComparison.Ordinal) : decoded == args[i];
             if (!agrees)
             {
-                return text;
+                return allText;
             }
 
             judged[i] = decoded is not null;
