@@ -30,46 +30,49 @@ public static class ArgumentText
 
     /// <summary>
     /// For each argument, whether its bytes in <paramref name="commandLine"/>, the whole command line
-    /// with a zero byte after each argument, are UTF-8. The program's own arguments are its last.
+    /// with a zero byte after each argument, are UTF-8. The program's own arguments are its last, however
+    /// it was launched (its own executable, "dotnet game.dll", "dotnet exec ... game.dll"), so each is
+    /// found by its place. Where the bytes are text, the runtime handed them over as they are; where not,
+    /// with U+FFFD for what it could not read, as many as its own decoder makes. A line that agrees with
+    /// neither holds other arguments than these, and is not judged.
     /// </summary>
     public static bool[] Of(IReadOnlyList<string> args, ReadOnlySpan<byte> commandLine)
     {
-        var text = new bool[args.Count];
-        Array.Fill(text, true);
+        var allText = new bool[args.Count];
+        Array.Fill(allText, true);
         var raw = Split(commandLine);
         if (raw.Count < args.Count)
         {
-            return text;
+            return allText;
         }
 
+        var judged = new bool[args.Count];
         var first = raw.Count - args.Count;
         for (var i = 0; i < args.Count; i++)
         {
-            var bytes = raw[first + i];
-
-            // Taken apart as the runtime took them apart, or the arguments are not these bytes.
-            if (Encoding.UTF8.GetString(bytes) != args[i])
+            var decoded = Decode(raw[first + i]);
+            var agrees = decoded is null ? args[i].Contains('\uFFFD', StringComparison.Ordinal) : decoded == args[i];
+            if (!agrees)
             {
-                Array.Fill(text, true);
-                return text;
+                return allText;
             }
 
-            text[i] = IsText(bytes);
+            judged[i] = decoded is not null;
         }
 
-        return text;
+        return judged;
     }
 
-    private static bool IsText(byte[] bytes)
+    /// <summary>The bytes as text, or null where they are not UTF-8.</summary>
+    private static string? Decode(byte[] bytes)
     {
         try
         {
-            Strict.GetCharCount(bytes);
-            return true;
+            return Strict.GetString(bytes);
         }
         catch (DecoderFallbackException)
         {
-            return false;
+            return null;
         }
     }
 

@@ -80,7 +80,7 @@ public sealed record LaunchOptions
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                     {
-                        return (null, "--seed needs a whole number.");
+                        return (null, "--seed needs a whole number, such as 42: at least -2147483648, at most 2147483647.");
                     }
 
                     options = options with { Seed = seed };

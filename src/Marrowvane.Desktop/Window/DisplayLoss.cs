@@ -101,7 +101,9 @@ internal sealed unsafe class DisplayLoss : IDisposable
         }
 
         // Ends the process with 1, as Xlib would, but at once: no exit handler of a loaded library then
-        // runs that might reach for the dead connection. The log has been flushed.
+        // runs that might reach for the dead connection. The log has been flushed. The runtime's own
+        // clean-up is skipped with the rest, so its files in the temp folder go first.
+        RuntimeFiles.Remove(Path.GetTempPath(), Environment.ProcessId);
         ExitNow(1);
     }
 

@@ -12,17 +12,25 @@ public sealed class DisplayLossTests : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("marrowvane-lost-").FullName;
 
+    /// <summary>The game's own temp folder, so that only its files are in it.</summary>
+    private readonly string temp = Directory.CreateTempSubdirectory("marrowvane-lost-temp-").FullName;
+
     private const string DisplayGone = "The display went away (its X server ended, or cut the game off), so the game saved and stopped.";
     private const string WindowGone = "The game's window was taken away by another program, so the game saved and stopped.";
     private const string WindowRefused = "The display refused the game's window a request, so the game saved and stopped.";
 
-    public void Dispose() => Directory.Delete(data, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(data, recursive: true);
+        Directory.Delete(temp, recursive: true);
+    }
 
     /// <summary>
     /// The display goes, or refuses the window library a request that it cannot do without (here the
     /// list of a drop's kinds, asked of the window it comes from, which is gone). One spin changes the
     /// balance, which is saved only every 30 spins, so the balance file holds what the screen showed only
-    /// if the game saved on its way out.
+    /// if the game saved on its way out. The game ends at once, past the runtime's own clean-up, yet
+    /// leaves no file of its process in its temp folder.
     /// </summary>
     [SkippableTheory]
     [InlineData("the window's client is killed", DisplayGone)]
@@ -34,7 +42,9 @@ public sealed class DisplayLossTests : IDisposable
         Screenshot shown;
         using (var x = XDisplay.Start())
         {
-            var game = x.Start(new Dictionary<string, string>(), "--data-dir", data, "--seed", "9", "--log");
+            var game = x.Start(new Dictionary<string, string> { ["TMPDIR"] = temp }, "--data-dir", data, "--seed", "9", "--log");
+            var pid = game.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(Directory.EnumerateFileSystemEntries(temp).Any(entry => Path.GetFileName(entry).Split('-').Contains(pid)), "The runtime made no file of the game's process in its temp folder.");
             x.PastTheStart(askedForConsent: true);
             var before = x.Capture();
             x.Click(1144, 598);
@@ -62,6 +72,8 @@ public sealed class DisplayLossTests : IDisposable
             var said = game.StandardError.Split('\n', StringSplitOptions.TrimEntries);
             Assert.Single(said, line => line == sentence);
             Assert.DoesNotContain(said, line => line.StartsWith('X'));
+            var left = Directory.EnumerateFileSystemEntries(temp).Select(Path.GetFileName).Where(name => name!.Split('-').Contains(pid)).ToList();
+            Assert.True(left.Count == 0, $"The game left files of its process in its temp folder: {string.Join(", ", left)}");
         }
 
         var saved = new SaveSystem(new DiskFolder(data), new MemoryLog()).Read(SaveSlot.Balance);

@@ -31,13 +31,34 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("-2147483648", -2147483648)]
+    [InlineData("2147483647", 2147483647)]
+    public void Seeds_at_the_limits_are_taken(string given, int seed) =>
+        Assert.Equal(seed, LaunchOptions.Parse(["--seed", given]).Options!.Seed);
+
+    /// <summary>A seed that is no whole number, or lies past the range, is refused with the range it takes.</summary>
+    [Theory]
+    [InlineData("many")]
+    [InlineData("1.5")]
+    [InlineData("99999999999")]
+    [InlineData("2147483648")]
+    [InlineData("-2147483649")]
+    [InlineData(null)]
+    public void A_seed_out_of_range_is_refused_with_the_range(string? given)
+    {
+        var (options, error) = LaunchOptions.Parse(given is null ? ["--seed"] : ["--seed", given]);
+
+        Assert.Null(options);
+        Assert.Equal("--seed needs a whole number, such as 42: at least -2147483648, at most 2147483647.", error);
+    }
+
+    [Theory]
     [InlineData("--size", "1280by720")]
     [InlineData("--size", "10x10")]
     [InlineData("--size", "319x240")]
     [InlineData("--size", "320x239")]
     [InlineData("--size", "7681x720")]
     [InlineData("--size")]
-    [InlineData("--seed", "many")]
     [InlineData("--data-dir")]
     [InlineData("--fullscreen")]
     public void Anything_unknown_or_malformed_is_refused_with_a_sentence(params string[] args)
@@ -49,33 +70,31 @@ public class LaunchOptionsTests
     }
 
     /// <summary>
-    /// Command lines as the system hands them over, and which of the program's arguments (its last)
-    /// are text: bytes that are not UTF-8 are not, a U+FFFD typed as such is, and a line that holds
-    /// other arguments than the runtime's is not judged.
+    /// Command lines as the system hands them over, the program's arguments (its last) as the runtime
+    /// hands them over, and which of these are text: bytes that are not UTF-8 are not, whatever number of
+    /// U+FFFD the runtime put for them, a U+FFFD typed as such is, and a line that holds other arguments
+    /// than the runtime's is not judged.
     /// </summary>
-    public static TheoryData<string, byte[][], bool[]> CommandLines => new()
+    public static TheoryData<string, byte[][], string[], bool[]> CommandLines => new()
     {
-        { "all text", [Arg("dotnet"), Arg("game.dll"), Arg("--data-dir"), Arg("/tmp/saves")], [true, true] },
-        { "a name of stray bytes", [Arg("dotnet"), Arg("game.dll"), Arg("--data-dir"), Arg("/tmp/bad", 0xFF, 0xFE, 0x80, "dir")], [true, false] },
-        { "a replacement character typed", [Arg("game"), Arg("--data-dir"), Arg("/tmp/ok\uFFFDdir")], [true, true] },
-        { "an empty argument before", [Arg("game"), Arg(""), Arg("--data-dir"), Arg("/tmp/bad", 0xC3)], [true, true, false] },
-        { "a line of other arguments", [Arg("dotnet"), Arg("--data-dir"), Arg("/tmp/other", 0xFF)], [true, true] },
+        { "all text", [Arg("dotnet"), Arg("game.dll"), Arg("--data-dir"), Arg("/tmp/saves")], ["--data-dir", "/tmp/saves"], [true, true] },
+        { "a name of stray bytes", [Arg("dotnet"), Arg("game.dll"), Arg("--data-dir"), Arg("/tmp/bad", 0xFF, 0xFE, 0x80, "dir")], ["--data-dir", "/tmp/bad\uFFFD\uFFFD\uFFFDdir"], [true, false] },
+        { "an encoded surrogate", [Arg("game"), Arg("--data-dir"), Arg("/tmp/a", 0xED, 0xA0, 0x80)], ["--data-dir", "/tmp/a\uFFFD\uFFFD"], [true, false] },
+        { "past U+10FFFF", [Arg("dotnet"), Arg("exec"), Arg("game.dll"), Arg("--data-dir"), Arg("/tmp/a", 0xF4, 0x90, 0x80, 0x80)], ["--data-dir", "/tmp/a\uFFFD\uFFFD\uFFFD"], [true, false] },
+        { "an overlong slash", [Arg("game"), Arg("--data-dir"), Arg("/tmp/a", 0xC0, 0xAF)], ["--data-dir", "/tmp/a\uFFFD\uFFFD"], [true, false] },
+        { "a replacement character typed", [Arg("game"), Arg("--data-dir"), Arg("/tmp/ok\uFFFDdir")], ["--data-dir", "/tmp/ok\uFFFDdir"], [true, true] },
+        { "an empty argument before", [Arg("game"), Arg(""), Arg("--data-dir"), Arg("/tmp/bad", 0xC3)], ["", "--data-dir", "/tmp/bad\uFFFD"], [true, true, false] },
+        { "a line of other arguments", [Arg("dotnet"), Arg("--data-dir"), Arg("/tmp/other", 0xFF)], ["--data-dir", "/tmp/elsewhere"], [true, true] },
+        { "a line of other text", [Arg("game"), Arg("--data-dir"), Arg("/tmp/other"), Arg("/tmp/b", 0xFF)], ["/tmp/elsewhere", "/tmp/b\uFFFD"], [true, true] },
     };
 
     [Theory]
     [MemberData(nameof(CommandLines))]
-    public void An_argument_is_text_only_where_its_bytes_are_UTF8(string what, byte[][] line, bool[] text)
+    public void An_argument_is_text_only_where_its_bytes_are_UTF8(string what, byte[][] line, string[] args, bool[] text)
     {
-        // The arguments as the runtime decodes them, stray bytes as U+FFFD.
-        var args = line[^text.Length..].Select(bytes => System.Text.Encoding.UTF8.GetString(bytes)).ToArray();
-        if (what == "a line of other arguments")
-        {
-            args[^1] = "/tmp/elsewhere";
-        }
-
         var commandLine = line.SelectMany(bytes => bytes.Append((byte)0)).ToArray();
 
-        Assert.Equal(text, ArgumentText.Of(args, commandLine));
+        Assert.True(text.SequenceEqual(ArgumentText.Of(args, commandLine)), $"{what}: {string.Join(", ", ArgumentText.Of(args, commandLine))}");
     }
 
     [Fact]

@@ -84,13 +84,29 @@ public sealed class RefusedStartTests : IDisposable
     /// <summary>
     /// A folder named in bytes that are not UTF-8 would be read with stand-ins for them, and the game
     /// would make and use a folder that nobody named: the name is refused as a bad option is, before
-    /// anything is made. A name that holds U+FFFD itself is text like any other.
+    /// anything is made, however the game is launched and however many stand-ins the runtime made of
+    /// the bytes: two of an encoded surrogate and three of a code past U+10FFFF, where the usual
+    /// decoder makes three and four.
     /// </summary>
-    [Fact]
-    public void A_data_folder_whose_name_is_not_text_is_refused_and_nothing_is_made()
+    [Theory]
+    [InlineData(@"\xff\xfe\x80", "dotnet")]
+    [InlineData(@"\xed\xa0\x80", "dotnet")]
+    [InlineData(@"\xf4\x90\x80\x80", "dotnet")]
+    [InlineData(@"\xc0\xaf", "dotnet")]
+    [InlineData(@"\xff", "dotnet")]
+    [InlineData(@"\xed\xa0\x80", "dotnet exec")]
+    [InlineData(@"\xed\xa0\x80", "its own executable")]
+    [InlineData(@"\xf4\x90\x80\x80", "its own executable")]
+    public void A_data_folder_whose_name_is_not_text_is_refused_and_nothing_is_made(string bytes, string launch)
     {
         // The shell passes the bytes on as they are, which a process started from here could not.
-        var start = new ProcessStartInfo("bash", ["-c", "exec dotnet \"$0\" --data-dir \"$1/bad\"$'\\xff\\xfe\\x80'dir", Game, data])
+        var command = launch switch
+        {
+            "dotnet" => "exec dotnet \"$0\"",
+            "dotnet exec" => "exec dotnet exec \"$0\"",
+            _ => "exec \"${0%.dll}\"",
+        };
+        var start = new ProcessStartInfo("bash", ["-c", $"{command} --data-dir \"$1/bad\"$'{bytes}'dir", Game, data])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -102,7 +118,12 @@ public sealed class RefusedStartTests : IDisposable
         Assert.Equal(2, exit);
         Assert.Equal("--data-dir needs a folder whose name is text: the name given has bytes that are not UTF-8.", error);
         Assert.Empty(Directory.EnumerateFileSystemEntries(data));
+    }
 
+    /// <summary>A name that holds U+FFFD itself is text like any other.</summary>
+    [Fact]
+    public void A_data_folder_whose_name_holds_a_typed_replacement_character_is_taken()
+    {
         var typed = Path.Combine(data, "ok\uFFFDdir");
         Assert.Equal(1, Start(("garbage", null), "--data-dir", typed).Exit);
         Assert.True(Directory.Exists(typed), "A name with U+FFFD typed in it was not taken as it is.");
