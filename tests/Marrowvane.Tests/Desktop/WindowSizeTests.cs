@@ -99,6 +99,35 @@ public sealed class WindowSizeTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A manager that says it answers the question of the frame but never does, or answers nonsense,
+    /// leaves the window where it would be without a frame, and the game on; nonsense is said in the log.
+    /// Sides are written "left right top bottom"; "-" is never answering.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("-", null)]
+    [InlineData("-5 1 20 4", "The window manager gave its frame as -5, 1, 20, 4 (left, right, top, bottom), which cannot be; the window is placed as if it had none.")]
+    [InlineData("1 1 4000 4", null)]
+    public void A_manager_that_never_answers_or_answers_nonsense_leaves_the_window_unframed(string sides, string? said)
+    {
+        using var x = XDisplay.Start();
+        using var manager = FrameQuestionClient.Open(x.Display, sides == "-" ? null : [.. sides.Split(' ').Select(long.Parse)]);
+
+        var game = x.Start(new Dictionary<string, string>(), "--data-dir", data, "--log");
+
+        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => Inside(x, game.Window) == (0, 0, 1280, 720)), $"The window is {Inside(x, game.Window)}.");
+        x.Click(640, 510);
+        Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 10), "Play did not answer the click.");
+        if (said is null)
+        {
+            Assert.DoesNotContain("window manager", game.StandardError + game.StandardOutput, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Contains(said, game.StandardError + game.StandardOutput, StringComparison.Ordinal);
+        }
+    }
+
     /// <summary>The window's inside on the screen, as the display knows it.</summary>
     private static (int Left, int Top, int Width, int Height) Inside(XDisplay x, string window)
     {
