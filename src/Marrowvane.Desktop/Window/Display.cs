@@ -19,8 +19,17 @@ public sealed unsafe class Display : IDisposable, IOwnConnection
     private const nint SubstructureNotifyMask = 1 << 19;
     private const nint SubstructureRedirectMask = 1 << 20;
 
-    /// <summary>How long the window manager is given to say its frame: an answer is a round trip, a wait at start-up is felt.</summary>
-    private static readonly TimeSpan FrameAnswer = TimeSpan.FromSeconds(0.75);
+    /// <summary>
+    /// How long the window manager is given to answer the question of the frame: an answer is a round
+    /// trip, and a manager that leaves it unanswered makes every start wait this long.
+    /// </summary>
+    private static readonly TimeSpan FrameAnswer = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>
+    /// How long the shown window is sought, and its frame then waited for: a manager that says it draws
+    /// frames sets them on each window it manages, which on a busy machine may take it a while.
+    /// </summary>
+    private static readonly TimeSpan FrameShown = TimeSpan.FromSeconds(1.5);
 
     private readonly XLib? x;
 
@@ -147,7 +156,7 @@ public sealed unsafe class Display : IDisposable, IOwnConnection
                 body->MessageType = Atom("_NET_REQUEST_FRAME_EXTENTS"u8, onlyIfExists: false);
                 body->Format = 32;
                 x.SendEvent(connection, root, 0, SubstructureNotifyMask | SubstructureRedirectMask, message);
-                return FrameSet(window);
+                return FrameSet(window, FrameAnswer);
             }
             finally
             {
@@ -168,7 +177,7 @@ public sealed unsafe class Display : IDisposable, IOwnConnection
             return null;
         }
 
-        return Refusable(() => OwnWindows.Seek(x!, connection, retitle, FrameAnswer) is var window and not 0 ? FrameSet(window) : null);
+        return Refusable(() => OwnWindows.Seek(x!, connection, retitle, FrameShown) is var window and not 0 ? FrameSet(window, FrameShown) : null);
     }
 
     public void Dispose()
@@ -210,10 +219,11 @@ public sealed unsafe class Display : IDisposable, IOwnConnection
     }
 
     /// <summary>
-    /// The frame once the manager has set it on <paramref name="window"/>, read until it is there for a
-    /// short while; null where it is not by then, or what it says cannot be, which is said in the log.
+    /// The frame once the manager has set it on <paramref name="window"/>, read until it is there for up
+    /// to <paramref name="limit"/>; null where it is not by then, or what it says cannot be, which is
+    /// said in the log.
     /// </summary>
-    private WindowFrame? FrameSet(nuint window)
+    private WindowFrame? FrameSet(nuint window, TimeSpan limit)
     {
         var asked = System.Diagnostics.Stopwatch.StartNew();
         while (!refused)
@@ -230,7 +240,7 @@ public sealed unsafe class Display : IDisposable, IOwnConnection
                 return null;
             }
 
-            if (asked.Elapsed > FrameAnswer)
+            if (asked.Elapsed > limit)
             {
                 return null;
             }

@@ -94,8 +94,17 @@ public sealed class WindowSizeTests : IDisposable
         // The title bar is where a player can take it: a press on it and a drag move the window.
         if (frame.Top > 0)
         {
-            x.Run("xdotool", "mousemove", $"{inside.Left + (inside.Width / 3)}", $"{inside.Top - (frame.Top / 2)}", "mousedown", "1", "mousemove_relative", "--", "-10", "-1", "sleep", "0.2", "mousemove_relative", "--", "-10", "0", "sleep", "0.2", "mouseup", "1");
-            Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => Inside(x, window).Left < inside.Left), $"{where} A drag on its title bar did not move the window.");
+            // A manager busy with other work may miss the start of a quick drag: it is dragged again, slowly.
+            var moved = false;
+            for (var attempt = 0; attempt < 3 && !moved; attempt++)
+            {
+                x.Run("xdotool", "mousemove", $"{inside.Left + (inside.Width / 3)}", $"{inside.Top - (frame.Top / 2)}", "sleep", "0.3", "mousedown", "1", "sleep", "0.3",
+                    "mousemove_relative", "--", "-5", "0", "sleep", "0.1", "mousemove_relative", "--", "-5", "0", "sleep", "0.1",
+                    "mousemove_relative", "--", "-5", "0", "sleep", "0.1", "mousemove_relative", "--", "-5", "0", "sleep", "0.3", "mouseup", "1");
+                moved = XDisplay.Within(TimeSpan.FromSeconds(5), () => Inside(x, window).Left < inside.Left);
+            }
+
+            Assert.True(moved, $"{where} A drag on its title bar did not move the window.");
         }
     }
 
