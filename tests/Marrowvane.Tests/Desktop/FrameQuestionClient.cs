@@ -6,10 +6,12 @@ namespace Marrowvane.Tests.Desktop;
 /// <summary>
 /// A program that claims to be the window manager as far as the frame goes, and no further: it says on
 /// the root that it answers the question of a window's frame, and then answers it with the sides it is
-/// given, nonsense included, or never. It frames, moves and maps nothing.
+/// given, nonsense included, or never; it may set other sides on each window once it is shown, as a
+/// manager that changes its mind does. It frames, moves and maps nothing.
 /// </summary>
 internal sealed class FrameQuestionClient : IDisposable
 {
+    private const int MapNotify = 19;
     private const int ClientMessage = 33;
     private const int Replace = 0;
     private const nuint Cardinal = 6;
@@ -19,13 +21,15 @@ internal sealed class FrameQuestionClient : IDisposable
 
     private readonly nint display;
     private readonly long[]? sides;
+    private readonly long[]? shownSides;
     private readonly Thread? answering;
     private volatile bool closing;
 
-    private FrameQuestionClient(nint display, long[]? sides)
+    private FrameQuestionClient(nint display, long[]? sides, long[]? shownSides)
     {
         this.display = display;
         this.sides = sides;
+        this.shownSides = shownSides;
         var root = DefaultRootWindow(display);
         var check = CreateSimpleWindow(display, root, 0, 0, 1, 1, 0, 0, 0);
         ChangeProperty(display, root, Atom("_NET_SUPPORTING_WM_CHECK"), WindowType, 32, Replace, [(nint)check], 1);
@@ -34,19 +38,23 @@ internal sealed class FrameQuestionClient : IDisposable
         // A message sent to the root for its manager comes to every client that listens to the root's children.
         SelectInput(display, root, SubstructureNotifyMask);
         Sync(display, 0);
-        if (sides is not null)
+        if (sides is not null || shownSides is not null)
         {
             answering = new Thread(Answer) { IsBackground = true };
             answering.Start();
         }
     }
 
-    /// <summary>Claims the question on <paramref name="displayName"/>; answers it with <paramref name="sides"/> ("left right top bottom"), or never with null.</summary>
-    public static FrameQuestionClient Open(string displayName, long[]? sides)
+    /// <summary>
+    /// Claims the question on <paramref name="displayName"/>; answers it with <paramref name="sides"/>
+    /// (left, right, top, bottom), or never with null, and sets <paramref name="shownSides"/> on each
+    /// window shown, or nothing with null.
+    /// </summary>
+    public static FrameQuestionClient Open(string displayName, long[]? sides, long[]? shownSides = null)
     {
         var display = OpenDisplay(Encoding.UTF8.GetBytes(displayName + "\0"));
         Assert.NotEqual(0, display);
-        return new FrameQuestionClient(display, sides);
+        return new FrameQuestionClient(display, sides, shownSides);
     }
 
     public void Dispose()
@@ -56,14 +64,14 @@ internal sealed class FrameQuestionClient : IDisposable
         CloseDisplay(display);
     }
 
-    /// <summary>Sets the sides on each window whose frame is asked for, until closed. Only this thread uses the connection meanwhile.</summary>
+    /// <summary>Sets the sides on each window whose frame is asked for, or that is shown, until closed. Only this thread uses the connection meanwhile.</summary>
     private void Answer()
     {
         var question = Atom("_NET_REQUEST_FRAME_EXTENTS");
         var extents = Atom("_NET_FRAME_EXTENTS");
-        var values = sides!.Select(side => (nint)side).ToArray();
 
-        // An event as Xlib hands it: type, serial, sent, display, window, message type, format, data.
+        // An event as Xlib hands it: type, serial, sent, display, window, then a message's type or the
+        // window that was shown.
         var message = new nint[24];
         while (!closing)
         {
@@ -74,12 +82,21 @@ internal sealed class FrameQuestionClient : IDisposable
             }
 
             NextEvent(display, message);
-            if ((int)message[0] == ClientMessage && (nuint)message[5] == question)
+            if ((int)message[0] == ClientMessage && (nuint)message[5] == question && sides is not null)
             {
-                ChangeProperty(display, (nuint)message[4], extents, Cardinal, 32, Replace, values, values.Length);
-                Sync(display, 0);
+                Set((nuint)message[4], extents, sides);
+            }
+            else if ((int)message[0] == MapNotify && shownSides is not null)
+            {
+                Set((nuint)message[5], extents, shownSides);
             }
         }
+    }
+
+    private void Set(nuint window, nuint property, long[] values)
+    {
+        ChangeProperty(display, window, property, Cardinal, 32, Replace, [.. values.Select(value => (nint)value)], values.Length);
+        Sync(display, 0);
     }
 
     private nuint Atom(string name) => InternAtom(display, Encoding.UTF8.GetBytes(name + "\0"), 0);

@@ -111,21 +111,25 @@ public sealed class WindowSizeTests : IDisposable
     /// <summary>
     /// A manager that says it answers the question of the frame but never does, or answers nonsense,
     /// leaves the window where it would be without a frame, and the game on; nonsense is said in the log.
-    /// Sides are written "left right top bottom"; "-" is never answering.
+    /// One that sets other sides once the window is shown has it placed again for those. Sides are
+    /// written "left right top bottom"; "-" is never answering, or setting none once shown.
     /// </summary>
     [SkippableTheory]
-    [InlineData("-", null)]
-    [InlineData("-5 1 20 4", "The window manager gave its frame as -5, 1, 20, 4 (left, right, top, bottom), which cannot be; the window is placed as if it had none.")]
-    [InlineData("1 1 4000 4", null)]
-    public void A_manager_that_never_answers_or_answers_nonsense_leaves_the_window_unframed(string sides, string? said)
+    [InlineData("-", "-", "0 0 1280 720", null)]
+    [InlineData("-5 1 20 4", "-", "0 0 1280 720", "The window manager gave its frame as -5, 1, 20, 4 (left, right, top, bottom), which cannot be; the window is placed as if it had none.")]
+    [InlineData("1 1 4000 4", "-", "0 0 1280 720", null)]
+    [InlineData("1 1 20 4", "5 5 40 5", "40 40 1200 675", null)]
+    [InlineData("-", "5 5 40 5", "40 40 1200 675", null)]
+    public void A_manager_that_never_answers_answers_nonsense_or_changes_its_mind_leaves_the_window_where_it_fits(string sides, string shownSides, string inside, string? said)
     {
         using var x = XDisplay.Start();
-        using var manager = FrameQuestionClient.Open(x.Display, sides == "-" ? null : [.. sides.Split(' ').Select(long.Parse)]);
+        using var manager = FrameQuestionClient.Open(x.Display, Sides(sides), Sides(shownSides));
 
         var game = x.Start(new Dictionary<string, string>(), "--data-dir", data, "--log");
 
-        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => Inside(x, game.Window) == (0, 0, 1280, 720)), $"The window is {Inside(x, game.Window)}.");
-        x.Click(640, 510);
+        var expected = inside.Split(' ').Select(int.Parse).ToArray();
+        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => Inside(x, game.Window) == (expected[0], expected[1], expected[2], expected[3])), $"The window is {Inside(x, game.Window)}.");
+        x.Click(expected[0] + (expected[2] / 2.0), expected[1] + (expected[3] / 2.0) + ((510 - 360) * expected[2] / 1280.0));
         Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 10), "Play did not answer the click.");
         if (said is null)
         {
@@ -136,6 +140,8 @@ public sealed class WindowSizeTests : IDisposable
             Assert.Contains(said, game.StandardError + game.StandardOutput, StringComparison.Ordinal);
         }
     }
+
+    private static long[]? Sides(string text) => text == "-" ? null : [.. text.Split(' ').Select(long.Parse)];
 
     /// <summary>The window's inside on the screen, as the display knows it.</summary>
     private static (int Left, int Top, int Width, int Height) Inside(XDisplay x, string window)
