@@ -10,20 +10,52 @@ namespace Marrowvane.Desktop.Window;
 /// connection is held until the window is open: an X server that loses its last client starts
 /// afresh, and refuses the window meanwhile.
 /// </summary>
-public sealed unsafe class Display : IDisposable
+public sealed unsafe class Display : IDisposable, IOwnConnection
 {
-    private readonly nint xlib;
+    /// <summary>A client message, sent to the root for the window manager.</summary>
+    private const int ClientMessage = 33;
+
+    /// <summary>The masks under which a window manager hears a message sent to the root.</summary>
+    private const nint SubstructureNotifyMask = 1 << 19;
+    private const nint SubstructureRedirectMask = 1 << 20;
+
+    /// <summary>
+    /// How long the window manager is given to answer the question of the frame: an answer is a round
+    /// trip, and a manager that leaves it unanswered makes every start wait this long.
+    /// </summary>
+    private static readonly TimeSpan FrameAnswer = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>
+    /// How long the shown window is sought, and its frame then waited for: a manager that says it draws
+    /// frames sets them on each window it manages, which on a busy machine may take it a while.
+    /// </summary>
+    private static readonly TimeSpan FrameShown = TimeSpan.FromSeconds(1.5);
+
+    private readonly XLib? x;
+
+    /// <summary>The X11 client library, loaded.</summary>
+    private readonly nint lib;
     private nint connection;
 
-    private Display(string? problem, nint connection = 0, nint xlib = 0)
+    /// <summary>Whether the server has refused this connection a request since the ask for the frame began.</summary>
+    private volatile bool refused;
+
+    private Display(string? problem, nint connection = 0, nint lib = 0)
     {
         Problem = problem;
         this.connection = connection;
-        this.xlib = xlib;
+        this.lib = lib;
+        x = lib == 0 ? null : new XLib(lib);
     }
 
     /// <summary>Null when a window can be opened; otherwise the sentence that says why not.</summary>
     public string? Problem { get; }
+
+    /// <summary>
+    /// What went wrong when the window manager was asked for its frame, for the log once there is one;
+    /// null where nothing did, or it was not asked.
+    /// </summary>
+    public string? FrameTrouble { get; private set; }
 
     /// <summary>
     /// Whether the environment names a display the window can open on. On Linux the window library
@@ -47,19 +79,19 @@ public sealed unsafe class Display : IDisposable
                 : "There is no X display to open the window on: only a Wayland display is named, and the game needs X (start it where Xwayland runs, with DISPLAY set).");
         }
 
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var xlib))
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib))
         {
             return new Display("The window cannot be opened: the X11 client library (libX11.so.6) is not installed.");
         }
 
-        var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(xlib, "XOpenDisplay");
+        var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(lib, "XOpenDisplay");
         var connection = open(null);
         if (connection == 0)
         {
             return new Display($"The display '{name}' that DISPLAY names cannot be reached: start the game on a running display.");
         }
 
-        var display = new Display(null, connection, xlib);
+        var display = new Display(null, connection, lib);
         if (display.DrawsOpenGL())
         {
             return display;
@@ -72,11 +104,10 @@ public sealed unsafe class Display : IDisposable
     /// <summary>Whether the display's server has the extension that OpenGL draws into its windows through.</summary>
     private bool DrawsOpenGL()
     {
-        var query = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(xlib, "XQueryExtension");
         int opcode, firstEvent, firstError;
         fixed (byte* name = "GLX\0"u8)
         {
-            return query(connection, name, &opcode, &firstEvent, &firstError) != 0;
+            return x!.QueryExtension(connection, name, &opcode, &firstEvent, &firstError) != 0;
         }
     }
 
@@ -91,42 +122,163 @@ public sealed unsafe class Display : IDisposable
             return null;
         }
 
-        var desktop = Property("_NET_CURRENT_DESKTOP"u8) is [var current, ..] ? (int)current : 0;
-        return Property("_NET_WORKAREA"u8) is { } area && area.Length >= (desktop + 1) * 4
+        var root = x!.DefaultRootWindow(connection);
+        var desktop = Property(root, "_NET_CURRENT_DESKTOP"u8) is [var current, ..] ? (int)current : 0;
+        return Property(root, "_NET_WORKAREA"u8) is { } area && area.Length >= (desktop + 1) * 4
             ? new ScreenArea(new Vector2(area[desktop * 4], area[(desktop * 4) + 1]), new Vector2(area[(desktop * 4) + 2], area[(desktop * 4) + 3]))
             : null;
+    }
+
+    /// <summary>
+    /// The frame that the window manager will draw around a window of this size, as it says before the
+    /// window is shown: asked for on a window of this connection's own that is never shown. Null where
+    /// no manager says it supports the question, none answered in time, or the server refused a request
+    /// of the ask: the window is then placed as if it had no frame.
+    /// </summary>
+    public WindowFrame? Frame(Vector2 size)
+    {
+        if (connection == 0 || !ManagerSaysFrames())
+        {
+            return null;
+        }
+
+        return Refusable(() =>
+        {
+            var root = x!.DefaultRootWindow(connection);
+            var window = x.CreateSimpleWindow(connection, root, 0, 0, (uint)Math.Clamp(size.X, 1, WindowSize.Limit), (uint)Math.Clamp(size.Y, 1, WindowSize.Limit), 0, 0, 0);
+            try
+            {
+                var message = stackalloc byte[192];
+                new Span<byte>(message, 192).Clear();
+                var body = (XClientMessageEvent*)message;
+                body->Any.Type = ClientMessage;
+                body->Any.Window = window;
+                body->MessageType = Atom("_NET_REQUEST_FRAME_EXTENTS"u8, onlyIfExists: false);
+                body->Format = 32;
+                x.SendEvent(connection, root, 0, SubstructureNotifyMask | SubstructureRedirectMask, message);
+                return FrameSet(window, FrameAnswer);
+            }
+            finally
+            {
+                x.DestroyWindow(connection, window);
+            }
+        });
+    }
+
+    /// <summary>
+    /// The frame that the window manager drew around the shown window that <paramref name="retitle"/>
+    /// names, as it says once it manages it; some managers say it only then. Null where no manager
+    /// says it supports frames, the window was not found for sure, or it said none in time.
+    /// </summary>
+    public WindowFrame? ShownFrame(Action<string> retitle)
+    {
+        if (connection == 0 || !ManagerSaysFrames())
+        {
+            return null;
+        }
+
+        return Refusable(() => OwnWindows.Seek(x!, connection, retitle, FrameShown) is var window and not 0 ? FrameSet(window, FrameShown) : null);
     }
 
     public void Dispose()
     {
         if (connection != 0)
         {
-            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(xlib, "XCloseDisplay");
-            close(connection);
+            x!.CloseDisplay(connection);
             connection = 0;
         }
     }
 
-    /// <summary>A property of the root window made of 32-bit numbers, or null where it is not set.</summary>
-    private long[]? Property(ReadOnlySpan<byte> name)
+    bool IOwnConnection.Is(nint connection) => connection == this.connection;
+
+    void IOwnConnection.Refused(XErrorEvent error) => refused = true;
+
+    /// <summary>
+    /// Runs <paramref name="ask"/> with the refusals of this connection's requests coming to it, so that
+    /// they do not end the process; null where one was refused, which is said in the log.
+    /// </summary>
+    private WindowFrame? Refusable(Func<WindowFrame?> ask)
     {
-        var atom = (delegate* unmanaged<nint, byte*, int, nuint>)NativeLibrary.GetExport(xlib, "XInternAtom");
-        var root = (delegate* unmanaged<nint, nuint>)NativeLibrary.GetExport(xlib, "XDefaultRootWindow");
-        var read = (delegate* unmanaged<nint, nuint, nuint, nint, nint, int, nuint, nuint*, int*, nuint*, nuint*, byte**, int>)NativeLibrary.GetExport(xlib, "XGetWindowProperty");
-        var free = (delegate* unmanaged<void*, int>)NativeLibrary.GetExport(xlib, "XFree");
-        Span<byte> text = stackalloc byte[name.Length + 1];
-        name.CopyTo(text);
-        nuint property;
-        fixed (byte* chars = text)
+        XRefusals.Install(lib);
+        XRefusals.Own(this);
+        refused = false;
+        try
         {
-            // Only if the name exists: a window manager that publishes the property has named it.
-            property = atom(connection, chars, 1);
+            var frame = ask();
+            x!.Sync(connection, 0);
+            return refused ? null : frame;
+        }
+        finally
+        {
+            XRefusals.Disown(this);
+            if (refused)
+            {
+                FrameTrouble = "The display refused the ask for the window manager's frame; the window is placed as if it had none.";
+            }
+        }
+    }
+
+    /// <summary>
+    /// The frame once the manager has set it on <paramref name="window"/>, read until it is there for up
+    /// to <paramref name="limit"/>; null where it is not by then, or what it says cannot be, which is
+    /// said in the log.
+    /// </summary>
+    private WindowFrame? FrameSet(nuint window, TimeSpan limit)
+    {
+        var asked = System.Diagnostics.Stopwatch.StartNew();
+        while (!refused)
+        {
+            if (Property(window, "_NET_FRAME_EXTENTS"u8) is [var left, var right, var top, var bottom, ..])
+            {
+                var frame = new WindowFrame(left, right, top, bottom);
+                if (frame.Possible)
+                {
+                    return frame;
+                }
+
+                FrameTrouble = $"The window manager gave its frame as {left}, {right}, {top}, {bottom} (left, right, top, bottom), which cannot be; the window is placed as if it had none.";
+                return null;
+            }
+
+            if (asked.Elapsed > limit)
+            {
+                return null;
+            }
+
+            Thread.Sleep(5);
         }
 
+        return null;
+    }
+
+    /// <summary>Whether a window manager runs that lists the ask for its frame among what it supports.</summary>
+    private bool ManagerSaysFrames()
+    {
+        var root = x!.DefaultRootWindow(connection);
+        var ask = Atom("_NET_REQUEST_FRAME_EXTENTS"u8, onlyIfExists: true);
+        return ask != 0 && Property(root, "_NET_SUPPORTING_WM_CHECK"u8) is [not 0, ..]
+            && Property(root, "_NET_SUPPORTED"u8) is { } supported && supported.Contains((long)ask);
+    }
+
+    private nuint Atom(ReadOnlySpan<byte> name, bool onlyIfExists)
+    {
+        Span<byte> text = stackalloc byte[name.Length + 1];
+        name.CopyTo(text);
+        fixed (byte* chars = text)
+        {
+            return x!.InternAtom(connection, chars, onlyIfExists ? 1 : 0);
+        }
+    }
+
+    /// <summary>A property of a window made of 32-bit numbers, or null where it is not set.</summary>
+    private long[]? Property(nuint window, ReadOnlySpan<byte> name)
+    {
+        // Only if the name exists: a window manager that publishes the property has named it.
+        var property = Atom(name, onlyIfExists: true);
         nuint type, count, after;
         int format;
         byte* data;
-        if (property == 0 || read(connection, root(connection), property, 0, 64, 0, 0, &type, &format, &count, &after, &data) != 0 || data is null)
+        if (property == 0 || x!.GetWindowProperty(connection, window, property, 0, 1024, 0, 0, &type, &format, &count, &after, &data) != 0 || data is null)
         {
             return null;
         }
@@ -142,7 +294,7 @@ public sealed unsafe class Display : IDisposable
             }
         }
 
-        free(data);
+        x.Free(data);
         return values;
     }
 }

@@ -110,6 +110,11 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(frameCap ? 60 : 0);
         GameWindow? window = null;
         var game = makeGame(opened, path => window?.SaveScreenshot(path));
+        if (display.FrameTrouble is { } trouble)
+        {
+            game.Tree.Log.Error(trouble);
+        }
+
         window = new GameWindow(game, opened);
         window.target = Raylib.LoadRenderTexture((int)opened.X, (int)opened.Y);
         return (window, null);
@@ -350,18 +355,34 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Sizes the hidden window to fit the screen it opened on, less the desktop's panels, centres it
-    /// there and shows it; returns its size.
+    /// Sizes the hidden window to fit the screen it opened on, less the desktop's panels and the frame
+    /// that the window manager draws around it, centres it there and shows it; returns its size.
     /// </summary>
     private static Vector2 FitScreen(Display display)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var screen = new ScreenArea(Raylib.GetMonitorPosition(monitor), new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
-        var placed = WindowSize.Placed(screen, display.WorkArea());
+        var workArea = display.WorkArea();
+        var frame = display.Frame(WindowSize.Largest);
+        var placed = Place(WindowSize.Placed(screen, workArea, frame));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+        // A manager that says its frame only once it manages the window, or says another then, has the
+        // window placed again, before the game is drawn in it.
+        if (display.ShownFrame(Raylib.SetWindowTitle) is { } shown && shown != frame)
+        {
+            placed = Place(WindowSize.Placed(screen, workArea, shown));
+        }
+
+        return placed.Size;
+    }
+
+    /// <summary>Gives the window its place: the inside's size, and where its top-left corner lies.</summary>
+    private static ScreenArea Place(ScreenArea placed)
+    {
         Raylib.SetWindowSize((int)placed.Size.X, (int)placed.Size.Y);
         Raylib.SetWindowPosition((int)placed.Corner.X, (int)placed.Corner.Y);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        return placed.Size;
+        return placed;
     }
 
     /// <summary>The scale and offset that fit the game's picture into the window with bars.</summary>

@@ -12,6 +12,39 @@ internal static unsafe class OwnWindows
     private const nuint WmName = 39;
     private const nuint AnyPropertyType = 0;
 
+    /// <summary>The window's title, given back once the window has been found.</summary>
+    private const string Title = "Marrowvane";
+
+    /// <summary>
+    /// The game's window, under a mark that only this start of the game can have given it: a title made
+    /// for the moment, set through the window library by <paramref name="retitle"/> and given back. The
+    /// library says not which X window it made, and the marks that desktops ask for, such as the
+    /// process's id, repeat in sandboxes. The mark goes on the library's connection, which sends it in
+    /// its own time, so it is sought for up to <paramref name="limit"/>; 0 where no window, or more
+    /// than one, bears it by then.
+    /// </summary>
+    public static nuint Seek(XLib x, nint display, Action<string> retitle, TimeSpan limit)
+    {
+        var mark = $"{Title} {Guid.NewGuid():N}";
+        retitle(mark);
+        try
+        {
+            var sought = System.Diagnostics.Stopwatch.StartNew();
+            var found = Find(x, display, mark);
+            while (found == 0 && sought.Elapsed < limit)
+            {
+                Thread.Sleep(10);
+                found = Find(x, display, mark);
+            }
+
+            return found;
+        }
+        finally
+        {
+            retitle(Title);
+        }
+    }
+
     /// <summary>The one window under the root that bears <paramref name="title"/>; 0 if none does, or more than one.</summary>
     public static nuint Find(XLib x, nint display, string title)
     {

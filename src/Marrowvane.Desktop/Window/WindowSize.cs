@@ -31,19 +31,27 @@ public static class WindowSize
     /// Where a window that was given no size opens on <paramref name="monitor"/>, and how large: fitted
     /// to the part of the monitor that the desktop's panels leave free (<paramref name="workArea"/>, one
     /// rectangle that the desktop publishes for all its monitors together, which may miss this one
-    /// entirely), centred in it, and never smaller than <see cref="Smallest"/>.
+    /// entirely), centred in it, and never smaller than <see cref="Smallest"/>. Where the window
+    /// manager has said the <paramref name="frame"/> it draws around a window, the whole frame is fitted
+    /// and centred, and the area returned is the window's inside within it.
     /// </summary>
-    public static ScreenArea Placed(ScreenArea monitor, ScreenArea? workArea)
+    public static ScreenArea Placed(ScreenArea monitor, ScreenArea? workArea, WindowFrame? frame = null)
     {
         // A work area that misses this monitor, or leaves only a sliver of it, is shaped by another
         // monitor's panels: this one is taken whole.
         var space = workArea?.Overlap(monitor) is { Size: var free } overlap && free.X >= SmallestWidth && free.Y >= SmallestHeight
             ? overlap
             : monitor;
-        var size = Vector2.Max(Fitting(space.Size), Smallest);
+
+        // A frame that leaves no room for the smallest window beside it is no frame that a manager
+        // draws: the window is placed as if it had none.
+        var around = frame is { Possible: true } given && space.Size.X - given.Size.X >= SmallestWidth && space.Size.Y - given.Size.Y >= SmallestHeight
+            ? given
+            : default;
+        var size = Vector2.Max(Fitting(space.Size - around.Size), Smallest);
 
         // On a monitor smaller than the smallest window, the window starts at its corner, so that its top and left show.
-        var corner = space.Corner + Vector2.Max((space.Size - size) / 2, Vector2.Zero);
+        var corner = space.Corner + Vector2.Max((space.Size - size - around.Size) / 2, Vector2.Zero) + around.Inset;
         return new ScreenArea(new Vector2(MathF.Floor(corner.X), MathF.Floor(corner.Y)), size);
     }
 }

@@ -13,7 +13,7 @@ namespace Marrowvane.Desktop.Window;
 /// folder on it. Each of these is an extra: a request the server refuses is said once in the log and
 /// done without. Null where there is no X display.
 /// </summary>
-public sealed unsafe class XConnection : IDisposable
+public sealed unsafe class XConnection : IDisposable, IOwnConnection
 {
     private const int EnterNotify = 7;
     private const int LeaveNotify = 8;
@@ -46,9 +46,6 @@ public sealed unsafe class XConnection : IDisposable
     /// <summary>The core requests whose refusal takes away what they were for: listening to the window, and the grab of F12.</summary>
     private const byte ChangeWindowAttributes = 2;
     private const byte GrabKeyRequest = 33;
-
-    /// <summary>The window's title, given back once the window has been found.</summary>
-    private const string Title = "Marrowvane";
 
     /// <summary>How long the window is sought under its mark: the library's connection sends the mark in its own time.</summary>
     private static readonly TimeSpan Seeking = TimeSpan.FromSeconds(1);
@@ -117,7 +114,7 @@ public sealed unsafe class XConnection : IDisposable
         XRefusals.Own(connection);
         if (retitle is not null)
         {
-            connection.Watch(connection.FindWindow(retitle));
+            connection.Watch(OwnWindows.Seek(x, display, retitle, Seeking));
         }
 
         x.Sync(display, 0);
@@ -176,15 +173,14 @@ public sealed unsafe class XConnection : IDisposable
         }
     }
 
-    /// <summary>Whether <paramref name="connection"/> is this one's, for a refusal that came on it.</summary>
-    internal bool Is(nint connection) => connection == display;
+    bool IOwnConnection.Is(nint connection) => connection == display;
 
     /// <summary>
     /// A request of this connection that the server refused, handed on by Xlib's one handler of
     /// refusals: what it was for is done without, and the refusal is said in the log the first time.
     /// Called from inside an X call, so it makes none.
     /// </summary>
-    internal void Refused(XErrorEvent error)
+    void IOwnConnection.Refused(XErrorEvent error)
     {
         if (error.RequestCode == GrabKeyRequest)
         {
@@ -226,35 +222,6 @@ public sealed unsafe class XConnection : IDisposable
         var mask = new XIEventMask { DeviceId = AllMasterDevices, Length = 4, Bits = bits };
         xi.SelectEvents(display, x.DefaultRootWindow(display), &mask, 1);
         return opcode;
-    }
-
-    /// <summary>
-    /// The window under a mark that only this start of the game can have given it: a title made for
-    /// the moment, set through the window library and given back. The library says not which X window
-    /// it made, and the marks that desktops ask for, such as the process's id, repeat in sandboxes.
-    /// The mark goes on the library's connection, which sends it in its own time, so it is sought for
-    /// a while; 0 where no window, or more than one, bears it by then.
-    /// </summary>
-    private nuint FindWindow(Action<string> retitle)
-    {
-        var mark = $"{Title} {Guid.NewGuid():N}";
-        retitle(mark);
-        try
-        {
-            var sought = System.Diagnostics.Stopwatch.StartNew();
-            var found = OwnWindows.Find(x, display, mark);
-            while (found == 0 && sought.Elapsed < Seeking)
-            {
-                Thread.Sleep(10);
-                found = OwnWindows.Find(x, display, mark);
-            }
-
-            return found;
-        }
-        finally
-        {
-            retitle(Title);
-        }
     }
 
     /// <summary>

@@ -24,6 +24,9 @@ internal sealed unsafe class XLib(nint lib)
     public readonly delegate* unmanaged<void*, int> Free = (delegate* unmanaged<void*, int>)NativeLibrary.GetExport(lib, "XFree");
     public readonly delegate* unmanaged<nint, int> GrabServer = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(lib, "XGrabServer");
     public readonly delegate* unmanaged<nint, int> UngrabServer = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(lib, "XUngrabServer");
+    public readonly delegate* unmanaged<nint, nuint, int, int, uint, uint, uint, nuint, nuint, nuint> CreateSimpleWindow = (delegate* unmanaged<nint, nuint, int, int, uint, uint, uint, nuint, nuint, nuint>)NativeLibrary.GetExport(lib, "XCreateSimpleWindow");
+    public readonly delegate* unmanaged<nint, nuint, int> DestroyWindow = (delegate* unmanaged<nint, nuint, int>)NativeLibrary.GetExport(lib, "XDestroyWindow");
+    public readonly delegate* unmanaged<nint, nuint, int, nint, byte*, int> SendEvent = (delegate* unmanaged<nint, nuint, int, nint, byte*, int>)NativeLibrary.GetExport(lib, "XSendEvent");
 }
 
 /// <summary>The calls of X's input extension that read raw button events.</summary>
@@ -55,6 +58,18 @@ internal struct XErrorEvent
     public byte ErrorCode;
     public byte RequestCode;
     public byte MinorCode;
+}
+
+/// <summary>A message from one client to another through the server, here to the window manager.</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal struct XClientMessageEvent
+{
+    public XAnyEvent Any;
+    public nuint MessageType;
+    public int Format;
+
+    /// <summary>The first of the message's five numbers, which follow it.</summary>
+    public nint Data0;
 }
 
 /// <summary>The pointer crossing a window's edge, as far as how it crossed.</summary>

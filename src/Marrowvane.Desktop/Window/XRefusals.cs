@@ -5,18 +5,18 @@ namespace Marrowvane.Desktop.Window;
 /// <summary>
 /// Answers the requests that the X server refuses. Xlib keeps one such handler for the whole process,
 /// shared by every connection in it, and its own ends the process with a dump, unsaved. A refusal on
-/// the game's own connection is of an extra (the grab of F12, a listen to the window), which that
-/// connection does without; one on the window library's connection ends the game as the display's
-/// loss does, saved and in a sentence. Xlib's own answer is left to a refusal that comes while
-/// neither is there to hear it.
+/// one of the game's own connections is of an extra (the grab of F12, a listen to the window, the ask
+/// for the window manager's frame), which that connection does without; one on the window library's
+/// connection ends the game as the display's loss does, saved and in a sentence. Xlib's own answer is
+/// left to a refusal that comes while neither is there to hear it.
 /// </summary>
 internal static unsafe class XRefusals
 {
     // The handler's listeners are mutable statics, unavoidably: Xlib calls a plain C function that
     // carries no object of its own, and it keeps only one for the process.
 
-    /// <summary>The game's own connections, each of which answers its own refusals; one as a rule.</summary>
-    private static XConnection[] own = [];
+    /// <summary>The game's own connections, each of which answers its own refusals; one or two as a rule.</summary>
+    private static IOwnConnection[] own = [];
 
     /// <summary>The game whose window's refusals end it; null while no game runs in the window.</summary>
     private static DisplayLoss? loss;
@@ -38,9 +38,9 @@ internal static unsafe class XRefusals
     }
 
     /// <summary>Hands the refusals on <paramref name="connection"/>'s display to it, until <see cref="Disown"/>.</summary>
-    public static void Own(XConnection connection) => own = [.. own, connection];
+    public static void Own(IOwnConnection connection) => own = [.. own, connection];
 
-    public static void Disown(XConnection connection) => own = [.. own.Where(held => held != connection)];
+    public static void Disown(IOwnConnection connection) => own = [.. own.Where(held => held != connection)];
 
     /// <summary>Hands every other refusal to <paramref name="watcher"/>, or none with null.</summary>
     public static void Watch(DisplayLoss? watcher) => loss = watcher;
@@ -65,4 +65,14 @@ internal static unsafe class XRefusals
         loss?.Refused(*error);
         return previous is null ? 0 : previous(display, error);
     }
+}
+
+/// <summary>A connection of the game's own beside the window library's, which does without what the server refuses it.</summary>
+internal interface IOwnConnection
+{
+    /// <summary>Whether <paramref name="connection"/> is this one's, for a refusal that came on it.</summary>
+    bool Is(nint connection);
+
+    /// <summary>A request of this connection that the server refused. Called from inside an X call, so it makes none.</summary>
+    void Refused(XErrorEvent error);
 }

@@ -31,6 +31,29 @@ public sealed class WindowPlacementTests
         Assert.True(placed.Size.X >= WindowSize.SmallestWidth && placed.Size.Y >= WindowSize.SmallestHeight, what);
     }
 
+    /// <summary>
+    /// A frame is written "left right top bottom", as a manager gives it. Where it leaves room for the
+    /// smallest window, the whole frame is fitted and centred in the free part, and the area placed is
+    /// its inside; a frame that cannot be, or leaves no room, is taken as none.
+    /// </summary>
+    [Theory]
+    [InlineData("a title bar and a panel at the foot", "0 0 1280 720", "0 0 1280 700", "1 1 20 4", "39 20 1201 675")]
+    [InlineData("thick borders, a panel at the foot", "0 0 1280 720", "0 0 1280 694", "5 5 24 5", "49 24 1182 664")]
+    [InlineData("a frame on a large monitor", "0 0 1920 1080", "0 0 1920 1040", "5 5 29 5", "320 172 1280 720")]
+    [InlineData("a frame on a second monitor", "1280 0 1280 720", "0 0 2560 720", "1 1 20 5", "1302 20 1235 694")]
+    [InlineData("a frame that leaves just the smallest window", "0 0 330 270", "-", "5 5 25 5", "5 25 320 240")]
+    [InlineData("a frame with a negative side", "0 0 1280 720", "0 0 1280 700", "-5 1 20 4", "18 0 1244 699")]
+    [InlineData("a frame wider than the monitor", "0 0 1280 720", "0 0 1280 700", "4000 1 20 4", "18 0 1244 699")]
+    [InlineData("a frame on a monitor smaller than the smallest window", "0 0 300 200", "-", "1 1 20 4", "0 0 320 240")]
+    public void A_framed_window_has_its_whole_frame_in_the_free_part_and_a_frame_that_cannot_be_is_none(string what, string monitor, string workArea, string frame, string expected)
+    {
+        var sides = frame.Split(' ').Select(part => float.Parse(part, CultureInfo.InvariantCulture)).ToArray();
+
+        var placed = WindowSize.Placed(Area(monitor), workArea == "-" ? null : Area(workArea), new WindowFrame(sides[0], sides[1], sides[2], sides[3]));
+
+        Assert.True(Area(expected) == placed, $"{what}: placed at {placed}");
+    }
+
     private static ScreenArea Area(string text)
     {
         var n = text.Split(' ').Select(part => float.Parse(part, CultureInfo.InvariantCulture)).ToArray();

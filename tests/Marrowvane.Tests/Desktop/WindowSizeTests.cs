@@ -1,6 +1,8 @@
+using System.Globalization;
+
 namespace Marrowvane.Tests.Desktop;
 
-/// <summary>The window as it opens on screens of several sizes, and as far as it can be pulled.</summary>
+/// <summary>The window as it opens on screens of several sizes and under several window managers, and as far as it can be pulled.</summary>
 [Collection("Real window")]
 public sealed class WindowSizeTests : IDisposable
 {
@@ -54,4 +56,103 @@ public sealed class WindowSizeTests : IDisposable
 
         Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => x.Geometry(window) is (_, _, 7680, 7680)), $"The window is {x.Geometry(window)}.");
     }
+
+    /// <summary>
+    /// The frame, the window's inside grown by the sides the manager gives in _NET_FRAME_EXTENTS, lies in
+    /// the work area, and the inside keeps the game's shape: no manager had to pull it in. "-" is no manager.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("fluxbox")]
+    [InlineData("icewm")]
+    [InlineData("openbox")]
+    [InlineData("xfwm4")]
+    [InlineData("-")]
+    public void The_default_window_opens_with_its_whole_frame_in_the_work_area(string manager)
+    {
+        using var x = XDisplay.Start();
+        if (manager != "-")
+        {
+            x.StartWindowManager(manager);
+        }
+
+        var window = x.Launch("--data-dir", data, "--log");
+
+        // A manager sets the frame's sides once it has framed the window; the game may place it again then.
+        var frame = (Left: 0, Right: 0, Top: 0, Bottom: 0);
+        Assert.True(
+            XDisplay.Within(TimeSpan.FromSeconds(10), () => manager == "-" || (Numbers(x.Run("xprop", "-id", window, "_NET_FRAME_EXTENTS")) is [var l, var r, var t, var b] && (frame = (l, r, t, b)) == frame)),
+            $"{manager} set no frame on the window.");
+        var inside = Inside(x, window);
+        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => inside == (inside = Inside(x, window))), $"The window did not come to rest: {inside}.");
+        var area = Numbers(x.Run("xprop", "-root", "_NET_WORKAREA")) is [var al, var at, var aw, var ah, ..] ? (al, at, aw, ah) : (0, 0, 1280, 720);
+        var outer = (Left: inside.Left - frame.Left, Top: inside.Top - frame.Top, Right: inside.Left + inside.Width + frame.Right, Bottom: inside.Top + inside.Height + frame.Bottom);
+
+        var where = $"Under {manager} the frame lies from {outer.Left},{outer.Top} to {outer.Right},{outer.Bottom} (the inside {inside.Width}x{inside.Height} at {inside.Left},{inside.Top}, the sides {frame}), the work area from {area.Item1},{area.Item2} to {area.Item1 + area.Item3},{area.Item2 + area.Item4}.";
+        Assert.True(outer.Left >= area.Item1 && outer.Top >= area.Item2 && outer.Right <= area.Item1 + area.Item3 && outer.Bottom <= area.Item2 + area.Item4, where);
+        Assert.True(inside.Height == inside.Width * 720 / 1280, $"{where} The inside is not of the game's shape.");
+
+        // The title bar is where a player can take it: a press on it and a drag move the window.
+        if (frame.Top > 0)
+        {
+            // A manager busy with other work may miss the start of a quick drag: it is dragged again, slowly.
+            var moved = false;
+            for (var attempt = 0; attempt < 3 && !moved; attempt++)
+            {
+                x.Run("xdotool", "mousemove", $"{inside.Left + (inside.Width / 3)}", $"{inside.Top - (frame.Top / 2)}", "sleep", "0.3", "mousedown", "1", "sleep", "0.3",
+                    "mousemove_relative", "--", "-5", "0", "sleep", "0.1", "mousemove_relative", "--", "-5", "0", "sleep", "0.1",
+                    "mousemove_relative", "--", "-5", "0", "sleep", "0.1", "mousemove_relative", "--", "-5", "0", "sleep", "0.3", "mouseup", "1");
+                moved = XDisplay.Within(TimeSpan.FromSeconds(5), () => Inside(x, window).Left < inside.Left);
+            }
+
+            Assert.True(moved, $"{where} A drag on its title bar did not move the window.");
+        }
+    }
+
+    /// <summary>
+    /// A manager that says it answers the question of the frame but never does, or answers nonsense,
+    /// leaves the window where it would be without a frame, and the game on; nonsense is said in the log.
+    /// One that sets other sides once the window is shown has it placed again for those. Sides are
+    /// written "left right top bottom"; "-" is never answering, or setting none once shown.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("-", "-", "0 0 1280 720", null)]
+    [InlineData("-5 1 20 4", "-", "0 0 1280 720", "The window manager gave its frame as -5, 1, 20, 4 (left, right, top, bottom), which cannot be; the window is placed as if it had none.")]
+    [InlineData("1 1 4000 4", "-", "0 0 1280 720", null)]
+    [InlineData("1 1 20 4", "5 5 40 5", "40 40 1200 675", null)]
+    [InlineData("-", "5 5 40 5", "40 40 1200 675", null)]
+    public void A_manager_that_never_answers_answers_nonsense_or_changes_its_mind_leaves_the_window_where_it_fits(string sides, string shownSides, string inside, string? said)
+    {
+        using var x = XDisplay.Start();
+        using var manager = FrameQuestionClient.Open(x.Display, Sides(sides), Sides(shownSides));
+
+        var game = x.Start(new Dictionary<string, string>(), "--data-dir", data, "--log");
+
+        var expected = inside.Split(' ').Select(int.Parse).ToArray();
+        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => Inside(x, game.Window) == (expected[0], expected[1], expected[2], expected[3])), $"The window is {Inside(x, game.Window)}.");
+        x.Click(expected[0] + (expected[2] / 2.0), expected[1] + (expected[3] / 2.0) + ((510 - 360) * expected[2] / 1280.0));
+        Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 10), "Play did not answer the click.");
+        if (said is null)
+        {
+            Assert.DoesNotContain("window manager", game.StandardError + game.StandardOutput, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Contains(said, game.StandardError + game.StandardOutput, StringComparison.Ordinal);
+        }
+    }
+
+    private static long[]? Sides(string text) => text == "-" ? null : [.. text.Split(' ').Select(long.Parse)];
+
+    /// <summary>The window's inside on the screen, as the display knows it.</summary>
+    private static (int Left, int Top, int Width, int Height) Inside(XDisplay x, string window)
+    {
+        var info = x.Run("xwininfo", "-id", window).Split('\n').Select(line => line.Split(':')).Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0].Trim(), pair => pair[1].Trim());
+        int Number(string name) => int.Parse(info[name], CultureInfo.InvariantCulture);
+        return (Number("Absolute upper-left X"), Number("Absolute upper-left Y"), Number("Width"), Number("Height"));
+    }
+
+    /// <summary>The numbers of a property as xprop writes it ("NAME(CARDINAL) = 1, 1, 20, 4"); empty where it is not set.</summary>
+    private static int[] Numbers(string property) =>
+        property.Split('=') is [_, var values] ? [.. values.Split(',').Select(value => int.Parse(value, CultureInfo.InvariantCulture))] : [];
 }

@@ -57,18 +57,33 @@ internal sealed class XDisplay : IDisposable
 
     /// <summary>
     /// Starts a window manager on the display, as a player's desktop has one, and waits until it manages
-    /// the screen; skips where none is installed. It is ended with the display.
+    /// the screen and has published the part of it that its panels leave; skips where it is not
+    /// installed, except under CI, where it must be. It is ended with the display.
     /// </summary>
-    public void StartWindowManager()
+    public void StartWindowManager(string manager = "openbox")
     {
-        Skip.If(Which("openbox") is null, "The window manager tests need openbox.");
-        var start = new ProcessStartInfo("openbox") { RedirectStandardError = true, RedirectStandardOutput = true };
+        if (Which(manager) is null)
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"{manager} is needed for the window manager tests.");
+            Skip.If(true, $"The window manager tests need {manager}, which is not installed.");
+        }
+
+        // Xfce's manager reads its settings over a session bus, and ends without one.
+        var start = manager == "xfwm4"
+            ? new ProcessStartInfo("dbus-run-session", ["xfwm4", "--compositor=off"])
+            : new ProcessStartInfo(manager);
+        start.RedirectStandardError = true;
+        start.RedirectStandardOutput = true;
         start.Environment["DISPLAY"] = Display;
-        var manager = Process.Start(start)!;
-        manager.StandardError.ReadToEndAsync();
-        manager.StandardOutput.ReadToEndAsync();
-        games.Add(manager);
+        var process = Process.Start(start)!;
+        process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEndAsync();
+        games.Add(process);
         WaitFor(() => Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal), "the window manager");
+
+        // A manager publishes its work area once its panels are up, and may publish it again as they settle.
+        var area = "";
+        WaitFor(() => area != (area = Run("xprop", "-root", "_NET_WORKAREA")) ? false : area.Contains('='), "the window manager's work area");
     }
 
     /// <summary>Starts the built game in this display and waits for its window.</summary>
