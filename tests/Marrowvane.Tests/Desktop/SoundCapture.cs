@@ -82,10 +82,16 @@ internal sealed partial class SoundCapture : IDisposable
     /// <summary>Kills the sound server at once, as a crash does: what plays into it is left waiting on it.</summary>
     public void KillServer()
     {
-        var server = started.Find(process => process.StartInfo.FileName == "pulseaudio") ?? throw new InvalidOperationException("No sound server was started.");
+        var server = Server();
         server.Kill();
         server.WaitForExit();
     }
+
+    /// <summary>Stops the sound server where it stands, or lets a stopped one go on, as a debugger or a job control does.</summary>
+    public void HoldServer(bool hold) => Signal(Server(), hold ? "STOP" : "CONT");
+
+    /// <summary>The seconds of sound recorded so far, silence included.</summary>
+    public double Seconds => Recorded();
 
     /// <summary>The captured file's length and levels, as sox measures them.</summary>
     public (double Seconds, double Peak, double Rms) Measure()
@@ -223,12 +229,16 @@ internal sealed partial class SoundCapture : IDisposable
         // has written as much again as the way through the server and the recorder holds back.
         Assert.True(WaitForMore(0.3), "The recorder stopped writing.");
 
-        using (var stop = Process.Start("kill", ["-TERM", recorder.Id.ToString(CultureInfo.InvariantCulture)]))
-        {
-            stop.WaitForExit();
-        }
-
+        Signal(recorder, "TERM");
         Assert.True(recorder.WaitForExit(TimeSpan.FromSeconds(10)), "The recorder did not finish its file.");
+    }
+
+    private Process Server() => started.Find(process => process.StartInfo.FileName == "pulseaudio") ?? throw new InvalidOperationException("No sound server was started.");
+
+    private static void Signal(Process process, string signal)
+    {
+        using var kill = Process.Start("kill", [$"-{signal}", process.Id.ToString(CultureInfo.InvariantCulture)])!;
+        kill.WaitForExit();
     }
 
     /// <summary>The seconds of 16-bit stereo sound written so far, read from the file's size and the rate in its header.</summary>
