@@ -115,12 +115,14 @@ internal sealed partial class SoundCapture : IDisposable
     }
 
     /// <summary>
-    /// Waits until the recording holds the seconds of sound given from its first sound on, for up to a
-    /// minute; false if it never did. A device that takes sound as fast as it comes is fed silence
-    /// until the music starts, for as long as the window takes to come up.
+    /// Waits until the recording holds the seconds of sound given from its first sound on, or from its
+    /// first sound past the second <paramref name="after"/>, for up to a minute; false if it never did.
+    /// A device that takes sound as fast as it comes is fed silence until the music starts, for as
+    /// long as the window takes to come up, and a server that went on after a stop records the silence
+    /// of its stop first.
     /// </summary>
-    public bool WaitForSound(double seconds) =>
-        XDisplay.Within(TimeSpan.FromSeconds(60), () => SoundSoFar() >= seconds, pollMilliseconds: 100);
+    public bool WaitForSound(double seconds, double after = 0) =>
+        XDisplay.Within(TimeSpan.FromSeconds(60), () => SoundSoFar(after) >= seconds, pollMilliseconds: 100);
 
     /// <summary>The longest break in the sound, in seconds: digital silence between the first sound and the last.</summary>
     public double LongestBreak()
@@ -263,8 +265,8 @@ internal sealed partial class SoundCapture : IDisposable
         }
     }
 
-    /// <summary>The seconds of the recording from its first sound on, read while it is being written; 0 before any.</summary>
-    private double SoundSoFar()
+    /// <summary>The seconds of the recording from its first sound past the second given on, read while it is being written; 0 before any.</summary>
+    private double SoundSoFar(double after)
     {
         byte[] bytes;
         try
@@ -285,6 +287,7 @@ internal sealed partial class SoundCapture : IDisposable
         }
 
         var samples = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(bytes.AsSpan(data.At, (bytes.Length - data.At) / 4 * 4));
+        samples = samples[Math.Min(samples.Length, (int)(after * data.Rate) * 2)..];
         var first = samples.IndexOfAnyExcept((short)0);
         return first < 0 || data.Rate == 0 ? 0 : (samples.Length - first) / 2.0 / data.Rate;
     }

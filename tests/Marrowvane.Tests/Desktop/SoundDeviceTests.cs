@@ -125,13 +125,10 @@ public sealed class SoundDeviceTests : IDisposable
         Assert.True(stopped, "The game did not say that the device stopped asking for sound.");
         var resumed = capture.Seconds;
         Assert.True(Says(game, DeviceAudio.BackLine), "The game did not say that the sound is back.");
-        Assert.True(capture.WaitForMore(1), "The sound server heard nothing more.");
+        Assert.True(capture.WaitForSound(1, after: resumed), "The music was not heard again after the server went on.");
 
         Assert.Equal(0, game.Terminate());
         Assert.Equal([DeviceAudio.LostLine, DeviceAudio.BackLine], SoundLines(game));
-        var (rate, samples) = capture.Samples();
-        var after = samples.AsSpan((int)(resumed * rate) * 2);
-        Assert.True(after.ContainsAnyExcept((short)0), "The music was not heard again after the server went on.");
     }
 
     /// <summary>Starts the game at its start screen, playing into the capture's sound server, and waits until its music is heard there.</summary>
