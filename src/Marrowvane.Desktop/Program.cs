@@ -88,7 +88,8 @@ using (window)
     {
         try
         {
-            window.Run();
+            // What the sound device did meanwhile is said between frames, whether or not the game asks for a sound.
+            window.Run(() => audio?.Report());
         }
         catch (Exception)
         {

@@ -16,8 +16,11 @@ namespace Marrowvane.Desktop.Sound;
 /// </summary>
 public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
 {
-    /// <summary>Said once in the error log when the device stops asking for sound.</summary>
-    public const string LostLine = "The sound device stopped asking for sound (its sound server may have gone); the game plays on without sound.";
+    /// <summary>Said in the error log each time the device stops asking for sound.</summary>
+    public const string LostLine = "The sound device stopped asking for sound (its sound server may have stopped or gone); the game plays on, silent until the device asks again.";
+
+    /// <summary>Said in the error log each time a device that had stopped asking for sound asks again.</summary>
+    public const string BackLine = "The sound device asks for sound again; the game's sound is back.";
 
     /// <summary>
     /// The longest the game waits for the device to close on its way out. A device whose server has
@@ -48,12 +51,12 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
     private bool deviceOpen;
     private bool faultReported;
 
-    /// <summary>The device's loss has been said in the error log, which says it once.</summary>
-    private bool lossReported;
+    /// <summary>How many of the watch's turns, the device's stops and returns, have been said in the error log.</summary>
+    private int turnsSaid;
     private bool disposed;
 
-    /// <summary>Set by the worker once the device has stopped asking for sound; reported on the game's thread.</summary>
-    private volatile bool lost;
+    /// <summary>The watch's turns so far, which the worker counts and the game's thread says.</summary>
+    private volatile int turns;
 
     /// <summary>For tests: with a mixer but no device and no worker, requests wait for <see cref="HandleRequests"/>.</summary>
     internal DeviceAudio(SoundCatalog catalog, SoundMixer? mixer, ILog log, bool startWorker)
@@ -166,7 +169,27 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
         var closing = new Thread(Close) { IsBackground = true, Name = "Sound device close" };
         closing.Start();
         closing.Join(CloseWait);
-        ReportLoss();
+        Report();
+    }
+
+    /// <summary>
+    /// Says in the error log, once each, a sound that failed and every time since the last call that
+    /// the device stopped asking for sound or asked again. The window calls it between frames, so it
+    /// is said while the game runs, with no sound asked for.
+    /// </summary>
+    public void Report()
+    {
+        if (!faultReported && (Volatile.Read(ref fault) ?? mixer?.Fault) is { } problem)
+        {
+            faultReported = true;
+            log.Error(problem);
+        }
+
+        for (var seen = turns; turnsSaid < seen;)
+        {
+            turnsSaid++;
+            log.Error(turnsSaid % 2 == 1 ? LostLine : BackLine);
+        }
     }
 
     private void Close()
@@ -254,14 +277,7 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
 
     private void Post(Request request)
     {
-        if (!faultReported && (Volatile.Read(ref fault) ?? mixer?.Fault) is { } problem)
-        {
-            faultReported = true;
-            log.Error(problem);
-        }
-
-        ReportLoss();
-
+        Report();
         if (!disposed)
         {
             requests.Add(request);
@@ -288,25 +304,16 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
                 }
 
                 RestartFinishedLoops();
-                if (deviceOpen && watch.Look(Interlocked.Read(ref pulls), Stopwatch.GetElapsedTime(watchStart)))
+                if (deviceOpen)
                 {
-                    lost = true;
+                    watch.Look(Interlocked.Read(ref pulls), Stopwatch.GetElapsedTime(watchStart));
+                    turns = watch.Turns;
                 }
             }
         }
         catch (ObjectDisposedException)
         {
             // Closed while waiting: nothing more to play.
-        }
-    }
-
-    /// <summary>Says once, on the game's thread, that the device was lost.</summary>
-    private void ReportLoss()
-    {
-        if (lost && !lossReported)
-        {
-            lossReported = true;
-            log.Error(LostLine);
         }
     }
 

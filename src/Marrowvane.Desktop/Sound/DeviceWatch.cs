@@ -1,37 +1,41 @@
 namespace Marrowvane.Desktop.Sound;
 
 /// <summary>
-/// Tells when the sound device has stopped asking for sound, as it does once its sound server has
-/// gone (a crash, or a restart of the desktop's sound): its thread then waits on the server for
-/// good. The watcher looks every few hundredths of a second; where it was itself held up for longer
-/// (the game stopped, or the computer asleep), the device's silence meanwhile says nothing, and it
-/// starts counting again.
+/// Tells when the sound device has stopped asking for sound, as it does while its sound server is
+/// stopped and for good once the server has gone (a crash, or a restart of the desktop's sound), and
+/// when it asks again. The watcher looks every few hundredths of a second and counts the device's
+/// silence in its own looking time, a quarter of a second at most from one look to the next: where
+/// the watcher itself was held up for longer (the game stopped, or the computer asleep), the device
+/// was held up with it and the silence meanwhile says little, while a watcher that a busy computer
+/// keeps waiting now and then still counts on to the limit.
 /// </summary>
 internal sealed class DeviceWatch
 {
     /// <summary>How long a device that keeps only a tenth of a second in hand may go without asking before it is taken for lost.</summary>
-    public static readonly TimeSpan LostAfter = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan LostAfter = TimeSpan.FromSeconds(2);
 
-    /// <summary>A longer gap between two looks means that the watcher itself was held up.</summary>
-    private static readonly TimeSpan Steady = TimeSpan.FromMilliseconds(250);
+    /// <summary>The most that the time from one look to the next counts of the device's silence.</summary>
+    private static readonly TimeSpan MostPerLook = TimeSpan.FromMilliseconds(250);
 
     private long lastPulls = -1;
     private TimeSpan lastLook;
-    private TimeSpan silentSince;
+    private TimeSpan silent;
 
-    /// <summary>The device has stopped asking for sound; once true, it stays so.</summary>
-    public bool Lost { get; private set; }
+    /// <summary>How many times the device was taken for lost or came back, in turn: odd while it is lost.</summary>
+    public int Turns { get; private set; }
 
-    /// <summary>Looks at how many times the device has asked for sound so far, at the time given; true once it is lost.</summary>
-    public bool Look(long pulls, TimeSpan now)
+    /// <summary>The device has stopped asking for sound, and not asked again since.</summary>
+    public bool Lost => Turns % 2 == 1;
+
+    /// <summary>Looks at how many times the device has asked for sound so far, at the time given.</summary>
+    public void Look(long pulls, TimeSpan now)
     {
-        if (pulls != lastPulls || now - lastLook > Steady)
+        var asked = pulls != lastPulls;
+        silent = asked ? TimeSpan.Zero : silent + TimeSpan.FromTicks(Math.Min((now - lastLook).Ticks, MostPerLook.Ticks));
+        (lastPulls, lastLook) = (pulls, now);
+        if (Lost ? asked : silent >= LostAfter)
         {
-            (lastPulls, silentSince) = (pulls, now);
+            Turns++;
         }
-
-        lastLook = now;
-        Lost |= now - silentSince >= LostAfter;
-        return Lost;
     }
 }

@@ -120,8 +120,11 @@ public sealed class GameWindow : IDisposable
         return (window, null);
     }
 
-    /// <summary>Runs until the window is closed or the process is asked to stop.</summary>
-    public void Run()
+    /// <summary>
+    /// Runs until the window is closed or the process is asked to stop, calling
+    /// <paramref name="betweenFrames"/> before each frame: the sound device's news to the error log.
+    /// </summary>
+    public void Run(Action? betweenFrames = null)
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var quitKey = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, Quit);
@@ -132,7 +135,11 @@ public sealed class GameWindow : IDisposable
 
         // A display or a window that goes away mid-game ends it too, once the game has saved.
         using var displayLoss = DisplayLoss.Watch(game, connection?.Window ?? 0);
-        Play(game, () => !quitRequested && Frame());
+        Play(game, () =>
+        {
+            betweenFrames?.Invoke();
+            return !quitRequested && Frame();
+        });
     }
 
     /// <summary>

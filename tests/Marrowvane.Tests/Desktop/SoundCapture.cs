@@ -82,10 +82,16 @@ internal sealed partial class SoundCapture : IDisposable
     /// <summary>Kills the sound server at once, as a crash does: what plays into it is left waiting on it.</summary>
     public void KillServer()
     {
-        var server = started.Find(process => process.StartInfo.FileName == "pulseaudio") ?? throw new InvalidOperationException("No sound server was started.");
+        var server = Server();
         server.Kill();
         server.WaitForExit();
     }
+
+    /// <summary>Stops the sound server where it stands, or lets a stopped one go on, as a debugger or a job control does.</summary>
+    public void HoldServer(bool hold) => Signal(Server(), hold ? "STOP" : "CONT");
+
+    /// <summary>The seconds of sound recorded so far, silence included.</summary>
+    public double Seconds => Recorded();
 
     /// <summary>The captured file's length and levels, as sox measures them.</summary>
     public (double Seconds, double Peak, double Rms) Measure()
@@ -109,12 +115,14 @@ internal sealed partial class SoundCapture : IDisposable
     }
 
     /// <summary>
-    /// Waits until the recording holds the seconds of sound given from its first sound on, for up to a
-    /// minute; false if it never did. A device that takes sound as fast as it comes is fed silence
-    /// until the music starts, for as long as the window takes to come up.
+    /// Waits until the recording holds the seconds of sound given from its first sound on, or from its
+    /// first sound past the second <paramref name="after"/>, for up to a minute; false if it never did.
+    /// A device that takes sound as fast as it comes is fed silence until the music starts, for as
+    /// long as the window takes to come up, and a server that went on after a stop records the silence
+    /// of its stop first.
     /// </summary>
-    public bool WaitForSound(double seconds) =>
-        XDisplay.Within(TimeSpan.FromSeconds(60), () => SoundSoFar() >= seconds, pollMilliseconds: 100);
+    public bool WaitForSound(double seconds, double after = 0) =>
+        XDisplay.Within(TimeSpan.FromSeconds(60), () => SoundSoFar(after) >= seconds, pollMilliseconds: 100);
 
     /// <summary>The longest break in the sound, in seconds: digital silence between the first sound and the last.</summary>
     public double LongestBreak()
@@ -223,12 +231,16 @@ internal sealed partial class SoundCapture : IDisposable
         // has written as much again as the way through the server and the recorder holds back.
         Assert.True(WaitForMore(0.3), "The recorder stopped writing.");
 
-        using (var stop = Process.Start("kill", ["-TERM", recorder.Id.ToString(CultureInfo.InvariantCulture)]))
-        {
-            stop.WaitForExit();
-        }
-
+        Signal(recorder, "TERM");
         Assert.True(recorder.WaitForExit(TimeSpan.FromSeconds(10)), "The recorder did not finish its file.");
+    }
+
+    private Process Server() => started.Find(process => process.StartInfo.FileName == "pulseaudio") ?? throw new InvalidOperationException("No sound server was started.");
+
+    private static void Signal(Process process, string signal)
+    {
+        using var kill = Process.Start("kill", [$"-{signal}", process.Id.ToString(CultureInfo.InvariantCulture)])!;
+        kill.WaitForExit();
     }
 
     /// <summary>The seconds of 16-bit stereo sound written so far, read from the file's size and the rate in its header.</summary>
@@ -253,8 +265,8 @@ internal sealed partial class SoundCapture : IDisposable
         }
     }
 
-    /// <summary>The seconds of the recording from its first sound on, read while it is being written; 0 before any.</summary>
-    private double SoundSoFar()
+    /// <summary>The seconds of the recording from its first sound past the second given on, read while it is being written; 0 before any.</summary>
+    private double SoundSoFar(double after)
     {
         byte[] bytes;
         try
@@ -275,6 +287,7 @@ internal sealed partial class SoundCapture : IDisposable
         }
 
         var samples = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(bytes.AsSpan(data.At, (bytes.Length - data.At) / 4 * 4));
+        samples = samples[Math.Min(samples.Length, (int)(after * data.Rate) * 2)..];
         var first = samples.IndexOfAnyExcept((short)0);
         return first < 0 || data.Rate == 0 ? 0 : (samples.Length - first) / 2.0 / data.Rate;
     }

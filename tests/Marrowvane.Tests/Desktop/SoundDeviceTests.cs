@@ -85,33 +85,67 @@ public sealed class SoundDeviceTests : IDisposable
 
     /// <summary>
     /// A sound server that dies leaves the device's thread waiting on it for good, and the device's
-    /// close waiting for that thread: the game says once that the sound was lost, plays on, and when
-    /// asked to stop saves and ends as it always does, without the device.
+    /// close waiting for that thread: the game says once that the sound was lost while it runs, even at
+    /// the start screen, which asks for no sound, plays on, and when asked to stop saves and ends as it
+    /// always does, without the device.
     /// </summary>
     [SkippableFact]
-    public void A_sound_server_that_dies_is_said_once_and_the_game_still_saves_and_ends()
+    public void A_sound_server_that_dies_is_said_once_while_the_game_runs_and_the_game_still_saves_and_ends()
     {
         using var capture = SoundCapture.AtRealSpeed();
         using var x = XDisplay.Start();
-        var game = x.Start(capture.Environment, "--data-dir", data, "--log");
-        x.PastTheStart(askedForConsent: true);
-        Assert.True(capture.WaitForMore(0.5), "The game's sound did not reach the server.");
+        var game = StartHeard(capture, x);
 
-        // The loss is said on the game's own thread, with the next sound it asks for: a spin's.
         capture.KillServer();
-        var said = XDisplay.Within(TimeSpan.FromSeconds(30), () =>
-        {
-            x.Click(XDisplay.SpinControl.Left + 75, XDisplay.SpinControl.Top + 60);
-            return game.StandardError.Contains(DeviceAudio.LostLine, StringComparison.Ordinal);
-        }, pollMilliseconds: 1000);
-        Assert.True(said, "The game did not say that the sound was lost.");
+        Assert.True(Says(game, DeviceAudio.LostLine), "The game did not say that the sound was lost.");
 
+        Assert.False(game.Process.HasExited, "The game stopped with its sound server.");
         Assert.Equal(0, game.Terminate());
-        Assert.Single(game.StandardError.Split('\n'), line => line.Contains("sound", StringComparison.OrdinalIgnoreCase));
+        Assert.Equal([DeviceAudio.LostLine], SoundLines(game));
         Assert.True(File.Exists(Path.Combine(data, "player.fun")), "The game ended without saving.");
         using var next = new Marrowvane.Platform.Storage.DiskFolder(data).Claim();
         Assert.True(next.Granted, "The game left its data folder held.");
     }
+
+    /// <summary>
+    /// A sound server stopped for a while leaves the device silent meanwhile, and it asks for sound
+    /// again once the server goes on: the game says each, once, and the music is heard again.
+    /// </summary>
+    [SkippableFact]
+    public void A_sound_server_that_stalls_is_said_to_have_stopped_and_then_to_be_back()
+    {
+        using var capture = SoundCapture.AtRealSpeed();
+        using var x = XDisplay.Start();
+        var game = StartHeard(capture, x);
+
+        // The server stays stopped until the game has said so, however long a busy computer makes that.
+        capture.HoldServer(true);
+        var stopped = Says(game, DeviceAudio.LostLine);
+        capture.HoldServer(false);
+        Assert.True(stopped, "The game did not say that the device stopped asking for sound.");
+        var resumed = capture.Seconds;
+        Assert.True(Says(game, DeviceAudio.BackLine), "The game did not say that the sound is back.");
+        Assert.True(capture.WaitForSound(1, after: resumed), "The music was not heard again after the server went on.");
+
+        Assert.Equal(0, game.Terminate());
+        Assert.Equal([DeviceAudio.LostLine, DeviceAudio.BackLine], SoundLines(game));
+    }
+
+    /// <summary>Starts the game at its start screen, playing into the capture's sound server, and waits until its music is heard there.</summary>
+    private LaunchedGame StartHeard(SoundCapture capture, XDisplay x)
+    {
+        var game = x.Start(capture.Environment, "--data-dir", data, "--log");
+        Assert.True(capture.WaitForSound(0.5), "The game's sound did not reach the server.");
+        return game;
+    }
+
+    /// <summary>Waits for the game to write the line given to its error log, for up to a minute.</summary>
+    private static bool Says(LaunchedGame game, string line) =>
+        XDisplay.Within(TimeSpan.FromSeconds(60), () => game.StandardError.Contains(line, StringComparison.Ordinal), pollMilliseconds: 100);
+
+    /// <summary>The lines of the game's error log that speak of the sound.</summary>
+    private static string[] SoundLines(LaunchedGame game) =>
+        [.. game.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(line => line.Contains("sound", StringComparison.OrdinalIgnoreCase))];
 
     [SkippableFact]
     public void Without_a_sound_device_the_game_runs_and_says_so_in_one_line()

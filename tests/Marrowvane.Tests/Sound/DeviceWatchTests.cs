@@ -10,7 +10,8 @@ public sealed class DeviceWatchTests
 {
     /// <summary>
     /// Looks, one every 50 ms, as the device's count of asks at each; a negative entry is a pause of
-    /// that many milliseconds in the looking itself, as when the whole game was stopped.
+    /// that many milliseconds in the looking itself, as when the whole game was stopped, and a look
+    /// after it with the count as it was.
     /// </summary>
     public static TheoryData<string, int[], bool> Looks => new()
     {
@@ -19,11 +20,32 @@ public sealed class DeviceWatchTests
         { "silent for a little less", [.. Enumerable.Range(0, 10), .. Enumerable.Repeat(10, 39), 11, 12], false },
         { "never asked at all", [.. Enumerable.Repeat(0, 41)], true },
         { "silent while the game itself was stopped", [.. Enumerable.Range(0, 10), -5000, .. Enumerable.Repeat(10, 30)], false },
+        { "silent on a little after the game itself was stopped", [.. Enumerable.Range(0, 10), -5000, .. Enumerable.Repeat(9, 30)], false },
+        { "silent while a busy computer keeps the watcher waiting at every look", [.. Enumerable.Range(0, 10), .. Enumerable.Repeat(-400, 8)], true },
+        { "silent while a busy computer keeps the watcher waiting now and then", [.. Enumerable.Range(0, 10), .. Enumerable.Repeat<int[]>([-300, 9, 9, 9], 10).SelectMany(looks => looks)], true },
+        { "asking again after it was lost", [.. Enumerable.Range(0, 10), .. Enumerable.Repeat(10, 41), 11], false },
     };
 
     [Theory]
     [MemberData(nameof(Looks))]
-    public void A_device_is_lost_once_it_has_not_asked_for_two_seconds_of_steady_looking(string what, int[] looks, bool lost)
+    public void A_device_is_lost_while_it_has_not_asked_for_two_seconds_of_steady_looking(string what, int[] looks, bool lost)
+    {
+        Assert.True(Watched(looks).Lost == lost, what);
+    }
+
+    [Fact]
+    public void Each_stop_and_each_return_is_one_turn()
+    {
+        int[] looks = [.. Enumerable.Repeat(0, 60), .. Enumerable.Range(1, 20), .. Enumerable.Repeat(20, 60)];
+
+        var watch = Watched(looks);
+
+        Assert.True(watch.Lost);
+        Assert.Equal(3, watch.Turns);
+    }
+
+    /// <summary>A watch that has made the looks given, in the form of <see cref="Looks"/>.</summary>
+    private static DeviceWatch Watched(int[] looks)
     {
         var watch = new DeviceWatch();
         var now = TimeSpan.FromSeconds(100);
@@ -35,18 +57,6 @@ public sealed class DeviceWatchTests
             watch.Look(last, now);
         }
 
-        Assert.True(watch.Lost == lost, what);
-    }
-
-    [Fact]
-    public void A_lost_device_stays_lost_when_it_asks_again()
-    {
-        var watch = new DeviceWatch();
-        for (var ms = 0; ms <= 2000; ms += 50)
-        {
-            watch.Look(0, TimeSpan.FromMilliseconds(ms));
-        }
-
-        Assert.True(watch.Look(1, TimeSpan.FromMilliseconds(2050)));
+        return watch;
     }
 }
