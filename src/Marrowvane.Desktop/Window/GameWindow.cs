@@ -27,6 +27,12 @@ public sealed class GameWindow : IDisposable
     private readonly XConnection? connection;
     private readonly MissedClicks missedClicks = new();
     private RenderTexture2D target;
+
+    /// <summary>
+    /// Watches the display from the first frame until the window has closed: a display that goes away
+    /// while the window closes (a logout) is answered by the game, not by Xlib's few words of its own.
+    /// </summary>
+    private DisplayLoss? displayLoss;
     private string? screenshot;
     private long frameStart;
     private Shown shown;
@@ -134,7 +140,7 @@ public sealed class GameWindow : IDisposable
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
 
         // A display or a window that goes away mid-game ends it too, once the game has saved.
-        using var displayLoss = DisplayLoss.Watch(game, connection?.Window ?? 0);
+        displayLoss ??= DisplayLoss.Watch(game, connection?.Window ?? 0);
         Play(game, () =>
         {
             betweenFrames?.Invoke();
@@ -199,6 +205,7 @@ public sealed class GameWindow : IDisposable
         text.Dispose();
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();
+        displayLoss?.Dispose();
     }
 
     private void Quit(PosixSignalContext context)

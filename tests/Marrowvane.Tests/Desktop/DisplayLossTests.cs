@@ -88,6 +88,41 @@ public sealed class DisplayLossTests : IDisposable
         Assert.True(again.WaitUntil(30, shot => shot.Difference(shown, XDisplay.BalanceDigits.Left, XDisplay.BalanceDigits.Top, XDisplay.BalanceDigits.Width, XDisplay.BalanceDigits.Height) < 0.2), "The balance saved is not the one the screen showed.");
     }
 
+    /// <summary>
+    /// A logout: the game is hung up on and its X server ends a moment later, as the window closes. The
+    /// game, not Xlib, says what happened: nothing if it had closed, its own sentence if not, and the
+    /// balance is saved either way. The balance file is taken away once it has been read, so only the
+    /// game's own save can bring it back.
+    /// </summary>
+    [SkippableFact]
+    public void A_display_that_ends_as_the_window_closes_is_answered_by_the_game()
+    {
+        var saves = new SaveSystem(new DiskFolder(data), new MemoryLog());
+        saves.Write(SaveSlot.Balance, 4321);
+        using var x = XDisplay.Start();
+        var game = x.Start(new Dictionary<string, string> { ["TMPDIR"] = temp }, "--data-dir", data, "--log");
+        Assert.True(x.WaitForOutput("Data retrieved from local memory: scoreSave = 4321\n"), "The balance was not read.");
+        File.Delete(Path.Combine(data, "player.fun"));
+
+        using (var hangUp = Process.Start("kill", ["-HUP", game.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!)
+        {
+            hangUp.WaitForExit();
+        }
+
+        // The desktop's server goes a moment after it hung up on its programs, while the window closes.
+        Thread.Sleep(50);
+        EndServer(x);
+
+        Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(20)), "The game did not end when it was hung up on.");
+        game.Process.WaitForExit();
+        var said = game.StandardError.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        Assert.False(said.Any(line => line.StartsWith('X')), $"Xlib, not the game, answered: {string.Join(" | ", said.Where(line => line.StartsWith('X')))}");
+        Assert.True(
+            game.Process.ExitCode == 0 ? !said.Contains(DisplayGone) : game.Process.ExitCode == 1 && said[^1] == DisplayGone,
+            $"The game ended with {game.Process.ExitCode}, having said: {string.Join(" | ", said)}");
+        Assert.Equal(4321, saves.Read(SaveSlot.Balance));
+    }
+
     /// <summary>The screen once the spin is over and the balance has not changed for two seconds.</summary>
     private static Screenshot Settled(XDisplay x)
     {
