@@ -1,0 +1,22 @@
+namespace Marrowvane.Tests.Desktop;
+
+/// <summary>What a test's own connection to a display does when the display misbehaves.</summary>
+[Collection("Real window")]
+public sealed class OtherClientTests
+{
+    /// <summary>
+    /// A display that ends under a test's own connection fails that test in words: the test run and
+    /// the tests after it go on, where Xlib's own answer would end the process that runs them all.
+    /// </summary>
+    [SkippableFact]
+    public void A_display_that_ends_under_a_test_s_connection_fails_the_test_and_no_more()
+    {
+        var x = XDisplay.Start();
+        using var other = OtherClient.Open(x.Display);
+        x.Dispose();
+
+        var failure = Record.Exception(() => other.SetRootProperty("_NET_CURRENT_DESKTOP", 0));
+
+        Assert.Equal("The display went away under the test's own connection.", failure?.Message.Split('\n')[0]);
+    }
+}
