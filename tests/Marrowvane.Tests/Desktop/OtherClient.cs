@@ -56,10 +56,16 @@ internal sealed class OtherClient : IDisposable
     /// <summary>Connects to the display, waiting for it as long as its start does, as a busy server may refuse a connection a while.</summary>
     public static OtherClient Open(string displayName)
     {
-        var name = Encoding.UTF8.GetBytes(displayName + "\0");
-        nint display = 0;
-        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(60), () => (display = OpenDisplay(name)) != 0), $"The display {displayName} refused a connection for a minute.");
-        return new OtherClient(display);
+        OtherClient? client = null;
+        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(60), () => (client = TryOpen(displayName)) is not null), $"The display {displayName} refused a connection for a minute.");
+        return client!;
+    }
+
+    /// <summary>Connects to the display at once; null where it refuses.</summary>
+    public static OtherClient? TryOpen(string displayName)
+    {
+        var display = OpenDisplay(Encoding.UTF8.GetBytes(displayName + "\0"));
+        return display == 0 ? null : new OtherClient(display);
     }
 
     /// <summary>Sets the pointer map, written as "3 2 1": the logical button of each physical one from the first.</summary>

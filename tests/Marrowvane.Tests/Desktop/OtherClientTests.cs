@@ -5,6 +5,25 @@ namespace Marrowvane.Tests.Desktop;
 public sealed class OtherClientTests
 {
     /// <summary>
+    /// The display answers a connection at once after each tool that a test runs has left it, 500 times
+    /// in a row: a display that started afresh whenever its last client left would refuse some.
+    /// </summary>
+    [SkippableFact]
+    public void The_display_answers_at_once_after_a_tool_has_left_it()
+    {
+        using var x = XDisplay.Start();
+        var refused = 0;
+        for (var i = 0; i < 500; i++)
+        {
+            x.Run("xdotool", "getdisplaygeometry");
+            using var client = OtherClient.TryOpen(x.Display);
+            refused += client is null ? 1 : 0;
+        }
+
+        Assert.Equal(0, refused);
+    }
+
+    /// <summary>
     /// A display that ends under a test's own connection fails that test in words: the test run and
     /// the tests after it go on, where Xlib's own answer would end the process that runs them all.
     /// </summary>

@@ -18,7 +18,7 @@ public sealed class OwnConnectionTests : IDisposable
     private const int PlayY = 510;
 
     /// <summary>Numbers the keys as an older keyboard map does, on which F12 is the 91st key and not the 96th.</summary>
-    private const string Renumber = "sh|-c|setxkbmap -keycodes xfree98 -symbols pc+us -print | xkbcomp -w0 - \"$DISPLAY\"";
+    private const string Renumber = "sh|-c|map=$(mktemp) && setxkbmap -keycodes xfree98 -symbols pc+us -print > \"$map\" && xkbcomp -w0 \"$map\" \"$DISPLAY\"; rm -f \"$map\"";
     private static readonly (int Left, int Top, int Width, int Height) Covered = (340, 260, 600, 320);
 
     private readonly string data = Directory.CreateTempSubdirectory("marrowvane-connection-").FullName;
@@ -331,6 +331,8 @@ public sealed class OwnConnectionTests : IDisposable
         {
             x.Run(tool, args);
         }
+
+        Assert.True(change != Renumber || KeyNumber(x, "FK12") != 96, "The keys were not numbered anew: F12 is still the 96th.");
     }
 
     /// <summary>The number that the display's keyboard now gives the key of the name given, such as FK12.</summary>
