@@ -5,17 +5,18 @@ namespace Marrowvane.Tests.Desktop;
 public sealed class OtherClientTests
 {
     /// <summary>
-    /// The display answers a connection at once after each tool that a test runs has left it, 500 times
-    /// in a row: a display that started afresh whenever its last client left would refuse some.
+    /// The display answers a connection at once after its last client has left it, as each tool that a
+    /// test runs does, 1,000 times in a row: a display that started afresh whenever its last client left
+    /// would refuse some.
     /// </summary>
     [SkippableFact]
-    public void The_display_answers_at_once_after_a_tool_has_left_it()
+    public void The_display_answers_at_once_after_its_last_client_has_left_it()
     {
         using var x = XDisplay.Start();
         var refused = 0;
-        for (var i = 0; i < 500; i++)
+        for (var i = 0; i < 1000; i++)
         {
-            x.Run("xdotool", "getdisplaygeometry");
+            OtherClient.TryOpen(x.Display)?.Dispose();
             using var client = OtherClient.TryOpen(x.Display);
             refused += client is null ? 1 : 0;
         }
