@@ -37,11 +37,10 @@ public sealed unsafe class XConnection : IDisposable, IOwnConnection
     private const int NotifyInferior = 2;
 
     /// <summary>
-    /// The key that the window library takes for F12: the kernel's key 88, which X numbers 96. Tried on
-    /// the display, it is this key whatever the keyboard map, the layout or the key's own name says, at
-    /// the start and after any change of them; F12 put on another key is not the library's F12.
+    /// The number that X gives F12 in the usual keyboard map (the kernel's key 88), held where the
+    /// display does not name its keys.
     /// </summary>
-    private const int LibraryF12 = 96;
+    private const int UsualF12 = 96;
 
     /// <summary>The core requests whose refusal takes away what they were for: listening to the window, and the grab of F12.</summary>
     private const byte ChangeWindowAttributes = 2;
@@ -53,6 +52,13 @@ public sealed unsafe class XConnection : IDisposable, IOwnConnection
     private readonly XLib x;
     private readonly int rawOpcode;
     private readonly ILog log;
+
+    /// <summary>
+    /// The key that the window library takes for F12: the key named FK12 when the game started, as the
+    /// library reads the names once, then. A layout or a symbol moved onto another key leaves it where
+    /// it is, and so does a later renumbering of the keys; the library's F12 stays on it all the same.
+    /// </summary>
+    private readonly int libraryF12;
 
     /// <summary>The refusals already said in the log, by request and error, each said once.</summary>
     private readonly HashSet<(byte Request, byte Error)> said = [];
@@ -71,11 +77,12 @@ public sealed unsafe class XConnection : IDisposable, IOwnConnection
     /// </summary>
     private bool? pointerInside;
 
-    private XConnection(XLib x, nint display, int rawOpcode, ILog log)
+    private XConnection(XLib x, nint display, int rawOpcode, int libraryF12, ILog log)
     {
         this.x = x;
         this.display = display;
         this.rawOpcode = rawOpcode;
+        this.libraryF12 = libraryF12;
         this.log = log;
     }
 
@@ -110,7 +117,7 @@ public sealed unsafe class XConnection : IDisposable, IOwnConnection
             return null;
         }
 
-        var connection = new XConnection(x, display, ListenToRawButtons(x, display), log);
+        var connection = new XConnection(x, display, ListenToRawButtons(x, display), KeyNames.Find(xlib, display, "FK12", UsualF12), log);
         XRefusals.Own(connection);
         if (retitle is not null)
         {
@@ -243,7 +250,7 @@ public sealed unsafe class XConnection : IDisposable, IOwnConnection
         // A passive grab of the key with any modifiers on the game's window: while the window has the
         // keyboard, its presses come to this connection and not to the library's.
         HoldsF12 = true;
-        x.GrabKey(display, LibraryF12, AnyModifier, window, 0, GrabModeAsync, GrabModeAsync);
+        x.GrabKey(display, libraryF12, AnyModifier, window, 0, GrabModeAsync, GrabModeAsync);
     }
 
     /// <summary>

@@ -9,9 +9,7 @@ namespace Marrowvane.Tests.Desktop;
 /// leave, as a window manager does, and lays a plain white window over part of the screen and takes
 /// it away, as a dialog does. It opens windows of its own, marked as it likes; presses keys by their
 /// number, as the keyboard sends them; takes the pointer with a grab, as a menu does; and sends the
-/// game's window a drop from a window that is gone, as a careless program might. Held open, it also
-/// keeps the display from resetting itself, which a virtual display does when its last client leaves,
-/// and with it the pointer map and the properties.
+/// game's window a drop from a window that is gone, as a careless program might.
 /// </summary>
 internal sealed class OtherClient : IDisposable
 {
@@ -24,15 +22,50 @@ internal sealed class OtherClient : IDisposable
     private const long ButtonReleaseMask = 1 << 3;
 
     private readonly nint display;
+
+    /// <summary>Xlib's answer to any broken connection, ahead of the connection's own: says nothing, and leaves the rest to that.</summary>
+    private static readonly BrokenHandler Quiet = _ => 0;
+
+    /// <summary>Held for as long as Xlib may call it: what it does when the display goes away under this connection.</summary>
+    private readonly BrokenExit stay;
+
+    /// <summary>The answer to broken connections that was in place before this client's, put back when it closes.</summary>
+    private readonly nint previousBroken;
     private nuint cover;
 
-    private OtherClient(nint display) => this.display = display;
+    /// <summary>The display went away under this connection; every call since has been a no-op.</summary>
+    private volatile bool gone;
 
+    private OtherClient(nint display)
+    {
+        this.display = display;
+
+        // Xlib's own answer to a broken connection ends the process, and with it every test in it: its
+        // handler for the whole process does, and so does the connection's exit handler after it. Here the
+        // first says nothing and the second marks the connection gone and lets the call return, so the test
+        // fails in words instead; every other connection still ends as before.
+        previousBroken = SetBrokenHandler(Quiet);
+        stay = (_, _) => gone = true;
+        SetBrokenExit(display, stay, 0);
+    }
+
+    private delegate int BrokenHandler(nint display);
+
+    private delegate void BrokenExit(nint display, nint data);
+
+    /// <summary>Connects to the display, waiting for it as long as its start does, as a busy server may refuse a connection a while.</summary>
     public static OtherClient Open(string displayName)
     {
+        OtherClient? client = null;
+        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(60), () => (client = TryOpen(displayName)) is not null), $"The display {displayName} refused a connection for a minute.");
+        return client!;
+    }
+
+    /// <summary>Connects to the display at once; null where it refuses.</summary>
+    public static OtherClient? TryOpen(string displayName)
+    {
         var display = OpenDisplay(Encoding.UTF8.GetBytes(displayName + "\0"));
-        Assert.NotEqual(0, display);
-        return new OtherClient(display);
+        return display == 0 ? null : new OtherClient(display);
     }
 
     /// <summary>Sets the pointer map, written as "3 2 1": the logical button of each physical one from the first.</summary>
@@ -46,7 +79,7 @@ internal sealed class OtherClient : IDisposable
         // The buttons past the map's own stay as they are.
         entries.CopyTo(current, 0);
         Assert.Equal(MappingSuccess, SetPointerMapping(display, current, count));
-        Sync(display, 0);
+        Synced();
     }
 
     /// <summary>Sets a root-window property of 32-bit numbers, such as _NET_WORKAREA's "left top width height".</summary>
@@ -55,7 +88,7 @@ internal sealed class OtherClient : IDisposable
         // Xlib takes a list of 32-bit numbers as C longs.
         var atom = InternAtom(display, Encoding.UTF8.GetBytes(property + "\0"), 0);
         ChangeProperty(display, DefaultRootWindow(display), atom, Cardinal, 32, Replace, values.Select(value => (nint)value).ToArray(), values.Length);
-        Assert.NotEqual(0, Sync(display, 0));
+        Synced();
     }
 
     /// <summary>Shows a white window over the area, above every other window.</summary>
@@ -64,7 +97,7 @@ internal sealed class OtherClient : IDisposable
         var screen = DefaultScreen(display);
         cover = CreateSimpleWindow(display, RootWindow(display, screen), area.Left, area.Top, (uint)area.Width, (uint)area.Height, 0, 0, WhitePixel(display, screen));
         MapRaised(display, cover);
-        Sync(display, 0);
+        Synced();
     }
 
     /// <summary>Takes the covering window away and waits until the server has done so.</summary>
@@ -73,7 +106,7 @@ internal sealed class OtherClient : IDisposable
         if (cover != 0)
         {
             DestroyWindow(display, cover);
-            Sync(display, 0);
+            Synced();
             cover = 0;
         }
     }
@@ -87,7 +120,7 @@ internal sealed class OtherClient : IDisposable
         var pid = InternAtom(display, Encoding.UTF8.GetBytes("_NET_WM_PID\0"), 0);
         ChangeProperty(display, window, pid, Cardinal, 32, Replace, [(nint)processId], 1);
         MapRaised(display, window);
-        Sync(display, 0);
+        Synced();
         return window;
     }
 
@@ -102,27 +135,33 @@ internal sealed class OtherClient : IDisposable
     public void Destroy(nuint window)
     {
         DestroyWindow(display, window);
-        Sync(display, 0);
+        Synced();
     }
 
     /// <summary>Presses or lets go the key of the number given, whatever symbol the keyboard's map puts on it.</summary>
     public void Key(int keycode, bool down)
     {
         Assert.NotEqual(0, FakeKeyEvent(display, (uint)keycode, down ? 1 : 0, 0));
-        Sync(display, 0);
+        Synced();
     }
 
-    /// <summary>Takes the pointer with a grab on the root window, as an open menu does, until <see cref="UngrabPointer"/>.</summary>
+    /// <summary>
+    /// Takes the pointer with a grab on the root window, as an open menu does, until <see cref="UngrabPointer"/>;
+    /// waits while another program holds it, as a window manager does until it has finished a move.
+    /// </summary>
     public void GrabPointer()
     {
-        Assert.Equal(0, ActivePointerGrab(display, DefaultRootWindow(display), 0, ButtonPressMask | ButtonReleaseMask, GrabModeAsync, GrabModeAsync, 0, 0, 0));
-        Sync(display, 0);
+        var status = -1;
+        Assert.True(
+            XDisplay.Within(TimeSpan.FromSeconds(30), () => (status = ActivePointerGrab(display, DefaultRootWindow(display), 0, ButtonPressMask | ButtonReleaseMask, GrabModeAsync, GrabModeAsync, 0, 0, 0)) == 0),
+            $"The display did not give the pointer for 30 s (status {status}).");
+        Synced();
     }
 
     public void UngrabPointer()
     {
         EndPointerGrab(display, 0);
-        Sync(display, 0);
+        Synced();
     }
 
     /// <summary>
@@ -144,14 +183,35 @@ internal sealed class OtherClient : IDisposable
         message[7] = (nint)gone;
         message[8] = (5 << 24) | 1;
         Assert.NotEqual(0, SendEvent(display, window, 0, 0, message));
-        Sync(display, 0);
+        Synced();
     }
 
     public void Dispose()
     {
-        Uncover();
+        if (!gone)
+        {
+            Uncover();
+        }
+
         CloseDisplay(display);
+        PutBackBrokenHandler(previousBroken);
     }
+
+    /// <summary>Waits until the server has done what was asked; fails where the display went away meanwhile.</summary>
+    private void Synced()
+    {
+        Sync(display, 0);
+        Assert.False(gone, "The display went away under the test's own connection.");
+    }
+
+    [DllImport("libX11.so.6", EntryPoint = "XSetIOErrorHandler")]
+    private static extern nint SetBrokenHandler(BrokenHandler handler);
+
+    [DllImport("libX11.so.6", EntryPoint = "XSetIOErrorHandler")]
+    private static extern nint PutBackBrokenHandler(nint handler);
+
+    [DllImport("libX11.so.6", EntryPoint = "XSetIOErrorExitHandler")]
+    private static extern void SetBrokenExit(nint display, BrokenExit handler, nint data);
 
     [DllImport("libX11.so.6", EntryPoint = "XOpenDisplay")]
     private static extern nint OpenDisplay(byte[] name);

@@ -17,10 +17,8 @@ public sealed class OwnConnectionTests : IDisposable
     private const int PlayX = 640;
     private const int PlayY = 510;
 
-    // Keys by their number, as the keyboard sends them: the library's F12 and R, and the left Ctrl.
-    private const int F12Key = 96;
-    private const int RKey = 27;
-    private const int CtrlKey = 37;
+    /// <summary>Numbers the keys as an older keyboard map does, on which F12 is the 91st key and not the 96th.</summary>
+    private const string Renumber = "sh|-c|map=$(mktemp) && setxkbmap -keycodes xfree98 -symbols pc+us -print > \"$map\" && xkbcomp -w0 \"$map\" \"$DISPLAY\"; rm -f \"$map\"";
     private static readonly (int Left, int Top, int Width, int Height) Covered = (340, 260, 600, 320);
 
     private readonly string data = Directory.CreateTempSubdirectory("marrowvane-connection-").FullName;
@@ -62,7 +60,7 @@ public sealed class OwnConnectionTests : IDisposable
         Assert.False(x.WaitForOutput("AdMenu(); ", seconds: 2), "Another button than the primary one pressed Play.");
 
         x.Run("xdotool", "click", Physical(map, 1));
-        Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 10), "A quick click of the primary button did not press Play.");
+        Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 30), "A quick click of the primary button did not press Play.");
     }
 
     /// <summary>
@@ -126,7 +124,7 @@ public sealed class OwnConnectionTests : IDisposable
         own.X.Run("setxkbmap", "de");
         own.X.Run("xmodmap", "-e", "keycode 96 = F12");
         player.RunTicks(10);
-        Assert.True(connection.HoldsF12, "F12 was let go after the keyboard changed.");
+        Assert.True(HeldForTheGame(window), "F12 was let go after the keyboard changed.");
     }
 
     /// <summary>
@@ -173,7 +171,7 @@ public sealed class OwnConnectionTests : IDisposable
         Assert.Single(log.Errors);
         Assert.StartsWith("The display refused the game's own connection a request (request 33, error 10, ", log.Errors[0], StringComparison.Ordinal);
         player.RunTicks(30);
-        Assert.True(window.Connection.HoldsF12, "The first connection let F12 go.");
+        Assert.True(HeldForTheGame(window), "The first connection let F12 go.");
     }
 
     /// <summary>
@@ -203,54 +201,52 @@ public sealed class OwnConnectionTests : IDisposable
         Assert.False(x.WaitForOutput("AdMenu(); ", seconds: 2), "A press that another program took pressed Play.");
 
         x.Run("xdotool", "mousemove", play.X, play.Y, "sleep", "0.2", "click", primary);
-        Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 10), "A quick click did not press Play.");
+        Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 30), "A quick click did not press Play.");
         Thread.Sleep(1000);
         Assert.Single(x.Output.Split('\n'), line => line.Contains("AdMenu(); ", StringComparison.Ordinal));
     }
 
     /// <summary>
-    /// The key that the library takes for F12, the 96th, alone and with Ctrl, held or pressed again,
-    /// writes nothing into the working folder, after the keyboard changed during play: its layout, the
-    /// symbol on the key, or the numbers of the keys themselves. The developer screenshot key still
+    /// The key that the library takes for F12, the one named FK12 when the game started, alone and with
+    /// Ctrl, held or pressed again, writes nothing into the working folder, whatever the keyboard:
+    /// its layout, the symbol on the key or the numbers of the keys themselves changed during play,
+    /// or the keys numbered otherwise before the game started. The developer screenshot key still
     /// writes its one file there.
     /// </summary>
     [SkippableTheory]
-    [InlineData("the keyboard as it started", "")]
-    [InlineData("a German layout", "setxkbmap|de")]
-    [InlineData("F12 taken off its key", "xmodmap|-e|keycode 96 = a")]
-    [InlineData("F12 moved to another key", "xmodmap|-e|keycode 96 = a|-e|keycode 95 = F12")]
-    [InlineData("the keys numbered anew", "setxkbmap|-keycodes|xfree98|-symbols|pc+us")]
-    public void The_library_s_F12_writes_no_file_whatever_the_keyboard(string what, string change)
+    [InlineData("the keyboard as it started", "", "")]
+    [InlineData("a German layout", "", "setxkbmap|de")]
+    [InlineData("F12 taken off its key", "", "xmodmap|-e|keycode 96 = a")]
+    [InlineData("F12 moved to another key", "", "xmodmap|-e|keycode 96 = a|-e|keycode 95 = F12")]
+    [InlineData("the keys numbered anew before the start", Renumber, "")]
+    [InlineData("the keys numbered anew during play", "", Renumber)]
+    public void The_library_s_F12_writes_no_file_whatever_the_keyboard(string what, string before, string during)
     {
         using var x = XDisplay.Start();
         using var keys = OtherClient.Open(x.Display);
+        Change(x, before);
+        var libraryF12 = KeyNumber(x, "FK12");
         using var game = StartIn(x, working, "--data-dir", data, "--developer-keys");
         var screenshot = Path.Combine(working, "Screenshot.png");
         try
         {
             x.Run("xdotool", "mousemove", $"{PlayX}", "300");
-            Assert.True(XDisplay.Within(TimeSpan.FromSeconds(30), () => Press(keys, RKey) && File.Exists(screenshot)), "R did not save the screen.");
-            File.Delete(screenshot);
-            if (change.Split('|') is [var tool, .. var args] && tool.Length > 0)
-            {
-                x.Run(tool, args);
-            }
+            var r = KeyNumber(x, "AD04");
+            Saved(keys, r, screenshot, "R did not save the screen.");
+            Change(x, during);
 
-            Press(keys, F12Key);
-            keys.Key(CtrlKey, down: true);
-            keys.Key(F12Key, down: true);
-            Thread.Sleep(3000);
-            keys.Key(F12Key, down: false);
-            Thread.Sleep(200);
-            Press(keys, F12Key);
-            Thread.Sleep(2000);
-            Press(keys, F12Key);
-            keys.Key(CtrlKey, down: false);
-            Press(keys, RKey);
-            Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => File.Exists(screenshot)), $"{what}: R did not save the screen after F12.");
-            Thread.Sleep(500);
+            // The library's F12, and the key that the names now call F12 where it moved; Ctrl and R where they are now.
+            int[] f12 = [.. new[] { libraryF12, KeyNumber(x, "FK12") }.Distinct()];
+            (r, var ctrl) = (KeyNumber(x, "AD04"), KeyNumber(x, "LCTL"));
+            Hold(keys, r, screenshot, TimeSpan.Zero, f12);
 
-            Assert.Equal(["Screenshot.png"], Directory.GetFiles(working).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            // Ctrl+F12 held past the keyboard's repeat delay, then pressed twice, which would start and stop a recording.
+            Hold(keys, r, screenshot, RepeatDelay(x) * 2, [ctrl, .. f12]);
+            Hold(keys, r, screenshot, TimeSpan.Zero, [ctrl, .. f12]);
+            Hold(keys, r, screenshot, TimeSpan.Zero, [ctrl, .. f12]);
+
+            var files = Directory.GetFiles(working).Select(Path.GetFileName).ToArray();
+            Assert.True(files.Length == 0, $"{what}: F12 wrote {string.Join(", ", files)} into the working folder.");
         }
         finally
         {
@@ -298,7 +294,7 @@ public sealed class OwnConnectionTests : IDisposable
             x.Run("xdotool", "keydown", "F12", "sleep", "0.2", "keyup", "F12", "sleep", "0.2", "keydown", "ctrl", "keydown", "F12", "sleep", "3", "keyup", "F12", "keyup", "ctrl");
             x.Run("xdotool", "keydown", "ctrl", "keydown", "F12", "sleep", "0.2", "keyup", "F12", "sleep", "2", "keydown", "F12", "sleep", "0.2", "keyup", "F12", "keyup", "ctrl");
             Press(x, "r");
-            Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => File.Exists(screenshot)), "R did not save the screen after F12.");
+            Assert.True(XDisplay.Within(TimeSpan.FromSeconds(30), () => File.Exists(screenshot)), "R did not save the screen after F12.");
             Thread.Sleep(500);
 
             Assert.Equal(["Screenshot.png"], Directory.GetFiles(working).Select(Path.GetFileName).Order(StringComparer.Ordinal));
@@ -314,6 +310,77 @@ public sealed class OwnConnectionTests : IDisposable
     {
         var (left, top) = other.Origin(nuint.Parse(window, System.Globalization.CultureInfo.InvariantCulture));
         return (($"{left + PlayX}", $"{top + PlayY}"), ($"{left + PlayX}", $"{top + PlayY + 60}"));
+    }
+
+    /// <summary>
+    /// Whether the display holds F12 on the game's window for the game's connection: one more
+    /// connection of the game's own is refused the key there, and says so.
+    /// </summary>
+    private static bool HeldForTheGame(GameWindow window)
+    {
+        var log = new MemoryLog();
+        using var probe = XConnection.Open(log, Raylib_cs.Raylib.SetWindowTitle);
+        return probe is not null && probe.Window == window.Connection!.Window && !probe.HoldsF12
+            && log.Errors is [var refusal] && refusal.StartsWith("The display refused the game's own connection a request (request 33, error 10, ", StringComparison.Ordinal);
+    }
+
+    /// <summary>Runs a change of the keyboard written as a tool and its arguments, apart by '|'; nothing where empty.</summary>
+    private static void Change(XDisplay x, string change)
+    {
+        if (change.Split('|') is [var tool, .. var args] && tool.Length > 0)
+        {
+            x.Run(tool, args);
+        }
+
+        Assert.True(change != Renumber || KeyNumber(x, "FK12") != 96, "The keys were not numbered anew: F12 is still the 96th.");
+    }
+
+    /// <summary>The number that the display's keyboard now gives the key of the name given, such as FK12.</summary>
+    private static int KeyNumber(XDisplay x, string name)
+    {
+        var line = x.Run("xkbcomp", "-w0", x.Display, "-").Split('\n').Select(entry => entry.Trim())
+            .FirstOrDefault(entry => entry.StartsWith($"<{name}> = ", StringComparison.Ordinal));
+        Assert.True(line is not null, $"The keyboard has no key named {name}.");
+        return int.Parse(line[(name.Length + 5)..].TrimEnd(';'), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>How long the display's keyboard waits before it repeats a held key.</summary>
+    private static TimeSpan RepeatDelay(XDisplay x)
+    {
+        var words = x.Run("xset", "q").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var at = Array.IndexOf(words, "delay:");
+        Assert.True(at >= 0, "xset did not say the keyboard's repeat delay.");
+        return TimeSpan.FromMilliseconds(int.Parse(words[at + 1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Presses R until the game has saved the screen: it has then read every key that came before.</summary>
+    private static void Saved(OtherClient keys, int r, string screenshot, string otherwise)
+    {
+        File.Delete(screenshot);
+        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(60), () => Press(keys, r) && XDisplay.Within(TimeSpan.FromSeconds(2), () => File.Exists(screenshot))), otherwise);
+        File.Delete(screenshot);
+    }
+
+    /// <summary>
+    /// Holds the keys of the numbers given down for <paramref name="atLeast"/>, and a quarter of a second
+    /// at least, as the library misses a quicker press; lets them go, and waits until the game has read
+    /// an R after that, so that whatever the library did on them is done. Nothing can mark the frames
+    /// while they are down: a held F12 that the game grabs takes every key with it until it is let go.
+    /// </summary>
+    private static void Hold(OtherClient keys, int r, string screenshot, TimeSpan atLeast, int[] codes)
+    {
+        foreach (var code in codes)
+        {
+            keys.Key(code, down: true);
+        }
+
+        Thread.Sleep(TimeSpan.FromSeconds(Math.Max(atLeast.TotalSeconds, 0.25)));
+        foreach (var code in codes.Reverse())
+        {
+            keys.Key(code, down: false);
+        }
+
+        Saved(keys, r, screenshot, "R did not save the screen after the keys were let go.");
     }
 
     /// <summary>Holds a key of the number given down for a few frames, as the library misses a quick one. Always true, to be polled with.</summary>

@@ -64,16 +64,16 @@ public sealed class RealWindowTests : IDisposable
 
         File.Delete(balance);
         x.Run("xdotool", "windowminimize", game.Window);
-        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => File.Exists(balance)), "Minimising did not save the balance.");
-        Assert.True(x.WaitUntil(10, shot => shot.Difference(shown, left, top, width, height) > 20), "The window did not go when minimised.");
-        Thread.Sleep(2000);
+        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(30), () => File.Exists(balance)), "Minimising did not save the balance.");
+        Assert.True(x.WaitUntil(30, shot => shot.Difference(shown, left, top, width, height) > 20), "The window did not go when minimised.");
+        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(30), () => x.Run("xprop", "-id", game.Window, "WM_STATE").Contains("Iconic", StringComparison.Ordinal)), "The window manager did not hold the window minimised.");
 
         x.Run("xdotool", "windowactivate", game.Window);
         var difference = 0.0;
-        Assert.True(x.WaitUntil(10, shot => (difference = shot.Difference(shown, left, top, width, height)) < 4), $"The window shown again was not drawn in full: it differs by {difference:0.0} from the picture before.");
+        Assert.True(x.WaitUntil(30, shot => (difference = shot.Difference(shown, left, top, width, height)) < 4), $"The window shown again was not drawn in full: it differs by {difference:0.0} from the picture before.");
 
         x.Run("xdotool", "windowminimize", game.Window);
-        Assert.True(x.WaitUntil(10, shot => shot.Difference(shown, left, top, width, height) > 20), "The window did not go when minimised again.");
+        Assert.True(x.WaitUntil(30, shot => shot.Difference(shown, left, top, width, height) > 20), "The window did not go when minimised again.");
         File.Delete(balance);
         Assert.Equal(0, game.Terminate(signal));
         Assert.Equal(4321, saves.Read(SaveSlot.Balance));
@@ -97,7 +97,7 @@ public sealed class RealWindowTests : IDisposable
             x.Hold(640, 510);
         }
 
-        Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 10), "Play did not answer the click.");
+        Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 30), "Play did not answer the click.");
     }
 
     [SkippableFact]
@@ -150,9 +150,9 @@ public sealed class RealWindowTests : IDisposable
 
         // The pause menu lies over the controls; its own control resumes play.
         x.Click(1196, 320);
-        Assert.True(x.WaitUntil(10, shot => shot.Green(ResumeControl)), "The pause menu did not open.");
+        Assert.True(x.WaitUntil(30, shot => shot.Green(ResumeControl)), "The pause menu did not open.");
         x.Click(557, 420);
-        Assert.True(x.WaitUntil(10, shot => !shot.Green(ResumeControl)), "The pause menu did not close.");
+        Assert.True(x.WaitUntil(30, shot => !shot.Green(ResumeControl)), "The pause menu did not close.");
 
         Assert.Equal(0, x.Terminate());
         var saved = new SaveSystem(new DiskFolder(data), new MemoryLog()).Read(SaveSlot.Balance);

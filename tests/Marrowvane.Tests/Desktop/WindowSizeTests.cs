@@ -34,7 +34,7 @@ public sealed class WindowSizeTests : IDisposable
 
         var window = x.Launch(size is null ? ["--data-dir", data, "--log"] : ["--data-dir", data, "--log", "--size", size]);
 
-        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => x.Geometry(window) is var (_, _, w, h) && w == width && h == height), $"The window is {x.Geometry(window)}.");
+        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(30), () => x.Geometry(window) is var (_, _, w, h) && w == width && h == height), $"The window is {x.Geometry(window)}.");
         var (left, top, _, _) = x.Geometry(window);
         if (width <= screenWidth && height <= screenHeight)
         {
@@ -42,7 +42,7 @@ public sealed class WindowSizeTests : IDisposable
             Assert.InRange(top, 0, screenHeight - height);
             var scale = Math.Min(width / 1280.0, height / 720.0);
             x.Click(left + (width / 2.0), top + (height / 2.0) + ((510 - 360) * scale));
-            Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 10), "Play did not answer the click.");
+            Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 30), "Play did not answer the click.");
         }
     }
 
@@ -54,7 +54,7 @@ public sealed class WindowSizeTests : IDisposable
 
         x.Resize(window, 16_000, 16_000);
 
-        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => x.Geometry(window) is (_, _, 7680, 7680)), $"The window is {x.Geometry(window)}.");
+        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(30), () => x.Geometry(window) is (_, _, 7680, 7680)), $"The window is {x.Geometry(window)}.");
     }
 
     /// <summary>

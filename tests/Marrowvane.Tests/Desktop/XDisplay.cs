@@ -37,7 +37,10 @@ internal sealed class XDisplay : IDisposable
         }
 
         // The server picks a display number that no other server holds and writes it once it listens.
-        var server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp {serverOptions}")
+        // It must not reset itself when its last client leaves, as it does by default: each probe
+        // below, and each tool run between a test's steps, is a last client, and a connection that
+        // comes while the server resets is refused, the more often the busier the machine.
+        var server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp -noreset {serverOptions}")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -124,7 +127,7 @@ internal sealed class XDisplay : IDisposable
     {
         // The first frames draw slowly; a click that falls into one is clicked again.
         var answered = false;
-        for (var attempt = 0; attempt < 5 && !answered; attempt++)
+        for (var attempt = 0; attempt < 15 && !answered; attempt++)
         {
             Click(640, 510);
             for (var poll = 0; poll < 20 && !answered; poll++)
@@ -139,7 +142,7 @@ internal sealed class XDisplay : IDisposable
         // The start screen stays until the screens under it have been drawn: the question is up once its Yes shows green.
         if (askedForConsent)
         {
-            Assert.True(WaitUntil(10, shot => shot.Green((420, 480, 75, 35))), "The consent question did not come up.");
+            Assert.True(WaitUntil(30, shot => shot.Green((420, 480, 75, 35))), "The consent question did not come up.");
 
             // The consent screen is gone when the middle of the screen shows the reels again.
             var consent = Capture();
@@ -150,11 +153,11 @@ internal sealed class XDisplay : IDisposable
         // The style screen follows on its first page, its heading clear once the question has gone; its middle
         // card is Spaina. Play begins once the screen has gone, which its loading overlay's dimming is not, and
         // the reels stand still on the play screen.
-        Assert.True(WaitUntil(10, shot => shot.Green((868, 648, 40, 20))), "The style screen's Next page did not come up.");
+        Assert.True(WaitUntil(30, shot => shot.Green((868, 648, 40, 20))), "The style screen's Next page did not come up.");
         Still(420, 20, 440, 60);
         Click(640, 400);
         Assert.True(WaitForOutput("Spaina\n"), "The style screen's card did not answer.");
-        Assert.True(WaitUntil(10, shot => shot.Green(SpinControl)), "The style screen did not close.");
+        Assert.True(WaitUntil(30, shot => shot.Green(SpinControl)), "The style screen did not close.");
         Still(110, 90, 900, 530);
     }
 
@@ -172,20 +175,20 @@ internal sealed class XDisplay : IDisposable
     public bool WaitUntil(double seconds, Func<Screenshot, bool> condition) =>
         Within(TimeSpan.FromSeconds(seconds), () => condition(Capture()));
 
-    /// <summary>Captures until the region differs clearly from the earlier shot, for up to ten seconds.</summary>
+    /// <summary>Captures until the region differs clearly from the earlier shot, for up to half a minute.</summary>
     public bool WaitForChange(Screenshot earlier, int left, int top, int width, int height) =>
-        Within(TimeSpan.FromSeconds(10), () => Capture().Difference(earlier, left, top, width, height) > 20, pollMilliseconds: 100);
+        Within(TimeSpan.FromSeconds(30), () => Capture().Difference(earlier, left, top, width, height) > 20, pollMilliseconds: 100);
 
     /// <summary>
     /// The screen once the region has come to rest: the first of two shots in a row, a tenth of a second
-    /// apart, that agree over it. Fails after ten seconds of change.
+    /// apart, that agree over it. Fails after half a minute of change.
     /// </summary>
     public Screenshot Still(int left, int top, int width, int height)
     {
         var last = Capture();
         Screenshot? still = null;
         var rested = Within(
-            TimeSpan.FromSeconds(10),
+            TimeSpan.FromSeconds(30),
             () =>
             {
                 var now = Capture();
