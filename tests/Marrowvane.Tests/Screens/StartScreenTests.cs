@@ -88,6 +88,45 @@ public class StartScreenTests
         Assert.InRange(withStart, 1, 8 + 3);
     }
 
+    /// <summary>
+    /// The launch's counterpart: the play screen lies under the start screen, and its pictures are made
+    /// at the same time, so the splash stays until the start screen has been drawn, and no frame from
+    /// the first shows anything but the splash or the start screen, whole.
+    /// </summary>
+    [Fact]
+    public void From_the_launch_no_frame_shows_the_start_screen_before_it_is_drawn_nor_what_lies_under_it()
+    {
+        var game = TestGame.Opening();
+        var layout = game.Game.Tree.Layout;
+        var window = new MakingWindow(framesToMake: 8);
+        layout.Drawer = window;
+        var startScreen = game.Game.Tree.Require("CanvasStartScreen");
+        var (bare, withSplash) = (0, 0);
+        void Look()
+        {
+            window.Draw(layout);
+            if (game.Shown("CanvasSplashScreen"))
+            {
+                withSplash++;
+            }
+            else if (!window.DrewWhole(layout, [startScreen]))
+            {
+                bare++;
+            }
+        }
+
+        // A window draws its first frame before the game's first tick.
+        Look();
+        game.EachTick = Look;
+
+        // A second, before the line about play money comes in.
+        game.Run(ScreenHold.MostTicks);
+
+        Assert.True(game.Shown("StartButton"));
+        Assert.True(bare == 0, $"{bare} frames from the launch showed the start screen before it was drawn.");
+        Assert.InRange(withSplash, 1 + 8, 1 + 8 + 3);
+    }
+
     [Theory]
     [InlineData("YesButton", false)]
     [InlineData("NoButton", true)]
