@@ -210,7 +210,7 @@ public sealed class Renderer(PictureCache pictures, TextPainter text) : IDrawnPi
     }
 
     /// <summary>Whether an upright item covers the whole screen, within its clip.</summary>
-    internal static bool Hides(DrawItem item, Vector2 screen) =>
+    private static bool Hides(DrawItem item, Vector2 screen) =>
         item.Rotation == 0 && item.Contains(Vector2.Zero) && item.Contains(screen);
 
     /// <summary>Whether a point lies on a picture as it is drawn, clipped and, where it is turned, within its turning reach.</summary>
