@@ -91,7 +91,8 @@ public class StartScreenTests
     /// <summary>
     /// The launch's counterpart: the play screen lies under the start screen, and its pictures are made
     /// at the same time, so the splash stays until the start screen has been drawn, and no frame from
-    /// the first shows anything but the splash or the start screen, whole.
+    /// the first shows anything but the splash or the start screen, whole. Meanwhile the splash takes
+    /// the presses meant for what it hides.
     /// </summary>
     [Fact]
     public void From_the_launch_no_frame_shows_the_start_screen_before_it_is_drawn_nor_what_lies_under_it()
@@ -119,10 +120,15 @@ public class StartScreenTests
         Look();
         game.EachTick = Look;
 
+        // Play can't be seen yet, and a press where it lies lands on the splash.
+        game.Run(2).Press("StartButton");
+        Assert.True(game.Shown("CanvasSplashScreen"));
+
         // A second, before the line about play money comes in.
         game.Run(ScreenHold.MostTicks);
 
-        Assert.True(game.Shown("StartButton"));
+        Assert.True(game.Shown("StartScreen"), "A press on the splash opened the game.");
+        Assert.False(game.Shown("CanvasSplashScreen"));
         Assert.True(bare == 0, $"{bare} frames from the launch showed the start screen before it was drawn.");
         Assert.InRange(withSplash, 1 + 8, 1 + 8 + 3);
     }
