@@ -30,7 +30,7 @@ public sealed class StartUp
     /// wait, as at launch every picture of the game is being made at once, on a machine that may be
     /// busy starting other programs too.
     /// </summary>
-    public const int SplashMostTicks = 5 * ScreenHold.MostTicks;
+    private const int SplashMostTicks = 5 * ScreenHold.MostTicks;
 
     public StartUp(StartScreenObjects objects, GameState state, IAdverts adverts, IRatingPrompt rating, AdvertConsent consent, Behaviour host)
     {
@@ -47,11 +47,18 @@ public sealed class StartUp
         host.Routines.Add(StartScreenOffRoutine, StartScreenOff);
     }
 
-    /// <summary>The screens that the start control opens, under the start screen: the consent question and the style screen.</summary>
+    /// <summary>
+    /// The screens that the start control opens, under the start screen: the consent question and the
+    /// style screen. A press of Play counts from the first frame, so the splash may cover them too.
+    /// </summary>
     public IReadOnlyList<SceneObject> Opens
     {
         get => hold.Coming;
-        set => hold.Coming = value;
+        set
+        {
+            hold.Coming = value;
+            splashHold.Coming = [objects.CanvasStartScreen, .. value];
+        }
     }
 
     /// <summary>`StyleScreenOn`: opens the style screen, where the player picks a style to play.</summary>
@@ -104,8 +111,8 @@ public sealed class StartUp
     }
 
     /// <summary>
-    /// Opens the start screen under the splash, and lifts the splash once the start screen has been
-    /// drawn, or at once where nothing says what was drawn.
+    /// Opens the start screen under the splash, and lifts the splash once the start screen, or what
+    /// a press of Play has opened under it, has been drawn, or at once where nothing says what was drawn.
     /// </summary>
     private IEnumerator<Wait> SplashScreen()
     {
