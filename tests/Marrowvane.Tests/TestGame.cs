@@ -86,6 +86,10 @@ internal sealed class TestGame
     /// <summary>The style the machine shows before the player has chosen one.</summary>
     public static string FirstStyle { get; } = Style.Numbered(1).Name;
 
+    /// <summary>A game just made, before its first tick: what a window holds when it opens.</summary>
+    public static TestGame Opening() =>
+        new(new MemoryFolder(), CultureInfo.GetCultureInfo("en-GB"), seed: 1, new Vector2(1280, 720), audio: null, TimeProvider.System, developerKeys: true);
+
     /// <summary>A game at its start screen; the developer keys are on unless the test says otherwise.</summary>
     public static TestGame AtStart(MemoryFolder? folder = null, CultureInfo? culture = null, int seed = 1, Vector2? size = null, IAudioOutput? audio = null, TimeProvider? clock = null, bool developerKeys = true)
     {

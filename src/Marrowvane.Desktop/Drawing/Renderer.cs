@@ -160,7 +160,9 @@ public sealed class Renderer(PictureCache pictures, TextPainter text) : IDrawnPi
 
     private float Plain(DrawItem item, Image image)
     {
-        var fade = Ground();
+        // A colour over the whole screen hides all that lies under it, so it waits for none of it:
+        // the splash shows from the first frame while the screens under it are still being made.
+        var fade = image.Color.A >= 1 && Hides(item, screen) ? 1 : Ground();
         if (fade > 0)
         {
             queue.Rectangle(new Rectangle(item.Center - (item.Size / 2), item.Size), Colors.Straight(image.Color.WithAlpha(image.Color.A * fade)), BlendMode.Alpha);
@@ -206,6 +208,10 @@ public sealed class Renderer(PictureCache pictures, TextPainter text) : IDrawnPi
 
         return 1;
     }
+
+    /// <summary>Whether an upright item covers the whole screen, within its clip.</summary>
+    private static bool Hides(DrawItem item, Vector2 screen) =>
+        item.Rotation == 0 && item.Contains(Vector2.Zero) && item.Contains(screen);
 
     /// <summary>Whether a point lies on a picture as it is drawn, clipped and, where it is turned, within its turning reach.</summary>
     private static bool Under(DrawItem picture, Vector2 point)

@@ -6,15 +6,15 @@ namespace Marrowvane.Screens;
 /// <summary>
 /// Keeps a screen up while the screens that open under it are still being drawn, so that what
 /// shows when it goes is those screens, whole, and not what lay beneath them while their pictures
-/// were being made; a second at most (see <see cref="DrawnHold"/>).
+/// were being made; a second at most unless told otherwise (see <see cref="DrawnHold"/>).
 /// </summary>
 public sealed class ScreenHold
 {
     private readonly DrawnHold hold;
 
-    public ScreenHold(Layout layout) => hold = new DrawnHold(layout, AllDrawn);
+    public ScreenHold(Layout layout, int mostTicks = MostTicks) => hold = new DrawnHold(layout, AllDrawn, mostTicks);
 
-    /// <summary>The longest hold, in ticks.</summary>
+    /// <summary>The longest hold, in ticks, unless told otherwise.</summary>
     public const int MostTicks = DrawnHold.MostTicks;
 
     /// <summary>The screens whose pictures must have been drawn.</summary>

@@ -9,8 +9,9 @@ namespace Marrowvane.Screens;
 /// <summary>
 /// From the loaded scene to play: the splash routine swaps the splash for the start screen, and the
 /// start control asks for the rating prompt, asks for advert consent the first time when no answer
-/// is stored, and opens the style screen. The start screen lies above both, and goes once they have
-/// been drawn, so that the first frame without it shows them whole.
+/// is stored, and opens the style screen. Each screen lies above the next and goes once the next
+/// has been drawn, so that the first frame without it shows the next whole: the splash over the start
+/// screen, and the start screen over the consent question and the style screen.
 /// </summary>
 public sealed class StartUp
 {
@@ -22,6 +23,14 @@ public sealed class StartUp
     private readonly ILog log;
     private readonly Behaviour host;
     private readonly ScreenHold hold;
+    private readonly ScreenHold splashHold;
+
+    /// <summary>
+    /// The longest the splash waits for the start screen, in ticks: longer than the start control's
+    /// wait, as at launch every picture of the game is being made at once, on a machine that may be
+    /// busy starting other programs too.
+    /// </summary>
+    private const int SplashMostTicks = 5 * ScreenHold.MostTicks;
 
     public StartUp(StartScreenObjects objects, GameState state, IAdverts adverts, IRatingPrompt rating, AdvertConsent consent, Behaviour host)
     {
@@ -33,15 +42,23 @@ public sealed class StartUp
         this.host = host;
         log = host.Owner.Tree.Log;
         hold = new ScreenHold(host.Owner.Tree.Layout);
+        splashHold = new ScreenHold(host.Owner.Tree.Layout, SplashMostTicks) { Coming = [objects.CanvasStartScreen] };
         host.Routines.Add("SplashScreen", SplashScreen);
         host.Routines.Add(StartScreenOffRoutine, StartScreenOff);
     }
 
-    /// <summary>The screens that the start control opens, under the start screen: the consent question and the style screen.</summary>
+    /// <summary>
+    /// The screens that the start control opens, under the start screen: the consent question and the
+    /// style screen. A press of Play counts from the first frame, so the splash may cover them too.
+    /// </summary>
     public IReadOnlyList<SceneObject> Opens
     {
         get => hold.Coming;
-        set => hold.Coming = value;
+        set
+        {
+            hold.Coming = value;
+            splashHold.Coming = [objects.CanvasStartScreen, .. value];
+        }
     }
 
     /// <summary>`StyleScreenOn`: opens the style screen, where the player picks a style to play.</summary>
@@ -93,14 +110,24 @@ public sealed class StartUp
         objects.StartScreen.SetActive(false);
     }
 
-    /// <summary>Swaps the splash for the start screen, at once.</summary>
+    /// <summary>
+    /// Opens the start screen under the splash, and lifts the splash once the start screen, or what
+    /// a press of Play has opened under it, has been drawn, or at once where nothing says what was drawn.
+    /// </summary>
     private IEnumerator<Wait> SplashScreen()
     {
         objects.freeCoinsButtonObj.SetActive(false);
-        objects.CanvasSplashScreen.SetActive(false);
         objects.CanvasStartScreen.SetActive(true);
         Flags.startScreenBool = true;
-        yield break;
+
+        // Lifted now, the splash would bare the play screen for the frames in which the start
+        // screen's pictures are still being made.
+        while (splashHold.Holds())
+        {
+            yield return Wait.Frame;
+        }
+
+        objects.CanvasSplashScreen.SetActive(false);
     }
 }
 

@@ -1,3 +1,4 @@
+using Marrowvane.Desktop.Drawing;
 using Marrowvane.Desktop.Window;
 using Marrowvane.Platform.Drawing;
 using Marrowvane.Platform.Scene;
@@ -81,6 +82,59 @@ public sealed class DrawnFrameTests : IDisposable
         Assert.Contains("SpainaSelect", held);
         Assert.Contains(drawn, d => d is Label { Text: "Choose Your Style" });
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
+    }
+
+    /// <summary>
+    /// From the window's first frame, the play screen, whose pictures are made beside the start
+    /// screen's, never shows: the splash's colour covers everything until every picture of the start
+    /// screen has been drawn wholly under it, and then the start screen shows, whole.
+    /// </summary>
+    [SkippableFact]
+    public void From_the_launch_nothing_shows_but_the_splash_until_the_start_screen_is_drawn_whole()
+    {
+        using var display = OwnWindow.Start();
+        using var window = Open();
+        var player = new WindowPlayer(window);
+        var tree = window.Game.Tree;
+        var splash = tree.Require("CanvasSplashScreen");
+        var startScreen = tree.Require("StartScreen");
+        var faults = new List<string>();
+        var (frame, splashFrames) = (0, 0);
+        player.Watching = () =>
+        {
+            frame++;
+            var items = tree.Layout.Items;
+            var (splashWhole, startWhole) = (false, true);
+            string? showing = null;
+            for (var i = 0; i < items.Count; i++)
+            {
+                var (owner, shown) = (items[i].Drawable.Owner, window.Renderer.Shown(i));
+                if (Within(owner, splash))
+                {
+                    splashWhole |= shown >= 1;
+                }
+                else if (Within(owner, startScreen))
+                {
+                    startWhole &= shown is Renderer.Nothing or >= 1;
+                }
+                else if (shown > 0)
+                {
+                    showing ??= owner.Name;
+                }
+            }
+
+            splashFrames += splashWhole ? 1 : 0;
+            if (!splashWhole && !startWhole)
+            {
+                faults.Add($"frame {frame}: the start screen not yet drawn whole, without the splash{(showing is null ? "" : $", and {showing} showed")}");
+            }
+        };
+
+        player.Until(() => !splash.ActiveSelf, "the splash to lift");
+        player.RunTicks(10);
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
+        Assert.True(splashFrames > 0, "The splash never showed.");
     }
 
     /// <summary>

@@ -88,6 +88,56 @@ public class StartScreenTests
         Assert.InRange(withStart, 1, 8 + 3);
     }
 
+    /// <summary>
+    /// The launch's counterpart: the play screen lies under the start screen, and its pictures are made
+    /// at the same time, so the splash stays until the start screen has been drawn, and no frame from
+    /// the first shows anything but the splash or the start screen, whole. The window takes clicks from
+    /// its first frame on: Play pressed under the splash opens the consent question, and the splash
+    /// then stays until that has been drawn, even where the start screen has stopped waiting for it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 8)]
+    [InlineData(true, 8)]
+    [InlineData(true, ScreenHold.MostTicks + 20)]
+    public void From_the_launch_no_frame_shows_a_screen_before_it_is_drawn_nor_what_lies_under_it(bool playPressed, int framesToMake)
+    {
+        var game = TestGame.Opening();
+        var layout = game.Game.Tree.Layout;
+        var window = new MakingWindow(framesToMake);
+        layout.Drawer = window;
+        SceneObject[] screens = [.. new[] { "CanvasStartScreen", "AdScreen", "StyleScreen" }.Select(game.Game.Tree.Require)];
+        var (bare, withSplash) = (0, 0);
+        void Look()
+        {
+            window.Draw(layout);
+            if (game.Shown("CanvasSplashScreen"))
+            {
+                withSplash++;
+            }
+            else if (!window.DrewWhole(layout, screens))
+            {
+                bare++;
+            }
+        }
+
+        // A window draws its first frame before the game's first tick.
+        Look();
+        game.EachTick = Look;
+        game.Run(2);
+        if (playPressed)
+        {
+            game.Press("StartButton");
+        }
+
+        // Before the line about play money comes in.
+        game.Run(framesToMake + ScreenHold.MostTicks);
+
+        Assert.Equal(playPressed, game.Shown("AdScreen"));
+        Assert.NotEqual(playPressed, game.Shown("StartScreen"));
+        Assert.True(bare == 0, $"{bare} frames from the launch showed a screen before it was drawn.");
+        Assert.InRange(withSplash, 1 + framesToMake, 1 + (playPressed ? 6 : 0) + framesToMake + 3);
+    }
+
     [Theory]
     [InlineData("YesButton", false)]
     [InlineData("NoButton", true)]

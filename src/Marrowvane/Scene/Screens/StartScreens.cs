@@ -23,6 +23,10 @@ public sealed class StartScreens
         var white = kit.Image("SplashWhite", splash, null, 0, 0, size.X + 8, size.Y + 8);
         white.Color = Color.Hex("#1a0f29");
 
+        // The window takes clicks from its first frame on: one where Play will be counts, though the
+        // splash still covers it while the start screen is being drawn.
+        white.RaycastTarget = false;
+
         var canvas = kit.Canvas("CanvasStartScreen", screens.Screen.X / 2, screens.Screen.Y / 2, SortOrder);
         canvas.SetActive(false);
         var start = kit.Node("StartScreen", canvas);
