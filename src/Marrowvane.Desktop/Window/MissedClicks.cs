@@ -27,23 +27,26 @@ public sealed class MissedClicks
     {
         if (Map.Logical(button) == PointerMap.Primary)
         {
-            presses.Add(new Press(frame, overWindow && !grabbedAway, Released: false));
+            presses.Add(new Press(frame, overWindow && !grabbedAway, Taken: false, Released: false));
         }
     }
 
     /// <summary>
     /// Another program took the pointer from the window with a grab (<paramref name="away"/>), as a
     /// window manager's Alt+click does, or the pointer came back. A press not yet let go when the grab
-    /// came is the grab's: the grab began with it, and the window never had it.
+    /// came is the grab's: the grab began with it, and the window never had it. A grab that ends while
+    /// its press is still held was not one to keep the press: a manager that focuses the window it is
+    /// clicked in takes each press for a moment and then lets it through to the window, which has it
+    /// after all, as when no grab came.
     /// </summary>
     public void Grabbed(bool away)
     {
         grabbedAway = away;
-        for (var i = 0; away && i < presses.Count; i++)
+        for (var i = 0; i < presses.Count; i++)
         {
             if (!presses[i].Released)
             {
-                presses[i] = presses[i] with { OverWindow = false };
+                presses[i] = presses[i] with { Taken = away };
             }
         }
     }
@@ -93,6 +96,13 @@ public sealed class MissedClicks
         return lost;
     }
 
-    /// <summary>A press as the stream saw it, with the frame it was seen in.</summary>
-    private readonly record struct Press(long Frame, bool OverWindow, bool Released);
+    /// <summary>
+    /// A press as the stream saw it, with the frame it was seen in: whether it came over the window,
+    /// and whether another program's grab holds it now.
+    /// </summary>
+    private readonly record struct Press(long Frame, bool Over, bool Taken, bool Released)
+    {
+        /// <summary>The press is the window's: it came over it, and no grab keeps it from it.</summary>
+        public bool OverWindow => Over && !Taken;
+    }
 }

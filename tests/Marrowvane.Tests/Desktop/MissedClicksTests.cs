@@ -41,6 +41,10 @@ public sealed class MissedClicksTests
         ("a held click the library read, then a grab", "p,L,g,r,e,", "000000"),
         ("an Alt+click, then a quick click", "pgre,pr,", "001"),
         ("an Alt+right-click, then a quick click", "qgue,pr,", "001"),
+        ("a quick click that a click-to-focus manager takes and lets through", "pger,", "01"),
+        ("a held click that a click-to-focus manager lets through, read by the library", "pge,L,r,", "0000"),
+        ("a held click that a click-to-focus manager lets through a frame later", "pg,e,r,", "0010"),
+        ("a click let through, then an Alt+click", "pger,pgre,", "010"),
     ];
 
     public static TheoryData<string, string, string, string> RowsUnderEachMap()

@@ -100,6 +100,28 @@ public sealed class RealWindowTests : IDisposable
         Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 30), "Play did not answer the click.");
     }
 
+    /// <summary>
+    /// Some window managers take every press in a window for a moment, to focus it, and then let it
+    /// through to the window: a quick click on Play presses it all the same, under those and others.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("fluxbox")]
+    [InlineData("icewm")]
+    [InlineData("openbox")]
+    [InlineData("xfwm4")]
+    public void Play_answers_a_quick_click_under_a_window_manager(string manager)
+    {
+        using var x = XDisplay.Start(1400, 800);
+        x.StartWindowManager(manager);
+        var game = x.Start(new Dictionary<string, string>(), "--data-dir", data, "--log", "--size", "1280x720");
+        using var other = OtherClient.Open(x.Display);
+        var (left, top) = other.Origin(nuint.Parse(game.Window, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(x.WaitUntil(30, shot => shot.Green((left + 540, top + 490, 200, 40))), "The start screen did not show.");
+
+        x.Click(left + 640, top + 497);
+        Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 10), $"Play did not answer a quick click under {manager}.");
+    }
+
     [SkippableFact]
     public void The_bet_control_answers_the_real_pointer_before_and_after_a_resize()
     {
