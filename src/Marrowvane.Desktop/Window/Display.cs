@@ -27,9 +27,10 @@ public sealed unsafe class Display : IDisposable, IOwnConnection
 
     /// <summary>
     /// How long the shown window is sought, and its frame then waited for: a manager that says it draws
-    /// frames sets them on each window it manages, which on a busy machine may take it a while.
+    /// frames sets them on each window it manages, which on a busy machine may take it seconds. Only a
+    /// manager that says so and then never does makes the start wait this long.
     /// </summary>
-    private static readonly TimeSpan FrameShown = TimeSpan.FromSeconds(1.5);
+    private static readonly TimeSpan FrameShown = TimeSpan.FromSeconds(5);
 
     private readonly XLib? x;
 

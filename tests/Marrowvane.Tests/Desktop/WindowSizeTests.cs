@@ -77,7 +77,9 @@ public sealed class WindowSizeTests : IDisposable
 
         var window = x.Launch("--data-dir", data, "--log");
 
-        // A manager sets the frame's sides once it has framed the window; the game may place it again then.
+        // The game is made once its window has its place: a manager sets the frame's sides once it has
+        // framed the window, and the game may place it again then.
+        Assert.True(x.WaitForOutput(GameMade), "The game did not start.");
         var frame = (Left: 0, Right: 0, Top: 0, Bottom: 0);
         Assert.True(
             XDisplay.Within(TimeSpan.FromSeconds(10), () => manager == "-" || (Numbers(x.Run("xprop", "-id", window, "_NET_FRAME_EXTENTS")) is [var l, var r, var t, var b] && (frame = (l, r, t, b)) == frame)),
@@ -126,6 +128,7 @@ public sealed class WindowSizeTests : IDisposable
         using var manager = FrameQuestionClient.Open(x.Display, Sides(sides), Sides(shownSides));
 
         var game = x.Start(new Dictionary<string, string>(), "--data-dir", data, "--log");
+        Assert.True(x.WaitForOutput(GameMade), "The game did not start.");
 
         var expected = inside.Split(' ').Select(int.Parse).ToArray();
         Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => Inside(x, game.Window) == (expected[0], expected[1], expected[2], expected[3])), $"The window is {Inside(x, game.Window)}.");
@@ -140,6 +143,9 @@ public sealed class WindowSizeTests : IDisposable
             Assert.Contains(said, game.StandardError + game.StandardOutput, StringComparison.Ordinal);
         }
     }
+
+    /// <summary>What the debug log says as the game is made, once its window has been placed.</summary>
+    private const string GameMade = "pre-calculation notifsSent";
 
     private static long[]? Sides(string text) => text == "-" ? null : [.. text.Split(' ').Select(long.Parse)];
 
