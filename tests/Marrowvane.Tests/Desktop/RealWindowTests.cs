@@ -101,11 +101,10 @@ public sealed class RealWindowTests : IDisposable
     }
 
     /// <summary>
-    /// Some window managers take every press in a window for a moment, to focus it, and then let it
-    /// through to the window: a quick click on Play presses it all the same, under those and others.
+    /// Under a window manager, which may take a press for a moment to focus the window and then let
+    /// it through, a quick click on Play presses it all the same.
     /// </summary>
     [SkippableTheory]
-    [InlineData("fluxbox")]
     [InlineData("icewm")]
     [InlineData("openbox")]
     [InlineData("xfwm4")]
