@@ -33,6 +33,9 @@ public sealed unsafe class XConnection : IDisposable, IOwnConnection
     /// <summary>The crossing mode of the pointer taken from a window by a grab, or given to the window that grabs it.</summary>
     private const int NotifyGrab = 1;
 
+    /// <summary>Deeper than any tree of windows that a desktop builds, frames and all.</summary>
+    private const int MaxDepth = 64;
+
     /// <summary>A crossing's detail: the pointer went into a window inside the game's, and is over the game's still.</summary>
     private const int NotifyInferior = 2;
 
@@ -71,9 +74,11 @@ public sealed unsafe class XConnection : IDisposable, IOwnConnection
     private bool hearsWindow;
 
     /// <summary>
-    /// Whether the pointer is over the window, as its crossings on this connection say, in order with
-    /// the presses; null until the first crossing is heard, where the library's word is taken instead.
-    /// A pointer moved into the window and clicked within one frame is over it here before the library knows.
+    /// Whether the pointer is over the window, as the display said when the window's crossings began to
+    /// be heard and as they say since, in order with the presses; null where the window is not heard,
+    /// and the library's word is taken instead. A pointer moved into the window and clicked within one
+    /// frame is over it here before the library knows, and a press that a grab then takes away was made
+    /// over it, though the library has heard the grab's crossing by the time the press is counted.
     /// </summary>
     private bool? pointerInside;
 
@@ -246,6 +251,7 @@ public sealed unsafe class XConnection : IDisposable, IOwnConnection
         // Several clients may listen for the same window's exposure and crossings; each hears them.
         hearsWindow = true;
         x.SelectInput(display, window, ExposureMask | EnterWindowMask | LeaveWindowMask);
+        pointerInside = PointerIn(window);
 
         // A passive grab of the key with any modifiers on the game's window: while the window has the
         // keyboard, its presses come to this connection and not to the library's.
@@ -272,6 +278,37 @@ public sealed unsafe class XConnection : IDisposable, IOwnConnection
         {
             clicks.Grabbed(away: false);
         }
+    }
+
+    /// <summary>
+    /// Whether the pointer is in <paramref name="window"/> or a window inside it, as a crossing says it:
+    /// the windows under the pointer are followed down from the root until the window is met or the
+    /// pointer is in none deeper. Asked once the crossings are heard, so that each crossing after it is
+    /// heard after it too.
+    /// </summary>
+    private bool PointerIn(nuint window)
+    {
+        nuint root, child;
+        int rootX, rootY, windowX, windowY;
+        uint mask;
+        var under = x.DefaultRootWindow(display);
+        for (var depth = 0; under != 0 && depth < MaxDepth; depth++)
+        {
+            if (under == window)
+            {
+                return true;
+            }
+
+            // False where the pointer is on another screen than the window.
+            if (x.QueryPointer(display, under, &root, &child, &rootX, &rootY, &windowX, &windowY, &mask) == 0)
+            {
+                return false;
+            }
+
+            under = child;
+        }
+
+        return false;
     }
 
     /// <summary>Reads the display's pointer map into <paramref name="room"/>; the number of its entries.</summary>

@@ -26,6 +26,7 @@ internal sealed unsafe class XLib(nint lib)
     public readonly delegate* unmanaged<nint, int> UngrabServer = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(lib, "XUngrabServer");
     public readonly delegate* unmanaged<nint, nuint, int, int, uint, uint, uint, nuint, nuint, nuint> CreateSimpleWindow = (delegate* unmanaged<nint, nuint, int, int, uint, uint, uint, nuint, nuint, nuint>)NativeLibrary.GetExport(lib, "XCreateSimpleWindow");
     public readonly delegate* unmanaged<nint, nuint, int> DestroyWindow = (delegate* unmanaged<nint, nuint, int>)NativeLibrary.GetExport(lib, "XDestroyWindow");
+    public readonly delegate* unmanaged<nint, nuint, nuint*, nuint*, int*, int*, int*, int*, uint*, int> QueryPointer = (delegate* unmanaged<nint, nuint, nuint*, nuint*, int*, int*, int*, int*, uint*, int>)NativeLibrary.GetExport(lib, "XQueryPointer");
     public readonly delegate* unmanaged<nint, nuint, int, nint, byte*, int> SendEvent = (delegate* unmanaged<nint, nuint, int, nint, byte*, int>)NativeLibrary.GetExport(lib, "XSendEvent");
 }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Storage;
 using Marrowvane.Save;
@@ -102,23 +103,43 @@ public sealed class RealWindowTests : IDisposable
 
     /// <summary>
     /// Under a window manager, which may take a press for a moment to focus the window and then let
-    /// it through, a quick click on Play presses it all the same.
+    /// it through, a quick click on Play presses it all the same, also where the manager is held up
+    /// meanwhile, as a busy machine holds it, and lets the press through only once the library has
+    /// heard that the manager took the pointer.
     /// </summary>
     [SkippableTheory]
-    [InlineData("icewm")]
-    [InlineData("openbox")]
-    [InlineData("xfwm4")]
-    public void Play_answers_a_quick_click_under_a_window_manager(string manager)
+    [InlineData("fluxbox", false)]
+    [InlineData("fluxbox", true)]
+    [InlineData("icewm", false)]
+    [InlineData("openbox", false)]
+    [InlineData("xfwm4", false)]
+    public void Play_answers_a_quick_click_under_a_window_manager(string manager, bool heldUp)
     {
         using var x = XDisplay.Start(1400, 800);
-        x.StartWindowManager(manager);
+        var managing = x.StartWindowManager(manager);
         var game = x.Start(new Dictionary<string, string>(), "--data-dir", data, "--log", "--size", "1280x720");
         using var other = OtherClient.Open(x.Display);
         var (left, top) = other.Origin(nuint.Parse(game.Window, System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(x.WaitUntil(30, shot => shot.Green((left + 540, top + 490, 200, 40))), "The start screen did not show.");
 
+        if (heldUp)
+        {
+            Signal(managing, "STOP");
+        }
+
         x.Click(left + 640, top + 497);
-        Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 10), $"Play did not answer a quick click under {manager}.");
+        if (heldUp)
+        {
+            Signal(managing, "CONT");
+        }
+
+        Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 10), $"Play did not answer a quick click under {manager}{(heldUp ? ", held up" : "")}.");
+    }
+
+    private static void Signal(Process process, string signal)
+    {
+        using var kill = Process.Start("kill", [$"-{signal}", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
+        kill.WaitForExit();
     }
 
     [SkippableFact]

@@ -61,9 +61,9 @@ internal sealed class XDisplay : IDisposable
     /// <summary>
     /// Starts a window manager on the display, as a player's desktop has one, and waits until it manages
     /// the screen and has published the part of it that its panels leave; skips where it is not
-    /// installed, except under CI, where it must be. It is ended with the display.
+    /// installed, except under CI, where it must be. It is ended with the display; its process.
     /// </summary>
-    public void StartWindowManager(string manager = "openbox")
+    public Process StartWindowManager(string manager = "openbox")
     {
         if (Which(manager) is null)
         {
@@ -87,6 +87,7 @@ internal sealed class XDisplay : IDisposable
         // A manager publishes its work area once its panels are up, and may publish it again as they settle.
         var area = "";
         WaitFor(() => area != (area = Run("xprop", "-root", "_NET_WORKAREA")) ? false : area.Contains('='), "the window manager's work area");
+        return process;
     }
 
     /// <summary>Starts the built game in this display and waits for its window.</summary>
