@@ -14,7 +14,8 @@ public sealed record LaunchOptions
                            16:9 size up to 1280x720 that fits the screen)
           --data-dir DIR   where the balance and settings are kept
                            (default: a Marrowvane folder in your local application data)
-          --seed N         replay the same spins from a number
+          --seed N         replay the same spins from a whole number,
+                           from -2147483648 to 2147483647
           --log            write the debug log to standard output
           --developer-keys turn on the developer keys (screenshot, showers, shop page, save and reload)
           --help           show this text

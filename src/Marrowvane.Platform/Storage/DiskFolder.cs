@@ -8,6 +8,9 @@ public class DiskFolder(string path) : IDataFolder
 
     private const string Temporary = ".tmp";
 
+    /// <summary>The read, write and run rights of owner, group and others: what a save keeps of the mode it replaces.</summary>
+    private const UnixFileMode Permissions = (UnixFileMode)0b111_111_111;
+
     public string Path { get; } = path;
 
     public FileRead Read(string name, int maxBytes)
@@ -56,8 +59,14 @@ public class DiskFolder(string path) : IDataFolder
             // Whatever holds the temporary name, a leftover or a link, goes first: the file is then
             // made new, never opened through a link or another name for a file outside the folder.
             TryDelete(temporary);
+            var kept = ModeToKeep(target);
             using (var stream = OpenTemporary(temporary))
             {
+                if (kept is { } mode && !OperatingSystem.IsWindows())
+                {
+                    File.SetUnixFileMode(stream.SafeFileHandle, mode);
+                }
+
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
@@ -152,6 +161,30 @@ public class DiskFolder(string path) : IDataFolder
         }
 
         return FolderClaim.Held(held.Dispose);
+    }
+
+    /// <summary>
+    /// The mode the new file takes from the file it replaces, so that a save the player keeps to
+    /// themselves stays so; null where there is none to take (no file there, a link, or Windows). The
+    /// game's own right to read and write it stays whatever the old file said, or the next start
+    /// could not read its own save.
+    /// </summary>
+    private static UnixFileMode? ModeToKeep(string target)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(target) || FileKind.IsLink(target))
+        {
+            return null;
+        }
+
+        try
+        {
+            return (File.GetUnixFileMode(target) & Permissions) | UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Gone or unreadable meanwhile: the new file is made as a new one is.
+            return null;
+        }
     }
 
     /// <summary>Opens the temporary file; tests put a failing stream here to interrupt a write.</summary>

@@ -36,6 +36,10 @@ public class LaunchOptionsTests
     public void Seeds_at_the_limits_are_taken(string given, int seed) =>
         Assert.Equal(seed, LaunchOptions.Parse(["--seed", given]).Options!.Seed);
 
+    [Fact]
+    public void The_help_gives_the_range_of_a_seed() =>
+        Assert.Contains($"from {int.MinValue} to {int.MaxValue}", LaunchOptions.Usage.ReplaceLineEndings(" ").Split("--seed N")[1].Split("--log")[0], StringComparison.Ordinal);
+
     /// <summary>A seed that is no whole number, or lies past the range, is refused with the range it takes.</summary>
     [Theory]
     [InlineData("many")]

@@ -29,6 +29,35 @@ public sealed class StorageTests : IDisposable
         Assert.Single(Directory.GetFiles(folder));
     }
 
+    public static TheoryData<string, UnixFileMode, UnixFileMode> Modes => new()
+    {
+        { "kept to the player", (UnixFileMode)0b110_000_000, (UnixFileMode)0b110_000_000 },
+        { "shared with the group", (UnixFileMode)0b110_100_000, (UnixFileMode)0b110_100_000 },
+        { "wider than the mask allows", (UnixFileMode)0b110_110_110, (UnixFileMode)0b110_110_110 },
+        { "read-only", (UnixFileMode)0b100_100_100, (UnixFileMode)0b110_100_100 },
+        { "shut to all", 0, (UnixFileMode)0b110_000_000 },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Modes))]
+    public void A_replaced_file_keeps_the_mode_of_the_one_it_replaces_and_stays_the_games_to_read(string what, UnixFileMode before, UnixFileMode after)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Skip.If(true, "Windows keeps no such modes.");
+            return;
+        }
+
+        var disk = new DiskFolder(folder);
+        disk.Replace("/player.fun", "old"u8);
+        File.SetUnixFileMode(Path.Combine(folder, "player.fun"), before);
+
+        disk.Replace("/player.fun", "new"u8);
+
+        Assert.True(File.GetUnixFileMode(Path.Combine(folder, "player.fun")) == after, $"A file {what} ({before}) came back as {File.GetUnixFileMode(Path.Combine(folder, "player.fun"))}, not {after}.");
+        Assert.Equal("new"u8.ToArray(), disk.Read("player.fun", 100).Bytes);
+    }
+
     [Fact]
     public void The_store_keeps_integers_across_restarts_and_survives_a_damaged_file()
     {
