@@ -100,10 +100,12 @@ internal sealed unsafe class DisplayLoss : IDisposable
     }
 
     /// <summary>
-    /// Called by Xlib from inside one of its calls on the window thread (the library's poll or swap,
-    /// or the raw buttons' read), so between two ticks, with the game's state whole. It must not return:
-    /// Xlib ends the process when it does, with nothing said. Nothing here may call into X or GL, whose
-    /// connection is gone; the sound device's thread may still run, and is ended with the process.
+    /// Called by Xlib from inside one of its calls on the window thread: as the window opens (the
+    /// probe's questions, the library's own start, the window's placing), where no tick has run, or in
+    /// play (the library's poll or swap, or the raw buttons' read), so between two ticks, with the
+    /// game's state whole either way. It must not return: Xlib ends the process when it does, with
+    /// nothing said. Nothing here may call into X or GL, whose connection is gone; the sound device's
+    /// thread may still run, and is ended with the process.
     /// </summary>
     [UnmanagedCallersOnly]
     private static int Broken(nint display)
