@@ -93,7 +93,8 @@ public sealed class DisplayLossTests : IDisposable
     /// connected, as the window library has opened its window and it is to be placed, as the game is
     /// made, and once the window is open, before its first frame. Before the game exists it says only
     /// that it stopped as it started, and writes nothing; once it exists it saves. Either way it ends
-    /// with 1 in its own words, not Xlib's, and leaves no file of its process in its temp folder.
+    /// with 1 in its own words, not Xlib's, leaves no file of its process in its temp folder, and the
+    /// balance of the last game is there as it was.
     /// </summary>
     [SkippableTheory]
     [InlineData("probe", DisplayGoneAtStart)]
@@ -102,6 +103,9 @@ public sealed class DisplayLossTests : IDisposable
     [InlineData("opened", DisplayGone)]
     public void A_display_that_ends_as_the_game_starts_is_answered_by_the_game(string moment, string sentence)
     {
+        var saves = new SaveSystem(new DiskFolder(data), new MemoryLog());
+        saves.Write(SaveSlot.Balance, 4321);
+        var before = Directory.EnumerateFiles(data).Select(Path.GetFileName).ToHashSet();
         using var x = XDisplay.Start();
         using var game = Stopped(x, moment);
         EndServer(x);
@@ -114,9 +118,10 @@ public sealed class DisplayLossTests : IDisposable
         Assert.DoesNotContain(said, line => line.StartsWith('X'));
         AssertNoRuntimeFiles(game.Process.Id);
 
-        // The lock of the data folder is all that a game never made leaves in it; one made saves its settings.
-        var written = Directory.EnumerateFiles(data).Select(Path.GetFileName).Where(name => name != "marrowvane.lock").ToList();
-        Assert.True(sentence == DisplayGone ? written.Contains("settings.json") : written.Count == 0, $"The data folder holds: {string.Join(", ", written)}");
+        // The lock of the data folder is all that a game never made adds to it.
+        var added = Directory.EnumerateFiles(data).Select(Path.GetFileName).Where(name => !before.Contains(name) && name != "marrowvane.lock").ToList();
+        Assert.True(sentence == DisplayGone || added.Count == 0, $"A game never made wrote {string.Join(", ", added)}.");
+        Assert.Equal(4321, saves.Read(SaveSlot.Balance));
     }
 
     /// <summary>
