@@ -1,33 +1,63 @@
 namespace Marrowvane.Desktop;
 
 /// <summary>
-/// The files that the .NET runtime keeps in the temp folder while the process lives, named by its id:
-/// the diagnostics socket and the debugger's two pipes. The runtime removes them as the process ends
-/// in the usual way; a process that ends at once, skipping that, must remove them itself.
+/// The files that the .NET runtime keeps in the temp folder while the process lives, named by its id
+/// and a key: the diagnostics socket and the debugger's two pipes. The runtime removes them as the
+/// process ends in the usual way; a process that ends at once, skipping that, must remove them itself.
 /// </summary>
 public static class RuntimeFiles
 {
     /// <summary>
-    /// Removes the runtime's files of process <paramref name="pid"/> from <paramref name="tempFolder"/>,
-    /// the folder that TMPDIR names, or /tmp. One that cannot be removed is left: nothing here may stop
-    /// the process from ending.
+    /// Removes this process's runtime files from <paramref name="tempFolder"/>, the folder that TMPDIR
+    /// names, or /tmp; none where its key cannot be read. One that cannot be removed is left: nothing
+    /// here may stop the process from ending.
     /// </summary>
-    public static void Remove(string tempFolder, int pid)
+    public static void RemoveOwn(string tempFolder)
     {
-        string[] patterns = [$"dotnet-diagnostic-{pid}-*-socket", $"clr-debug-pipe-{pid}-*-in", $"clr-debug-pipe-{pid}-*-out"];
-        foreach (var pattern in patterns)
+        if (Key("/proc/self/stat") is { } key)
+        {
+            Remove(tempFolder, Environment.ProcessId, key);
+        }
+    }
+
+    /// <summary>
+    /// Removes the runtime's files of process <paramref name="pid"/> whose key is <paramref name="key"/>:
+    /// those of another process that bears the same id, as one does in a container or a sandbox that
+    /// numbers its processes apart over a shared temp folder, have another key, and are left.
+    /// </summary>
+    public static void Remove(string tempFolder, int pid, string key)
+    {
+        foreach (var name in (string[])[$"dotnet-diagnostic-{pid}-{key}-socket", $"clr-debug-pipe-{pid}-{key}-in", $"clr-debug-pipe-{pid}-{key}-out"])
         {
             try
             {
-                foreach (var file in Directory.EnumerateFiles(tempFolder, pattern))
-                {
-                    File.Delete(file);
-                }
+                File.Delete(Path.Combine(tempFolder, name));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 // Left behind, as it would have been without this.
             }
+        }
+    }
+
+    /// <summary>
+    /// The key that the runtime names a process's files with after its id: when the process started,
+    /// in the system's clock ticks since boot, as the process's status file at <paramref name="stat"/>
+    /// (such as /proc/self/stat) gives it. Null where it cannot be read.
+    /// </summary>
+    public static string? Key(string stat)
+    {
+        try
+        {
+            // The program's name, in brackets, may hold spaces and brackets of its own: the fields are
+            // counted from its last bracket on, the state first and the start time twentieth.
+            var status = File.ReadAllText(stat);
+            var fields = status[(status.LastIndexOf(')') + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            return fields.Length > 19 && ulong.TryParse(fields[19], System.Globalization.CultureInfo.InvariantCulture, out _) ? fields[19] : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 }

@@ -92,6 +92,8 @@ public sealed unsafe class Display : IDisposable, IOwnConnection
             return new Display($"The display '{name}' that DISPLAY names cannot be reached: start the game on a running display.");
         }
 
+        StopPoint.At("probe");
+
         var display = new Display(null, connection, lib);
         if (display.DrawsOpenGL())
         {

@@ -29,8 +29,9 @@ public sealed class GameWindow : IDisposable
     private RenderTexture2D target;
 
     /// <summary>
-    /// Watches the display from the first frame until the window has closed: a display that goes away
-    /// while the window closes (a logout) is answered by the game, not by Xlib's few words of its own.
+    /// Watches the display from before the window's first connection until it has closed: a display that
+    /// goes away as the window opens, or while it closes (a logout), is answered by the game, not by
+    /// Xlib's few words of its own.
     /// </summary>
     private DisplayLoss? displayLoss;
     private string? screenshot;
@@ -84,6 +85,27 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static (GameWindow? Window, string? Error) Open(Vector2? size, Func<Vector2, Action<string>, MarrowvaneGame> makeGame, bool frameCap = true)
     {
+        // In place before the first connection, the display probe's: a display that goes at any moment
+        // of the start ends it in the game's words, and the process leaves nothing in the temp folder.
+        var loss = DisplayLoss.Watch();
+        GameWindow? window = null;
+        try
+        {
+            (window, var problem) = Open(size, makeGame, frameCap, loss);
+            return (window, problem);
+        }
+        finally
+        {
+            if (window is null)
+            {
+                loss?.Dispose();
+            }
+        }
+    }
+
+    /// <summary>Opens the window as <see cref="Open(Vector2?, Func{Vector2, Action{string}, MarrowvaneGame}, bool)"/> does, under <paramref name="loss"/>'s watch.</summary>
+    private static (GameWindow? Window, string? Error) Open(Vector2? size, Func<Vector2, Action<string>, MarrowvaneGame> makeGame, bool frameCap, DisplayLoss? loss)
+    {
         using var display = Display.Reach();
         if (display.Problem is { } problem)
         {
@@ -104,6 +126,7 @@ public sealed class GameWindow : IDisposable
             return (null, "The window could not be opened on this display.");
         }
 
+        StopPoint.At("placing");
         if (size is null)
         {
             opened = FitScreen(display);
@@ -115,14 +138,17 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(frameCap ? 60 : 0);
         GameWindow? window = null;
+        StopPoint.At("making");
         var game = makeGame(opened, path => window?.SaveScreenshot(path));
+        loss?.Saves(game);
         if (display.FrameTrouble is { } trouble)
         {
             game.Tree.Log.Error(trouble);
         }
 
-        window = new GameWindow(game, opened);
+        window = new GameWindow(game, opened) { displayLoss = loss };
         window.target = Raylib.LoadRenderTexture((int)opened.X, (int)opened.Y);
+        StopPoint.At("opened");
         return (window, null);
     }
 
@@ -139,8 +165,9 @@ public sealed class GameWindow : IDisposable
         // A logout or a closed terminal hangs up on the game: it saves and quits as when asked to stop.
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
 
-        // A display or a window that goes away mid-game ends it too, once the game has saved.
-        displayLoss ??= DisplayLoss.Watch(game, connection?.Window ?? 0);
+        // A window that goes away mid-game, or that the display refuses what the library cannot do
+        // without, ends it too, once the game has saved, as the display's going does since the start.
+        displayLoss?.HearRefusals(connection?.Window ?? 0);
         Play(game, () =>
         {
             betweenFrames?.Invoke();
@@ -200,6 +227,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        StopPoint.At("closing");
         connection?.Dispose();
         pictures.Dispose();
         text.Dispose();
