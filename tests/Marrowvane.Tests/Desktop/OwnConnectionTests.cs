@@ -275,7 +275,7 @@ public sealed class OwnConnectionTests : IDisposable
     /// The game's connection holds each key that the library takes for F12, found as the library finds
     /// it when it starts: the key named FK12, and each key bearing F12 whose name the library does not
     /// know; not a key bearing F12 that the library knows by another name, nor the 96th key, unless it is
-    /// one of those.
+    /// one of those. Another connection of the game's is refused their grab, and says so once.
     /// </summary>
     [SkippableTheory]
     [InlineData("the keyboard as it started", "", "FK12")]
@@ -292,6 +292,10 @@ public sealed class OwnConnectionTests : IDisposable
 
         var connection = window.Connection!;
         Assert.True(connection.LibraryF12.SequenceEqual(expected) && connection.HoldsF12, $"{what}: the game holds the keys [{string.Join(", ", connection.LibraryF12)}] (held: {connection.HoldsF12}); the library takes [{string.Join(", ", expected)}] for F12.");
+
+        // Held on the display: another connection of the game's is refused their grab, and says so once;
+        // that each of them is held, the presses of each on its own show.
+        Assert.True(expected.Length == 0 || HeldForTheGame(window), $"{what}: the display does not hold the keys for the game.");
     }
 
     /// <summary>Reading the connection when nothing came, as in every frame at rest, allocates nothing.</summary>
