@@ -41,7 +41,7 @@ public sealed unsafe class XConnection : IDisposable, IOwnConnection
 
     /// <summary>
     /// The number that X gives F12 in the usual keyboard map (the kernel's key 88), held where the
-    /// display does not name its keys.
+    /// display's keyboard can be read neither by its names nor by its symbols.
     /// </summary>
     private const int UsualF12 = 96;
 
@@ -57,11 +57,12 @@ public sealed unsafe class XConnection : IDisposable, IOwnConnection
     private readonly ILog log;
 
     /// <summary>
-    /// The key that the window library takes for F12: the key named FK12 when the game started, as the
-    /// library reads the names once, then. A layout or a symbol moved onto another key leaves it where
-    /// it is, and so does a later renumbering of the keys; the library's F12 stays on it all the same.
+    /// The keys that the window library takes for F12, found as it finds them when the game started, as
+    /// the library reads the keyboard once, then: the key named FK12, and each key bearing F12 whose
+    /// name it does not know. A layout or a symbol moved onto another key leaves them where they are,
+    /// and so does a later renumbering of the keys; the library's F12 stays on them all the same.
     /// </summary>
-    private readonly int libraryF12;
+    private readonly int[] libraryF12;
 
     /// <summary>The refusals already said in the log, by request and error, each said once.</summary>
     private readonly HashSet<(byte Request, byte Error)> said = [];
@@ -82,7 +83,7 @@ public sealed unsafe class XConnection : IDisposable, IOwnConnection
     /// </summary>
     private bool? pointerInside;
 
-    private XConnection(XLib x, nint display, int rawOpcode, int libraryF12, ILog log)
+    private XConnection(XLib x, nint display, int rawOpcode, int[] libraryF12, ILog log)
     {
         this.x = x;
         this.display = display;
@@ -97,8 +98,11 @@ public sealed unsafe class XConnection : IDisposable, IOwnConnection
     /// <summary>Whether the window's being uncovered is heard, so that it need not be drawn anew now and then in case.</summary>
     public bool HearsExposure => Window != 0 && hearsWindow;
 
-    /// <summary>Whether F12 is held away from the library.</summary>
+    /// <summary>Whether every key that the library takes for F12 is held away from it.</summary>
     public bool HoldsF12 { get; private set; }
+
+    /// <summary>The numbers of the keys that the library takes for F12, as read when the connection opened.</summary>
+    internal IReadOnlyList<int> LibraryF12 => libraryF12;
 
     /// <summary>
     /// Opens a connection to the display that the environment names, if it can, and finds there the
@@ -122,7 +126,7 @@ public sealed unsafe class XConnection : IDisposable, IOwnConnection
             return null;
         }
 
-        var connection = new XConnection(x, display, ListenToRawButtons(x, display), KeyNames.Find(xlib, display, "FK12", UsualF12), log);
+        var connection = new XConnection(x, display, ListenToRawButtons(x, display), KeyNames.LibraryF12(xlib, display, UsualF12), log);
         XRefusals.Own(connection);
         if (retitle is not null)
         {
@@ -253,10 +257,14 @@ public sealed unsafe class XConnection : IDisposable, IOwnConnection
         x.SelectInput(display, window, ExposureMask | EnterWindowMask | LeaveWindowMask);
         pointerInside = PointerIn(window);
 
-        // A passive grab of the key with any modifiers on the game's window: while the window has the
-        // keyboard, its presses come to this connection and not to the library's.
+        // A passive grab of each key with any modifiers on the game's window: while the window has the
+        // keyboard, their presses come to this connection and not to the library's. A refused grab
+        // leaves the others in place.
         HoldsF12 = true;
-        x.GrabKey(display, libraryF12, AnyModifier, window, 0, GrabModeAsync, GrabModeAsync);
+        foreach (var key in libraryF12)
+        {
+            x.GrabKey(display, key, AnyModifier, window, 0, GrabModeAsync, GrabModeAsync);
+        }
     }
 
     /// <summary>

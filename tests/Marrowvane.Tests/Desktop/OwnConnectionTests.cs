@@ -19,6 +19,13 @@ public sealed class OwnConnectionTests : IDisposable
 
     /// <summary>Numbers the keys as an older keyboard map does, on which F12 is the 91st key and not the 96th.</summary>
     private const string Renumber = "sh|-c|map=$(mktemp) && setxkbmap -keycodes xfree98 -symbols pc+us -print > \"$map\" && xkbcomp -w0 \"$map\" \"$DISPLAY\"; rm -f \"$map\"";
+
+    // Keyboards edited from the display's own, each edit "old=>new": F12 on a key whose name the
+    // library does not know and that is not the 96th, the key named FK22 there instead; F12 on two
+    // keys of names it does not know; F12 on the key named FK11, and no key named FK12.
+    private const string Moved = "keymap|<FK12> = 96;=><ZF12> = 200;|<FK22> = 200;=><FK22> = 96;|key <FK12> {=>key <ZF12> {";
+    private const string TwoUnnamed = "keymap|<FK12> = 96;=><ZF12> = 96;|key <FK12> {=>key <ZF12> {|<FK22> = 200;=><ZF22> = 200;|key <FK22> {=>key <ZF22> { [ F12 ] }; key <ZZ22> {";
+    private const string OnANamedKey = "keymap|<FK12> = 96;=><ZF12> = 96;|key <FK12> {=>key <ZF12> { [ F11 ] }; key <ZZ12> {|key <FK11> {=>key <FK11> { [ F12 ] }; key <ZZ11> {";
     private static readonly (int Left, int Top, int Width, int Height) Covered = (340, 260, 600, 320);
 
     private readonly string data = Directory.CreateTempSubdirectory("marrowvane-connection-").FullName;
@@ -207,25 +214,29 @@ public sealed class OwnConnectionTests : IDisposable
     }
 
     /// <summary>
-    /// The key that the library takes for F12, the one named FK12 when the game started, alone and with
-    /// Ctrl, held or pressed again, writes nothing into the working folder, whatever the keyboard:
-    /// its layout, the symbol on the key or the numbers of the keys themselves changed during play,
-    /// or the keys numbered otherwise before the game started. The developer screenshot key still
-    /// writes its one file there.
+    /// The keys that the library takes for F12, those of the names given when the game started, alone
+    /// and with Ctrl or Shift, held or pressed again, write nothing into the working folder, whatever
+    /// the keyboard: its layout, the symbol on the key or the numbers of the keys themselves changed
+    /// during play, the keys numbered otherwise before the game started, or F12 on keys whose names
+    /// the library does not know. The developer screenshot key still writes its one file there, and
+    /// the game plays on.
     /// </summary>
     [SkippableTheory]
-    [InlineData("the keyboard as it started", "", "")]
-    [InlineData("a German layout", "", "setxkbmap|de")]
-    [InlineData("F12 taken off its key", "", "xmodmap|-e|keycode 96 = a")]
-    [InlineData("F12 moved to another key", "", "xmodmap|-e|keycode 96 = a|-e|keycode 95 = F12")]
-    [InlineData("the keys numbered anew before the start", Renumber, "")]
-    [InlineData("the keys numbered anew during play", "", Renumber)]
-    public void The_library_s_F12_writes_no_file_whatever_the_keyboard(string what, string before, string during)
+    [InlineData("the keyboard as it started", "", "", "FK12")]
+    [InlineData("a German layout", "", "setxkbmap|de", "FK12")]
+    [InlineData("F12 taken off its key", "", "xmodmap|-e|keycode 96 = a", "FK12")]
+    [InlineData("F12 moved to another key", "", "xmodmap|-e|keycode 96 = a|-e|keycode 95 = F12", "FK12")]
+    [InlineData("the keys numbered anew before the start", Renumber, "", "FK12")]
+    [InlineData("the keys numbered anew during play", "", Renumber, "FK12")]
+    [InlineData("F12 on an unknown name on the 200th key, FK22 on the 96th", Moved, "", "ZF12")]
+    [InlineData("F12 on two keys of unknown names", TwoUnnamed, "", "ZF12 ZF22")]
+    public void The_library_s_F12_writes_no_file_whatever_the_keyboard(string what, string before, string during, string f12Names)
     {
         using var x = XDisplay.Start();
         using var keys = OtherClient.Open(x.Display);
         Change(x, before);
-        var libraryF12 = KeyNumber(x, "FK12");
+        var names = f12Names.Split(' ');
+        var libraryF12 = names.Select(name => KeyNumber(x, name)).ToArray();
         using var game = StartIn(x, working, "--data-dir", data, "--developer-keys");
         var screenshot = Path.Combine(working, "Screenshot.png");
         try
@@ -235,23 +246,56 @@ public sealed class OwnConnectionTests : IDisposable
             Saved(keys, r, screenshot, "R did not save the screen.");
             Change(x, during);
 
-            // The library's F12, and the key that the names now call F12 where it moved; Ctrl and R where they are now.
-            int[] f12 = [.. new[] { libraryF12, KeyNumber(x, "FK12") }.Distinct()];
-            (r, var ctrl) = (KeyNumber(x, "AD04"), KeyNumber(x, "LCTL"));
-            Hold(keys, r, screenshot, TimeSpan.Zero, f12);
+            // The library's F12, and the keys of those names where they moved; Ctrl, Shift and R where they are now.
+            int[] f12 = [.. libraryF12.Concat(names.Select(name => KeyNumber(x, name))).Distinct()];
+            (r, var ctrl, var shift) = (KeyNumber(x, "AD04"), KeyNumber(x, "LCTL"), KeyNumber(x, "LFSH"));
 
-            // Ctrl+F12 held past the keyboard's repeat delay, then pressed twice, which would start and stop a recording.
-            Hold(keys, r, screenshot, RepeatDelay(x) * 2, [ctrl, .. f12]);
-            Hold(keys, r, screenshot, TimeSpan.Zero, [ctrl, .. f12]);
-            Hold(keys, r, screenshot, TimeSpan.Zero, [ctrl, .. f12]);
+            // Each key on its own, as a grabbed key takes the keys pressed with it. Ctrl+F12 held past the
+            // keyboard's repeat delay, then pressed twice, which would start and stop a recording.
+            foreach (var key in f12)
+            {
+                Hold(keys, r, screenshot, TimeSpan.Zero, [key]);
+                Hold(keys, r, screenshot, TimeSpan.Zero, [shift, key]);
+                Hold(keys, r, screenshot, RepeatDelay(x) * 2, [ctrl, key]);
+                Hold(keys, r, screenshot, TimeSpan.Zero, [ctrl, key]);
+                Hold(keys, r, screenshot, TimeSpan.Zero, [ctrl, key]);
+            }
 
             var files = Directory.GetFiles(working).Select(Path.GetFileName).ToArray();
             Assert.True(files.Length == 0, $"{what}: F12 wrote {string.Join(", ", files)} into the working folder.");
+            Assert.False(game.HasExited, $"{what}: the game ended.");
         }
         finally
         {
             game.Kill(entireProcessTree: true);
         }
+    }
+
+    /// <summary>
+    /// The game's connection holds each key that the library takes for F12, found as the library finds
+    /// it when it starts: the key named FK12, and each key bearing F12 whose name the library does not
+    /// know; not a key bearing F12 that the library knows by another name, nor the 96th key, unless it is
+    /// one of those. Another connection of the game's is refused their grab, and says so once.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("the keyboard as it started", "", "FK12")]
+    [InlineData("F12 on an unknown name on the 200th key, FK22 on the 96th", Moved, "ZF12")]
+    [InlineData("F12 on two keys of unknown names", TwoUnnamed, "ZF12 ZF22")]
+    [InlineData("F12 on the key named FK11, F11 on the 96th of an unknown name", OnANamedKey, "")]
+    public void The_game_holds_each_key_that_the_library_takes_for_F12(string what, string keymap, string held)
+    {
+        using var own = OwnWindow.Start();
+        Change(own.X, keymap);
+        int[] expected = [.. held.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(name => KeyNumber(own.X, name)).Order()];
+        using var window = RealGame.Open(data, frameCap: true);
+        new WindowPlayer(window).RunTicks(3);
+
+        var connection = window.Connection!;
+        Assert.True(connection.LibraryF12.SequenceEqual(expected) && connection.HoldsF12, $"{what}: the game holds the keys [{string.Join(", ", connection.LibraryF12)}] (held: {connection.HoldsF12}); the library takes [{string.Join(", ", expected)}] for F12.");
+
+        // Held on the display: another connection of the game's is refused their grab, and says so once;
+        // that each of them is held, the presses of each on its own show.
+        Assert.True(expected.Length == 0 || HeldForTheGame(window), $"{what}: the display does not hold the keys for the game.");
     }
 
     /// <summary>Reading the connection when nothing came, as in every frame at rest, allocates nothing.</summary>
@@ -324,15 +368,44 @@ public sealed class OwnConnectionTests : IDisposable
             && log.Errors is [var refusal] && refusal.StartsWith("The display refused the game's own connection a request (request 33, error 10, ", StringComparison.Ordinal);
     }
 
-    /// <summary>Runs a change of the keyboard written as a tool and its arguments, apart by '|'; nothing where empty.</summary>
+    /// <summary>
+    /// Runs a change of the keyboard written as a tool and its arguments, apart by '|', or as edits of
+    /// the display's keymap after "keymap"; nothing where empty.
+    /// </summary>
     private static void Change(XDisplay x, string change)
     {
-        if (change.Split('|') is [var tool, .. var args] && tool.Length > 0)
+        if (change.Split('|') is ["keymap", .. var edits])
+        {
+            Load(x, edits);
+        }
+        else if (change.Split('|') is [var tool, .. var args] && tool.Length > 0)
         {
             x.Run(tool, args);
         }
 
         Assert.True(change != Renumber || KeyNumber(x, "FK12") != 96, "The keys were not numbered anew: F12 is still the 96th.");
+    }
+
+    /// <summary>Edits the display's keymap as its text, each edit "old=>new" once, and loads it back.</summary>
+    private static void Load(XDisplay x, string[] edits)
+    {
+        var keymap = x.Run("xkbcomp", "-w0", x.Display, "-");
+        foreach (var (old, edited) in edits.Select(edit => edit.Split("=>")).Select(parts => (parts[0], parts[1])))
+        {
+            Assert.True(keymap.Contains(old, StringComparison.Ordinal), $"The keymap has no \"{old}\" to edit.");
+            keymap = keymap.Replace(old, edited, StringComparison.Ordinal);
+        }
+
+        var file = Path.Combine(Path.GetTempPath(), $"marrowvane-{Guid.NewGuid():N}.xkb");
+        File.WriteAllText(file, keymap);
+        try
+        {
+            x.Run("xkbcomp", "-w0", file, x.Display);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     /// <summary>The number that the display's keyboard now gives the key of the name given, such as FK12.</summary>
