@@ -44,7 +44,13 @@ public sealed class UsersSoundServerTests : IDisposable
                 environment["XDG_RUNTIME_DIR"] = run;
                 break;
             default:
-                // A user's own sound configuration sends the default device to the server.
+                // A user's own sound configuration sends the default device to the server, through ALSA's plug-in for it.
+                if (!Directory.EnumerateDirectories("/usr/lib").Any(dir => File.Exists(Path.Combine(dir, "alsa-lib", "libasound_module_pcm_pulse.so"))))
+                {
+                    Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "ALSA's plug-in for the sound server is needed to offer the game that route.");
+                    Skip.If(true, "ALSA's plug-in for the sound server (libasound2-plugins) is not installed.");
+                }
+
                 File.WriteAllText(Path.Combine(user, ".asoundrc"), $$"""pcm.!default { type pulse server "unix:{{decoy.ServerSocket}}" }""");
                 environment["HOME"] = user;
                 break;
