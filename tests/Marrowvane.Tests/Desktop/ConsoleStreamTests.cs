@@ -39,7 +39,8 @@ public sealed class ConsoleStreamTests : IDisposable
     [MemberData(nameof(Refusals))]
     public void An_option_that_ends_the_game_at_once_gives_its_exit_code_whatever_the_streams(string option, string stream, int exit)
     {
-        using var game = Launch(stream, ":0", option);
+        // No display is reached: the option ends the game before it looks for one.
+        using var game = Launch(stream, "garbage", option);
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "The game did not end.");
         Assert.Equal(exit, game.ExitCode);
@@ -72,11 +73,7 @@ public sealed class ConsoleStreamTests : IDisposable
             Assert.True(answered, $"Play did not answer{(game.HasExited ? $": the game ended with {game.ExitCode}" : "")}.");
             Assert.False(game.WaitForExit(TimeSpan.FromSeconds(2)), $"The game ended after Play with {(game.HasExited ? game.ExitCode : 0)}.");
 
-            using (var kill = Process.Start("kill", ["-TERM", $"{game.Id}"]))
-            {
-                kill.WaitForExit();
-            }
-
+            XDisplay.Signal(game, "TERM");
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "The game did not stop when asked to.");
             Assert.Equal(0, game.ExitCode);
             Assert.Equal(saved, File.ReadAllBytes(Path.Combine(data, "player.fun")));
@@ -98,7 +95,6 @@ public sealed class ConsoleStreamTests : IDisposable
         // The game gets the signals as a terminal hands them over, whatever the test runner ignores.
         var start = new ProcessStartInfo("sh", ["-c", $"exec env --default-signal=HUP,INT,TERM dotnet \"$@\" {others} {stream} </dev/null", "sh", Path.Combine(AppContext.BaseDirectory, "Marrowvane.Desktop.dll"), .. args]);
         start.Environment["DISPLAY"] = display;
-        start.Environment.Remove("WAYLAND_DISPLAY");
         return Process.Start(start)!;
     }
 }

@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using System.Text;
-
 namespace Marrowvane.Tests.Desktop;
 
 /// <summary>
@@ -17,7 +14,7 @@ internal sealed class OwnWindow : IDisposable
     {
         this.display = display;
         before = Environment.GetEnvironmentVariable("DISPLAY");
-        Point(display.Display);
+        TestEnvironment.Set("DISPLAY", display.Display);
     }
 
     /// <summary>The display that this process points at.</summary>
@@ -28,20 +25,7 @@ internal sealed class OwnWindow : IDisposable
 
     public void Dispose()
     {
-        if (before is not null)
-        {
-            Point(before);
-        }
-
+        TestEnvironment.Set("DISPLAY", before);
         display.Dispose();
     }
-
-    private static void Point(string name)
-    {
-        Environment.SetEnvironmentVariable("DISPLAY", name);
-        _ = SetEnvironment(Encoding.UTF8.GetBytes("DISPLAY\0"), Encoding.UTF8.GetBytes(name + "\0"), 1);
-    }
-
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetEnvironment(byte[] name, byte[] value, int overwrite);
 }

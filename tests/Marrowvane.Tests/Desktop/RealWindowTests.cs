@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Marrowvane.Platform.Hosting;
 using Marrowvane.Platform.Storage;
 using Marrowvane.Save;
@@ -124,22 +123,16 @@ public sealed class RealWindowTests : IDisposable
 
         if (heldUp)
         {
-            Signal(managing, "STOP");
+            XDisplay.Signal(managing, "STOP");
         }
 
         x.Click(left + 640, top + 497);
         if (heldUp)
         {
-            Signal(managing, "CONT");
+            XDisplay.Signal(managing, "CONT");
         }
 
         Assert.True(x.WaitForOutput("AdMenu(); ", seconds: 10), $"Play did not answer a quick click under {manager}{(heldUp ? ", held up" : "")}.");
-    }
-
-    private static void Signal(Process process, string signal)
-    {
-        using var kill = Process.Start("kill", [$"-{signal}", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
-        kill.WaitForExit();
     }
 
     [SkippableFact]

@@ -52,6 +52,9 @@ internal sealed partial class SoundCapture : IDisposable
 
     public string Recording => Path.Combine(folder, "captured.wav");
 
+    /// <summary>Where the sound server of <see cref="AtRealSpeed"/> listens.</summary>
+    public string ServerSocket => Path.Combine(folder, "server");
+
     public IReadOnlyDictionary<string, string> Environment { get; private set; }
 
     /// <summary>A default device that records into <see cref="Recording"/>.</summary>
@@ -88,7 +91,7 @@ internal sealed partial class SoundCapture : IDisposable
     }
 
     /// <summary>Stops the sound server where it stands, or lets a stopped one go on, as a debugger or a job control does.</summary>
-    public void HoldServer(bool hold) => Signal(Server(), hold ? "STOP" : "CONT");
+    public void HoldServer(bool hold) => XDisplay.Signal(Server(), hold ? "STOP" : "CONT");
 
     /// <summary>The seconds of sound recorded so far, silence included.</summary>
     public double Seconds => Recorded();
@@ -176,7 +179,7 @@ internal sealed partial class SoundCapture : IDisposable
     /// </summary>
     private void StartServer()
     {
-        var socket = Path.Combine(folder, "server");
+        var socket = ServerSocket;
         var home = new Dictionary<string, string>
         {
             ["HOME"] = folder,
@@ -231,17 +234,11 @@ internal sealed partial class SoundCapture : IDisposable
         // has written as much again as the way through the server and the recorder holds back.
         Assert.True(WaitForMore(0.3), "The recorder stopped writing.");
 
-        Signal(recorder, "TERM");
+        XDisplay.Signal(recorder, "TERM");
         Assert.True(recorder.WaitForExit(TimeSpan.FromSeconds(10)), "The recorder did not finish its file.");
     }
 
     private Process Server() => started.Find(process => process.StartInfo.FileName == "pulseaudio") ?? throw new InvalidOperationException("No sound server was started.");
-
-    private static void Signal(Process process, string signal)
-    {
-        using var kill = Process.Start("kill", [$"-{signal}", process.Id.ToString(CultureInfo.InvariantCulture)])!;
-        kill.WaitForExit();
-    }
 
     /// <summary>The seconds of 16-bit stereo sound written so far, read from the file's size and the rate in its header.</summary>
     private double Recorded()

@@ -304,6 +304,13 @@ internal sealed class XDisplay : IDisposable
         }
     }
 
+    /// <summary>Sends the process a signal by its name (such as TERM, STOP or CONT) and returns once it has been sent.</summary>
+    internal static void Signal(Process process, string signal)
+    {
+        using var kill = Process.Start("kill", [$"-{signal}", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
+        kill.WaitForExit();
+    }
+
     internal static string? Which(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
             .Select(dir => Path.Combine(dir, tool)).FirstOrDefault(File.Exists);
@@ -335,11 +342,7 @@ internal sealed class LaunchedGame
     /// <summary>Sends the game a signal, by default the one the system sends at shut-down, and returns its exit code.</summary>
     public int Terminate(string signal = "TERM")
     {
-        using (var kill = Process.Start("kill", [$"-{signal}", Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-        {
-            kill.WaitForExit();
-        }
-
+        XDisplay.Signal(Process, signal);
         Assert.True(Process.WaitForExit(TimeSpan.FromSeconds(20)), "The game did not stop when asked to.");
         Process.WaitForExit();
         return Process.ExitCode;
