@@ -140,10 +140,7 @@ public sealed class DisplayLossTests : IDisposable
         Assert.True(x.WaitForOutput("Data retrieved from local memory: scoreSave = 4321\n"), "The balance was not read.");
         File.Delete(Path.Combine(data, "player.fun"));
 
-        using (var hangUp = Process.Start("kill", ["-HUP", game.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!)
-        {
-            hangUp.WaitForExit();
-        }
+        XDisplay.Signal(game.Process, "HUP");
 
         // The desktop's server goes once it has hung up on its programs, while the window closes.
         WaitUntilStopped(game.Process);
