@@ -61,8 +61,8 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
     private bool faultReported;
     private bool disposed;
 
-    /// <summary>The sound server the device was opened on, if the game can know it.</summary>
-    private SoundConnections servers = SoundConnections.Unknown;
+    /// <summary>The sound server the device was opened on, if the game can know it; set before the worker starts, which reads it.</summary>
+    private readonly SoundConnections servers;
 
     /// <summary>How many of the watch's turns, the device's stops and returns, the worker has looked at.</summary>
     private int turnsSeen;
@@ -71,9 +71,10 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
     private bool serverGone;
 
     /// <summary>For tests: with a mixer but no device and no worker, requests wait for <see cref="HandleRequests"/>.</summary>
-    internal DeviceAudio(SoundCatalog catalog, SoundMixer? mixer, ILog log, bool startWorker)
+    internal DeviceAudio(SoundCatalog catalog, SoundMixer? mixer, ILog log, bool startWorker, SoundConnections? servers = null)
     {
         this.catalog = catalog;
+        this.servers = servers ?? SoundConnections.Unknown;
         this.mixer = mixer;
         this.log = log;
         if (mixer is not null && startWorker)
@@ -113,7 +114,7 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
         }
 
         var mixer = new SoundMixer();
-        var audio = new DeviceAudio(catalog, mixer, log, startWorker: true) { stream = stream, deviceOpen = true, servers = SoundConnections.MadeSince(before) };
+        var audio = new DeviceAudio(catalog, mixer, log, startWorker: true, SoundConnections.MadeSince(before)) { stream = stream, deviceOpen = true };
         Volatile.Write(ref fault, null);
         Volatile.Write(ref heard, mixer);
         Raylib.SetAudioStreamCallback(stream, &Pull);
@@ -187,8 +188,8 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
 
     /// <summary>
     /// Says in the error log, once each, a sound that failed and every time since the last call that
-    /// the device stopped asking for sound or asked again, and once that its sound server has gone. The window calls it between frames, so it
-    /// is said while the game runs, with no sound asked for.
+    /// the device stopped asking for sound or asked again, and once that its sound server has gone. The
+    /// window calls it between frames, so it is said while the game runs, with no sound asked for.
     /// </summary>
     public void Report()
     {
