@@ -16,8 +16,14 @@ namespace Marrowvane.Desktop.Sound;
 /// </summary>
 public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
 {
-    /// <summary>Said in the error log each time the device stops asking for sound.</summary>
-    public const string LostLine = "The sound device stopped asking for sound (its sound server may have stopped or gone); the game plays on, silent until the device asks again.";
+    /// <summary>Said in the error log each time the device stops asking for sound while its sound server still runs.</summary>
+    public const string StalledLine = "The sound device stopped asking for sound while its sound server still runs; the game plays on, silent until the device asks again.";
+
+    /// <summary>Said in the error log each time the device stops asking for sound where the game cannot tell whether its sound server runs.</summary>
+    public const string LostLine = "The sound device stopped asking for sound; the game plays on, silent until the device asks again or, if its sound server has gone, until the game is started again.";
+
+    /// <summary>Said in the error log, once, when the sound server that the device was opened on has gone: the device never asks again.</summary>
+    public const string GoneLine = "The sound server that the game played through has gone; the game plays on without sound until it is started again, even if a new sound server starts.";
 
     /// <summary>Said in the error log each time a device that had stopped asking for sound asks again.</summary>
     public const string BackLine = "The sound device asks for sound again; the game's sound is back.";
@@ -45,23 +51,30 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
     private readonly Thread? worker;
     private readonly DeviceWatch watch = new();
 
+    /// <summary>What the device's watch has to say, which the worker finds and the game's thread says, in turn.</summary>
+    private readonly ConcurrentQueue<string> news = new();
+
     /// <summary>The timestamp from which the watch counts its time: when this sound output was made.</summary>
     private readonly long watchStart = Stopwatch.GetTimestamp();
     private AudioStream stream;
     private bool deviceOpen;
     private bool faultReported;
-
-    /// <summary>How many of the watch's turns, the device's stops and returns, have been said in the error log.</summary>
-    private int turnsSaid;
     private bool disposed;
 
-    /// <summary>The watch's turns so far, which the worker counts and the game's thread says.</summary>
-    private volatile int turns;
+    /// <summary>The sound server the device was opened on, if the game can know it; set before the worker starts, which reads it.</summary>
+    private readonly SoundConnections servers;
+
+    /// <summary>How many of the watch's turns, the device's stops and returns, the worker has looked at.</summary>
+    private int turnsSeen;
+
+    /// <summary>The device's server has gone and that has been found: the device is silent for good, and nothing more is said of it.</summary>
+    private bool serverGone;
 
     /// <summary>For tests: with a mixer but no device and no worker, requests wait for <see cref="HandleRequests"/>.</summary>
-    internal DeviceAudio(SoundCatalog catalog, SoundMixer? mixer, ILog log, bool startWorker)
+    internal DeviceAudio(SoundCatalog catalog, SoundMixer? mixer, ILog log, bool startWorker, SoundConnections? servers = null)
     {
         this.catalog = catalog;
+        this.servers = servers ?? SoundConnections.Unknown;
         this.mixer = mixer;
         this.log = log;
         if (mixer is not null && startWorker)
@@ -84,6 +97,7 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
     public static DeviceAudio Open(MusicLibrary library, ILog log)
     {
         var catalog = new SoundCatalog(library);
+        var before = SoundConnections.Sockets();
         OpenDeviceQuietly();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -100,7 +114,7 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
         }
 
         var mixer = new SoundMixer();
-        var audio = new DeviceAudio(catalog, mixer, log, startWorker: true) { stream = stream, deviceOpen = true };
+        var audio = new DeviceAudio(catalog, mixer, log, startWorker: true, SoundConnections.MadeSince(before)) { stream = stream, deviceOpen = true };
         Volatile.Write(ref fault, null);
         Volatile.Write(ref heard, mixer);
         Raylib.SetAudioStreamCallback(stream, &Pull);
@@ -174,8 +188,8 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
 
     /// <summary>
     /// Says in the error log, once each, a sound that failed and every time since the last call that
-    /// the device stopped asking for sound or asked again. The window calls it between frames, so it
-    /// is said while the game runs, with no sound asked for.
+    /// the device stopped asking for sound or asked again, and once that its sound server has gone. The
+    /// window calls it between frames, so it is said while the game runs, with no sound asked for.
     /// </summary>
     public void Report()
     {
@@ -185,10 +199,9 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
             log.Error(problem);
         }
 
-        for (var seen = turns; turnsSaid < seen;)
+        while (news.TryDequeue(out var line))
         {
-            turnsSaid++;
-            log.Error(turnsSaid % 2 == 1 ? LostLine : BackLine);
+            log.Error(line);
         }
     }
 
@@ -304,16 +317,45 @@ public sealed unsafe class DeviceAudio : IAudioOutput, IDisposable
                 }
 
                 RestartFinishedLoops();
-                if (deviceOpen)
-                {
-                    watch.Look(Interlocked.Read(ref pulls), Stopwatch.GetElapsedTime(watchStart));
-                    turns = watch.Turns;
-                }
+                WatchDevice();
             }
         }
         catch (ObjectDisposedException)
         {
             // Closed while waiting: nothing more to play.
+        }
+    }
+
+    /// <summary>
+    /// Finds what the device did since the last look: it stopped asking for sound, its server has gone,
+    /// or it asks again. A server that has gone is looked for as long as the device stays silent, since
+    /// one that was held up may be killed before it goes on.
+    /// </summary>
+    private void WatchDevice()
+    {
+        if (!deviceOpen || serverGone)
+        {
+            return;
+        }
+
+        watch.Look(Interlocked.Read(ref pulls), Stopwatch.GetElapsedTime(watchStart));
+        var turned = watch.Turns != turnsSeen;
+        turnsSeen = watch.Turns;
+        if (!watch.Lost)
+        {
+            if (turned)
+            {
+                news.Enqueue(BackLine);
+            }
+        }
+        else if (servers.Gone)
+        {
+            serverGone = true;
+            news.Enqueue(GoneLine);
+        }
+        else if (turned)
+        {
+            news.Enqueue(servers.Known ? StalledLine : LostLine);
         }
     }
 

@@ -90,6 +90,29 @@ internal sealed partial class SoundCapture : IDisposable
         server.WaitForExit();
     }
 
+    /// <summary>
+    /// Starts a new sound server at the same socket, in the place of one that was killed, and records it
+    /// afresh into <see cref="Recording"/>, as a desktop that starts its sound again does.
+    /// </summary>
+    public void ReplaceServer()
+    {
+        foreach (var process in started)
+        {
+            if (!process.HasExited)
+            {
+                process.Kill();
+                process.WaitForExit();
+            }
+
+            process.Dispose();
+        }
+
+        started.Clear();
+        File.Delete(Path.Combine(folder, "server"));
+        File.Delete(Recording);
+        StartServer();
+    }
+
     /// <summary>Stops the sound server where it stands, or lets a stopped one go on, as a debugger or a job control does.</summary>
     public void HoldServer(bool hold) => XDisplay.Signal(Server(), hold ? "STOP" : "CONT");
 

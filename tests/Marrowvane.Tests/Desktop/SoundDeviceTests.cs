@@ -85,23 +85,45 @@ public sealed class SoundDeviceTests : IDisposable
 
     /// <summary>
     /// A sound server that dies leaves the device's thread waiting on it for good, and the device's
-    /// close waiting for that thread: the game says once that the sound was lost while it runs, even at
-    /// the start screen, which asks for no sound, plays on, and when asked to stop saves and ends as it
-    /// always does, without the device.
+    /// close waiting for that thread, so the device can neither ask again nor be opened anew: the game
+    /// says once, while it runs, even at the start screen, which asks for no sound, that its sound is
+    /// off until it is started again, plays on, plays nothing into a server started in the old one's
+    /// place, and when asked to stop saves and ends as it always does, without the device. A server
+    /// held up first is said to be so, and its death once it is killed as it stands.
     /// </summary>
-    [SkippableFact]
-    public void A_sound_server_that_dies_is_said_once_while_the_game_runs_and_the_game_still_saves_and_ends()
+    [SkippableTheory]
+    [InlineData("killed")]
+    [InlineData("killed and replaced")]
+    [InlineData("held up, then killed")]
+    public void A_sound_server_that_dies_is_said_once_while_the_game_runs_and_the_game_still_saves_and_ends(string what)
     {
         using var capture = SoundCapture.AtRealSpeed();
         using var x = XDisplay.Start();
         var game = StartHeard(capture, x);
 
+        var heldFirst = what.StartsWith("held", StringComparison.Ordinal);
+        if (heldFirst)
+        {
+            capture.HoldServer(true);
+            Assert.True(Says(game, DeviceAudio.StalledLine), "The game did not say that the device stopped asking for sound.");
+        }
+
         capture.KillServer();
-        Assert.True(Says(game, DeviceAudio.LostLine), "The game did not say that the sound was lost.");
+        if (what.EndsWith("replaced", StringComparison.Ordinal))
+        {
+            capture.ReplaceServer();
+        }
+
+        Assert.True(Says(game, DeviceAudio.GoneLine), "The game did not say that its sound server has gone.");
+        if (what.EndsWith("replaced", StringComparison.Ordinal))
+        {
+            Assert.True(capture.WaitForMore(2), "The new sound server recorded nothing.");
+            Assert.True(capture.Samples().Samples.All(sample => sample == 0), "The game played into the new sound server, which its log says it does not.");
+        }
 
         Assert.False(game.Process.HasExited, "The game stopped with its sound server.");
         Assert.Equal(0, game.Terminate());
-        Assert.Equal([DeviceAudio.LostLine], SoundLines(game));
+        Assert.Equal(heldFirst ? [DeviceAudio.StalledLine, DeviceAudio.GoneLine] : [DeviceAudio.GoneLine], SoundLines(game));
         Assert.True(File.Exists(Path.Combine(data, "player.fun")), "The game ended without saving.");
         using var next = new Marrowvane.Platform.Storage.DiskFolder(data).Claim();
         Assert.True(next.Granted, "The game left its data folder held.");
@@ -120,7 +142,7 @@ public sealed class SoundDeviceTests : IDisposable
 
         // The server stays stopped until the game has said so, however long a busy computer makes that.
         capture.HoldServer(true);
-        var stopped = Says(game, DeviceAudio.LostLine);
+        var stopped = Says(game, DeviceAudio.StalledLine);
         capture.HoldServer(false);
         Assert.True(stopped, "The game did not say that the device stopped asking for sound.");
         var resumed = capture.Seconds;
@@ -128,7 +150,7 @@ public sealed class SoundDeviceTests : IDisposable
         Assert.True(capture.WaitForSound(1, after: resumed), "The music was not heard again after the server went on.");
 
         Assert.Equal(0, game.Terminate());
-        Assert.Equal([DeviceAudio.LostLine, DeviceAudio.BackLine], SoundLines(game));
+        Assert.Equal([DeviceAudio.StalledLine, DeviceAudio.BackLine], SoundLines(game));
     }
 
     /// <summary>Starts the game at its start screen, playing into the capture's sound server, and waits until its music is heard there.</summary>
