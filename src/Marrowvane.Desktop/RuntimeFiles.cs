@@ -9,12 +9,12 @@ public static class RuntimeFiles
 {
     /// <summary>
     /// Removes this process's runtime files from <paramref name="tempFolder"/>, the folder that TMPDIR
-    /// names, or /tmp; none where its key cannot be read. One that cannot be removed is left: nothing
+    /// names, or /tmp; none where its key, the time it started, cannot be read. One that cannot be removed is left: nothing
     /// here may stop the process from ending.
     /// </summary>
     public static void RemoveOwn(string tempFolder)
     {
-        if (Key("/proc/self/stat") is { } key)
+        if (ProcessStart.Read("/proc/self/stat") is { } key)
         {
             Remove(tempFolder, Environment.ProcessId, key);
         }
@@ -37,27 +37,6 @@ public static class RuntimeFiles
             {
                 // Left behind, as it would have been without this.
             }
-        }
-    }
-
-    /// <summary>
-    /// The key that the runtime names a process's files with after its id: when the process started,
-    /// in the system's clock ticks since boot, as the process's status file at <paramref name="stat"/>
-    /// (such as /proc/self/stat) gives it. Null where it cannot be read.
-    /// </summary>
-    public static string? Key(string stat)
-    {
-        try
-        {
-            // The program's name, in brackets, may hold spaces and brackets of its own: the fields are
-            // counted from its last bracket on, the state first and the start time twentieth.
-            var status = File.ReadAllText(stat);
-            var fields = status[(status.LastIndexOf(')') + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            return fields.Length > 19 && ulong.TryParse(fields[19], System.Globalization.CultureInfo.InvariantCulture, out _) ? fields[19] : null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return null;
         }
     }
 }

@@ -32,7 +32,7 @@ internal sealed partial class SoundConnections
     public bool Known => servers.Length > 0;
 
     /// <summary>A sound server that the device was opened on no longer runs: it was killed, crashed or ended.</summary>
-    public bool Gone => servers.Any(server => Started(server.Id) != server.Started);
+    public bool Gone => servers.Any(server => ProcessStart.Of(server.Id) != server.Started);
 
     /// <summary>The game's sockets at this moment, each by its number and its identity.</summary>
     public static HashSet<string> Sockets()
@@ -69,7 +69,7 @@ internal sealed partial class SoundConnections
         foreach (var socket in Sockets().Except(before))
         {
             var number = int.Parse(socket.AsSpan(0, socket.IndexOf(' ', StringComparison.Ordinal)), CultureInfo.InvariantCulture);
-            if (Peer(number) is { } id && id != own && Started(id) is { } started && !servers.Contains((id, started)))
+            if (Peer(number) is { } id && id != own && ProcessStart.Of(id) is { } started && !servers.Contains((id, started)))
             {
                 servers.Add((id, started));
             }
@@ -103,24 +103,6 @@ internal sealed partial class SoundConnections
         {
             return null;
         }
-    }
-
-    /// <summary>When a running process started, in the system's ticks since boot; null for one that has ended, even if not yet waited for.</summary>
-    private static string? Started(int id)
-    {
-        string stat;
-        try
-        {
-            stat = File.ReadAllText($"/proc/{id.ToString(CultureInfo.InvariantCulture)}/stat");
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-
-        // The name in brackets may hold spaces; after it come the state and, 19 fields on, the start time.
-        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-        return fields.Length > 19 && fields[0] is not ("Z" or "X" or "x") ? fields[19] : null;
     }
 
     [LibraryImport("libc.so.6", EntryPoint = "getsockopt")]

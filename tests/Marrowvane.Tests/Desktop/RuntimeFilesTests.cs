@@ -45,12 +45,12 @@ public sealed class RuntimeFilesTests : IDisposable
     public void The_key_is_the_one_in_the_runtimes_own_names()
     {
         Skip.If(!OperatingSystem.IsLinux(), "Only Linux has the process's status file.");
-        var key = RuntimeFiles.Key("/proc/self/stat");
+        var key = ProcessStart.Read("/proc/self/stat");
         Assert.Contains($"dotnet-diagnostic-{Environment.ProcessId}-{key}-socket", Directory.EnumerateFileSystemEntries(Path.GetTempPath()).Select(Path.GetFileName));
 
         var status = Path.Combine(temp, "stat");
         File.WriteAllText(status, "4242 (my game) (x) S 1 4242 4242 0 -1 4194560 300 0 0 0 2 1 0 0 20 0 9 0 771939 2000000 900 18446744073709551615\n");
-        Assert.Equal("771939", RuntimeFiles.Key(status));
-        Assert.Null(RuntimeFiles.Key(Path.Combine(temp, "gone")));
+        Assert.Equal("771939", ProcessStart.Read(status));
+        Assert.Null(ProcessStart.Read(Path.Combine(temp, "gone")));
     }
 }
