@@ -121,11 +121,6 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(frameCap ? 60 : 0);
         GameWindow? window = null;
         var game = makeGame(opened, path => window?.SaveScreenshot(path));
-        if (placing?.Refusal is { } trouble)
-        {
-            game.Tree.Log.Error(trouble);
-        }
-
         window = new GameWindow(game, opened) { placing = placing };
         window.target = Raylib.LoadRenderTexture((int)opened.X, (int)opened.Y);
         return (window, null);

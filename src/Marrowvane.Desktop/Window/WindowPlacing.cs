@@ -40,8 +40,11 @@ internal sealed class WindowPlacing : IDisposable
     /// <summary>The frame last read from the shown window, so that each is acted on once.</summary>
     private WindowFrame? seen;
 
-    /// <summary>What the log says where the window stays placed as if it had no frame because the manager's answer cannot be.</summary>
-    private string? nonsense;
+    /// <summary>
+    /// What the log says where the window stays placed as if it had no frame: the manager's answer could
+    /// not be, or the display refused the ask. Said once the watch is over, as a later frame may yet be placed for.
+    /// </summary>
+    private string? unframed;
     private long changedAt;
 
     /// <summary>The window has been given back from a maximising that the manager did on its own, once.</summary>
@@ -55,6 +58,7 @@ internal sealed class WindowPlacing : IDisposable
 
         // Asked before the window is shown, so that it shows where it belongs.
         var frame = question?.Ask(WindowSize.Largest);
+        unframed = question?.Refusal;
         Seen(frame);
         Placed = Place(WindowSize.Placed(screen, workArea, placedFor));
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -63,9 +67,6 @@ internal sealed class WindowPlacing : IDisposable
 
     /// <summary>Where the window's inside was last placed.</summary>
     public ScreenArea Placed { get; private set; }
-
-    /// <summary>What went wrong when the manager was asked for its frame, for the log; null where nothing did.</summary>
-    public string? Refusal => question?.Refusal;
 
     /// <summary>
     /// Places the hidden window on <paramref name="screen"/>, less the desktop's panels
@@ -147,20 +148,20 @@ internal sealed class WindowPlacing : IDisposable
         if (said.Possible)
         {
             placedFor = said;
-            nonsense = null;
+            unframed = null;
         }
         else if (placedFor is null)
         {
-            nonsense = $"The window manager gave its frame as {said.Left}, {said.Right}, {said.Top}, {said.Bottom} (left, right, top, bottom), which cannot be; the window is placed as if it had none.";
+            unframed = $"The window manager gave its frame as {said.Left}, {said.Right}, {said.Top}, {said.Bottom} (left, right, top, bottom), which cannot be; the window is placed as if it had none.";
         }
     }
 
-    /// <summary>Ends the watch, saying in the log what of it stays: a frame that could not be, or a manager that holds the window elsewhere. Always false.</summary>
+    /// <summary>Ends the watch, saying in the log what of it stays: a window placed as if it had no frame, or a manager that holds the window elsewhere. Always false.</summary>
     private bool Over(ILog log)
     {
-        if (nonsense is not null)
+        if (unframed is not null)
         {
-            log.Error(nonsense);
+            log.Error(unframed);
         }
 
         var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -149,7 +149,12 @@ public sealed class WindowSizeTests : IDisposable
         using var x = XDisplay.Start();
         using var manager = FrameQuestionClient.Open(x.Display, Sides(sides), Sides(shownSides), TimeSpan.FromSeconds(late));
 
+        // The window is not left blank while the manager's frame is awaited: the game is made within
+        // five seconds of its start, the least that the wait for a frame never set took.
+        var started = System.Diagnostics.Stopwatch.StartNew();
         var game = x.Start(new Dictionary<string, string>(), "--data-dir", data, "--log");
+        Assert.True(x.WaitForOutput(GameMade), "The game did not start.");
+        Assert.True(started.Elapsed < TimeSpan.FromSeconds(5), $"The game was made {started.Elapsed.TotalSeconds:0.00} s after its start.");
         Assert.True(x.WaitForOutput(Settled, seconds: 30), "The game did not settle its window's place.");
 
         var expected = inside.Split(' ').Select(int.Parse).ToArray();
