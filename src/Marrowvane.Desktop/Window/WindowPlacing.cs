@@ -47,6 +47,9 @@ internal sealed class WindowPlacing : IDisposable
     private string? unframed;
     private long changedAt;
 
+    /// <summary>When the manager first set a frame on the shown window, or maximised it; 0 until it has.</summary>
+    private long framedAt;
+
     /// <summary>The window has been given back from a maximising that the manager did on its own, once.</summary>
     private bool restored;
 
@@ -100,19 +103,21 @@ internal sealed class WindowPlacing : IDisposable
         var now = Stopwatch.GetTimestamp();
         if (Raylib.IsWindowMaximized())
         {
-            // The game maximises nothing: a manager did, to fit a window that it found too large.
-            if (!restored)
+            // The game maximises nothing: a manager did, to fit a window that it found too large, as it
+            // came to manage it. One maximised later is the player's doing, and stays.
+            framedAt = framedAt == 0 ? now : framedAt;
+            if (!restored && Stopwatch.GetElapsedTime(framedAt, now) < Settle)
             {
                 Raylib.RestoreWindow();
                 restored = true;
                 changedAt = now;
             }
         }
-        else if (question.Set(window) is var frame && frame != seen && frame is not null)
+        else if (question.Set(window) is { } frame)
         {
+            framedAt = framedAt == 0 ? now : framedAt;
             var before = placedFor;
-            Seen(frame);
-            if (placedFor != before)
+            if (frame != seen && Seen(frame) != before)
             {
                 Placed = Place(WindowSize.Placed(screen, workArea, placedFor));
                 changedAt = now;
@@ -120,7 +125,8 @@ internal sealed class WindowPlacing : IDisposable
         }
 
         var watched = Stopwatch.GetElapsedTime(shownAt, now);
-        return (watched < Watch || Stopwatch.GetElapsedTime(changedAt, now) < Settle) && watched < Longest || Over(log);
+        // A manager held up may not yet have framed the window at all: it is waited for, up to the longest.
+        return (watched < Watch || Stopwatch.GetElapsedTime(changedAt, now) < Settle || framedAt == 0) && watched < Longest || Over(log);
     }
 
     public void Dispose() => question?.Dispose();
@@ -135,14 +141,14 @@ internal sealed class WindowPlacing : IDisposable
 
     /// <summary>
     /// Takes the frame that the manager said: one that can be is placed for, one that cannot is kept
-    /// for the log where the window has no better to be placed for.
+    /// for the log where the window has no better to be placed for. Returns the frame to place for.
     /// </summary>
-    private void Seen(WindowFrame? frame)
+    private WindowFrame? Seen(WindowFrame? frame)
     {
         seen = frame;
         if (frame is not { } said)
         {
-            return;
+            return placedFor;
         }
 
         if (said.Possible)
@@ -154,6 +160,8 @@ internal sealed class WindowPlacing : IDisposable
         {
             unframed = $"The window manager gave its frame as {said.Left}, {said.Right}, {said.Top}, {said.Bottom} (left, right, top, bottom), which cannot be; the window is placed as if it had none.";
         }
+
+        return placedFor;
     }
 
     /// <summary>Ends the watch, saying in the log what of it stays: a window placed as if it had no frame, or a manager that holds the window elsewhere. Always false.</summary>
