@@ -125,6 +125,7 @@ internal sealed class WindowPlacing : IDisposable
         }
 
         var watched = Stopwatch.GetElapsedTime(shownAt, now);
+
         // A manager held up may not yet have framed the window at all: it is waited for, up to the longest.
         return (watched < Watch || Stopwatch.GetElapsedTime(changedAt, now) < Settle || framedAt == 0) && watched < Longest || Over(log);
     }
@@ -173,9 +174,13 @@ internal sealed class WindowPlacing : IDisposable
         }
 
         var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (question is not null && (size != Placed.Size || Raylib.IsWindowMaximized()))
+        // A window maximised since the manager framed it, and not given back, is the player's doing.
+        var maximised = Raylib.IsWindowMaximized();
+        if (question is not null && (restored || !maximised) && (size != Placed.Size || maximised))
         {
-            log.Error($"The window manager holds the window at {size.X}×{size.Y}{(Raylib.IsWindowMaximized() ? ", maximised," : "")} where the game placed it at {Placed.Size.X}×{Placed.Size.Y} to fit its frame in the work area; the picture is shown with bars where the shapes differ.");
+            // The game's shape to a pixel down, or the picture is fitted into the window with bars.
+            var bars = MathF.Abs((size.X * WindowSize.Largest.Y / WindowSize.Largest.X) - size.Y) >= 1 ? ", so the picture has bars" : "";
+            log.Error($"The window manager holds the window at {size.X}×{size.Y}{(maximised ? ", maximised," : "")} where the game placed it at {Placed.Size.X}×{Placed.Size.Y} to fit its whole frame in the work area{bars}.");
         }
 
         var corner = Raylib.GetWindowPosition();
