@@ -8,12 +8,14 @@ namespace Marrowvane.Tests.Desktop;
 /// A program that claims to be the window manager as far as the frame goes, and no further: it says on
 /// the root that it answers the question of a window's frame, and then answers it with the sides it is
 /// given, nonsense included, or never; it may set other sides on each window once it is shown, as a
-/// manager that changes its mind does, and may set them late, as a busy one does. It frames, moves
-/// and maps nothing.
+/// manager that changes its mind does, and may set them late, as a busy one does; and it may hold each
+/// window shown at a size of its own, as a manager that keeps its windows to a size does. It frames,
+/// moves and maps nothing.
 /// </summary>
 internal sealed class FrameQuestionClient : IDisposable
 {
     private const int MapNotify = 19;
+    private const int ConfigureNotify = 22;
     private const nuint AtomType = 4;
     private const nuint WindowType = 33;
     private const nint SubstructureNotifyMask = 1 << 19;
@@ -22,11 +24,13 @@ internal sealed class FrameQuestionClient : IDisposable
     private readonly long[]? sides;
     private readonly long[]? shownSides;
     private readonly TimeSpan late;
+    private readonly (int Width, int Height)? hold;
     private readonly Thread? answering;
     private volatile bool closing;
 
-    private FrameQuestionClient(nint display, long[]? sides, long[]? shownSides, TimeSpan late)
+    private FrameQuestionClient(nint display, long[]? sides, long[]? shownSides, TimeSpan late, (int Width, int Height)? hold)
     {
+        this.hold = hold;
         this.display = display;
         this.sides = sides;
         this.shownSides = shownSides;
@@ -42,7 +46,7 @@ internal sealed class FrameQuestionClient : IDisposable
         // A message sent to the root for its manager comes to every client that listens to the root's children.
         SelectInput(display, root, SubstructureNotifyMask);
         Sync(display, 0);
-        if (sides is not null || shownSides is not null)
+        if (sides is not null || shownSides is not null || hold is not null)
         {
             answering = new Thread(Answer) { IsBackground = true };
             answering.Start();
@@ -52,10 +56,11 @@ internal sealed class FrameQuestionClient : IDisposable
     /// <summary>
     /// Claims the question on <paramref name="displayName"/>; answers it with <paramref name="sides"/>
     /// (left, right, top, bottom), or never with null, and sets <paramref name="shownSides"/> on each
-    /// window shown, <paramref name="late"/> after it is shown, or nothing with null.
+    /// window shown, <paramref name="late"/> after it is shown, or nothing with null; gives each window
+    /// shown the size <paramref name="hold"/> whenever it takes another, or leaves it be with null.
     /// </summary>
-    public static FrameQuestionClient Open(string displayName, long[]? sides, long[]? shownSides = null, TimeSpan late = default) =>
-        new(Connect(displayName), sides, shownSides, late);
+    public static FrameQuestionClient Open(string displayName, long[]? sides, long[]? shownSides = null, TimeSpan late = default, (int Width, int Height)? hold = null) =>
+        new(Connect(displayName), sides, shownSides, late, hold);
 
     public void Dispose()
     {
@@ -70,9 +75,10 @@ internal sealed class FrameQuestionClient : IDisposable
         var question = Atom(display, "_NET_REQUEST_FRAME_EXTENTS");
         var extents = Atom(display, "_NET_FRAME_EXTENTS");
         var shown = new List<(nuint Window, long At)>();
+        var held = new HashSet<nuint>();
 
         // An event as Xlib hands it: type, serial, sent, display, window, then a message's type or the
-        // window that was shown.
+        // window that was shown or changed, and a change's place and size, two numbers of 32 bits in each.
         var message = new nint[24];
         while (!closing)
         {
@@ -93,9 +99,23 @@ internal sealed class FrameQuestionClient : IDisposable
             {
                 Set((nuint)message[4], extents, sides);
             }
-            else if ((int)message[0] == MapNotify && shownSides is not null)
+            else if ((int)message[0] == MapNotify)
             {
-                shown.Add(((nuint)message[5], Stopwatch.GetTimestamp()));
+                if (shownSides is not null)
+                {
+                    shown.Add(((nuint)message[5], Stopwatch.GetTimestamp()));
+                }
+
+                held.Add((nuint)message[5]);
+            }
+
+            // A window is held as it is shown, and again each time it takes another size.
+            var type = (int)message[0];
+            if (hold is var (width, height) && held.Contains((nuint)message[5])
+                && (type == MapNotify || (type == ConfigureNotify && ((int)message[7], (int)(message[7] >> 32)) != (width, height))))
+            {
+                ResizeWindow(display, (nuint)message[5], (uint)width, (uint)height);
+                Sync(display, 0);
             }
         }
     }
@@ -108,6 +128,9 @@ internal sealed class FrameQuestionClient : IDisposable
 
     [DllImport("libX11.so.6", EntryPoint = "XSelectInput")]
     private static extern int SelectInput(nint display, nuint window, nint mask);
+
+    [DllImport("libX11.so.6", EntryPoint = "XResizeWindow")]
+    private static extern int ResizeWindow(nint display, nuint window, uint width, uint height);
 
     [DllImport("libX11.so.6", EntryPoint = "XPending")]
     private static extern int Pending(nint display);

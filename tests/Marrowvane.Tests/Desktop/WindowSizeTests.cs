@@ -144,10 +144,13 @@ public sealed class WindowSizeTests : IDisposable
     [InlineData("1 1 20 4", "5 5 40 5", 0, "40 40 1200 675", null)]
     [InlineData("-", "5 5 40 5", 0, "40 40 1200 675", null)]
     [InlineData("-", "5 5 40 5", 3, "40 40 1200 675", null)]
+    [InlineData("-", "5 5 40 5", 0, "40 40 1280 696", "The window manager holds the window at 1280×696 where the game placed it at 1200×675 to fit its whole frame in the work area, so the picture has bars.")]
     public void A_manager_that_never_answers_answers_nonsense_or_changes_its_mind_leaves_the_window_where_it_fits(string sides, string shownSides, double late, string inside, string? said)
     {
+        // The row whose log names a manager that holds the window has each window shown held at 1280 × 696.
         using var x = XDisplay.Start();
-        using var manager = FrameQuestionClient.Open(x.Display, Sides(sides), Sides(shownSides), TimeSpan.FromSeconds(late));
+        var held = said?.Contains("holds", StringComparison.Ordinal) == true ? (1280, 696) : ((int, int)?)null;
+        using var manager = FrameQuestionClient.Open(x.Display, Sides(sides), Sides(shownSides), TimeSpan.FromSeconds(late), held);
 
         // The window is not left blank while the manager's frame is awaited: the game is made within
         // five seconds of its start, the least that the wait for a frame never set took.
@@ -167,7 +170,10 @@ public sealed class WindowSizeTests : IDisposable
         }
         else
         {
-            Assert.Contains(said, game.StandardError + game.StandardOutput, StringComparison.Ordinal);
+            // Said once, however many frames see it so.
+            var log = game.StandardError + game.StandardOutput;
+            Assert.Contains(said, log, StringComparison.Ordinal);
+            Assert.Equal(log.IndexOf(said, StringComparison.Ordinal), log.LastIndexOf(said, StringComparison.Ordinal));
         }
     }
 
