@@ -38,6 +38,9 @@ public sealed class GameWindow : IDisposable
     private long frameStart;
     private Shown shown;
 
+    /// <summary>The window's place while the window manager may still change it: watched in the first frames, then null.</summary>
+    private WindowPlacing? placing;
+
     /// <summary>The window was uncovered since the last frame drawn: what shows there now is not the game's picture.</summary>
     private bool exposed;
 
@@ -127,9 +130,11 @@ public sealed class GameWindow : IDisposable
         }
 
         StopPoint.At("placing");
+        WindowPlacing? placing = null;
         if (size is null)
         {
-            opened = FitScreen(display);
+            placing = FitScreen(display);
+            opened = placing.Placed.Size;
         }
 
         Raylib.SetWindowMaxSize(WindowSize.Limit, WindowSize.Limit);
@@ -141,12 +146,7 @@ public sealed class GameWindow : IDisposable
         StopPoint.At("making");
         var game = makeGame(opened, path => window?.SaveScreenshot(path));
         loss?.Saves(game);
-        if (display.FrameTrouble is { } trouble)
-        {
-            game.Tree.Log.Error(trouble);
-        }
-
-        window = new GameWindow(game, opened) { displayLoss = loss };
+        window = new GameWindow(game, opened) { displayLoss = loss, placing = placing };
         window.target = Raylib.LoadRenderTexture((int)opened.X, (int)opened.Y);
         StopPoint.At("opened");
         return (window, null);
@@ -213,6 +213,12 @@ public sealed class GameWindow : IDisposable
         addInput?.Invoke(frame);
         game.Loop.Advance(Elapsed(), frame);
         frame.ClearEdges();
+        if (placing?.Follow(connection?.Window ?? 0, game.Tree.Log) == false)
+        {
+            placing.Dispose();
+            placing = null;
+        }
+
         if (minimised)
         {
             Rest();
@@ -229,6 +235,7 @@ public sealed class GameWindow : IDisposable
     {
         StopPoint.At("closing");
         connection?.Dispose();
+        placing?.Dispose();
         pictures.Dispose();
         text.Dispose();
         Raylib.UnloadRenderTexture(target);
@@ -398,33 +405,14 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Sizes the hidden window to fit the screen it opened on, less the desktop's panels and the frame
-    /// that the window manager draws around it, centres it there and shows it; returns its size.
+    /// that the window manager draws around it, centres it there and shows it; the place is watched
+    /// in the first frames, as a manager may say its frame only once it manages the window.
     /// </summary>
-    private static Vector2 FitScreen(Display display)
+    private static WindowPlacing FitScreen(Display display)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var screen = new ScreenArea(Raylib.GetMonitorPosition(monitor), new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
-        var workArea = display.WorkArea();
-        var frame = display.Frame(WindowSize.Largest);
-        var placed = Place(WindowSize.Placed(screen, workArea, frame));
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-
-        // A manager that says its frame only once it manages the window, or says another then, has the
-        // window placed again, before the game is drawn in it.
-        if (display.ShownFrame(Raylib.SetWindowTitle) is { } shown && shown != frame)
-        {
-            placed = Place(WindowSize.Placed(screen, workArea, shown));
-        }
-
-        return placed.Size;
-    }
-
-    /// <summary>Gives the window its place: the inside's size, and where its top-left corner lies.</summary>
-    private static ScreenArea Place(ScreenArea placed)
-    {
-        Raylib.SetWindowSize((int)placed.Size.X, (int)placed.Size.Y);
-        Raylib.SetWindowPosition((int)placed.Corner.X, (int)placed.Corner.Y);
-        return placed;
+        return WindowPlacing.Show(screen, display.WorkArea(), display.FrameQuestion());
     }
 
     /// <summary>The scale and offset that fit the game's picture into the window with bars.</summary>

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using System.Text;
+using static Marrowvane.Tests.Desktop.XCalls;
 
 namespace Marrowvane.Tests.Desktop;
 
@@ -14,10 +14,7 @@ namespace Marrowvane.Tests.Desktop;
 internal sealed class OtherClient : IDisposable
 {
     private const int MappingSuccess = 0;
-    private const int Cardinal = 6;
-    private const int Replace = 0;
     private const int GrabModeAsync = 1;
-    private const int ClientMessage = 33;
     private const long ButtonPressMask = 1 << 2;
     private const long ButtonReleaseMask = 1 << 3;
 
@@ -54,17 +51,12 @@ internal sealed class OtherClient : IDisposable
     private delegate void BrokenExit(nint display, nint data);
 
     /// <summary>Connects to the display, waiting for it as long as its start does, as a busy server may refuse a connection a while.</summary>
-    public static OtherClient Open(string displayName)
-    {
-        OtherClient? client = null;
-        Assert.True(XDisplay.Within(TimeSpan.FromSeconds(60), () => (client = TryOpen(displayName)) is not null), $"The display {displayName} refused a connection for a minute.");
-        return client!;
-    }
+    public static OtherClient Open(string displayName) => new(Connect(displayName));
 
     /// <summary>Connects to the display at once; null where it refuses.</summary>
     public static OtherClient? TryOpen(string displayName)
     {
-        var display = OpenDisplay(Encoding.UTF8.GetBytes(displayName + "\0"));
+        var display = OpenDisplay(Name(displayName));
         return display == 0 ? null : new OtherClient(display);
     }
 
@@ -86,7 +78,7 @@ internal sealed class OtherClient : IDisposable
     public void SetRootProperty(string property, params long[] values)
     {
         // Xlib takes a list of 32-bit numbers as C longs.
-        var atom = InternAtom(display, Encoding.UTF8.GetBytes(property + "\0"), 0);
+        var atom = Atom(display, property);
         ChangeProperty(display, DefaultRootWindow(display), atom, Cardinal, 32, Replace, values.Select(value => (nint)value).ToArray(), values.Length);
         Synced();
     }
@@ -116,8 +108,8 @@ internal sealed class OtherClient : IDisposable
     {
         var screen = DefaultScreen(display);
         var window = CreateSimpleWindow(display, RootWindow(display, screen), 10, 10, 200, 100, 0, 0, WhitePixel(display, screen));
-        StoreName(display, window, Encoding.UTF8.GetBytes(title + "\0"));
-        var pid = InternAtom(display, Encoding.UTF8.GetBytes("_NET_WM_PID\0"), 0);
+        StoreName(display, window, Name(title));
+        var pid = Atom(display, "_NET_WM_PID");
         ChangeProperty(display, window, pid, Cardinal, 32, Replace, [(nint)processId], 1);
         MapRaised(display, window);
         Synced();
@@ -178,7 +170,7 @@ internal sealed class OtherClient : IDisposable
         var message = new nint[24];
         message[0] = ClientMessage;
         message[4] = (nint)window;
-        message[5] = (nint)InternAtom(display, Encoding.UTF8.GetBytes("XdndEnter\0"), 0);
+        message[5] = (nint)Atom(display, "XdndEnter");
         message[6] = 32;
         message[7] = (nint)gone;
         message[8] = (5 << 24) | 1;
@@ -213,11 +205,6 @@ internal sealed class OtherClient : IDisposable
     [DllImport("libX11.so.6", EntryPoint = "XSetIOErrorExitHandler")]
     private static extern void SetBrokenExit(nint display, BrokenExit handler, nint data);
 
-    [DllImport("libX11.so.6", EntryPoint = "XOpenDisplay")]
-    private static extern nint OpenDisplay(byte[] name);
-
-    [DllImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
-    private static extern int CloseDisplay(nint display);
 
     [DllImport("libX11.so.6", EntryPoint = "XGetPointerMapping")]
     private static extern int GetPointerMapping(nint display, byte[] map, int entries);
@@ -234,23 +221,13 @@ internal sealed class OtherClient : IDisposable
     [DllImport("libX11.so.6", EntryPoint = "XWhitePixel")]
     private static extern nuint WhitePixel(nint display, int screen);
 
-    [DllImport("libX11.so.6", EntryPoint = "XCreateSimpleWindow")]
-    private static extern nuint CreateSimpleWindow(nint display, nuint parent, int x, int y, uint width, uint height, uint border, nuint borderColour, nuint background);
-
     [DllImport("libX11.so.6", EntryPoint = "XMapRaised")]
     private static extern int MapRaised(nint display, nuint window);
 
     [DllImport("libX11.so.6", EntryPoint = "XDestroyWindow")]
     private static extern int DestroyWindow(nint display, nuint window);
 
-    [DllImport("libX11.so.6", EntryPoint = "XInternAtom")]
-    private static extern nuint InternAtom(nint display, byte[] name, int onlyIfExists);
 
-    [DllImport("libX11.so.6", EntryPoint = "XDefaultRootWindow")]
-    private static extern nuint DefaultRootWindow(nint display);
-
-    [DllImport("libX11.so.6", EntryPoint = "XChangeProperty")]
-    private static extern int ChangeProperty(nint display, nuint window, nuint property, nuint type, int format, int mode, nint[] data, int count);
 
     [DllImport("libX11.so.6", EntryPoint = "XTranslateCoordinates")]
     private static extern int TranslateCoordinates(nint display, nuint from, nuint to, int x, int y, out int toX, out int toY, out nuint child);
@@ -269,7 +246,4 @@ internal sealed class OtherClient : IDisposable
 
     [DllImport("libXtst.so.6", EntryPoint = "XTestFakeKeyEvent")]
     private static extern int FakeKeyEvent(nint display, uint keycode, int down, nuint delay);
-
-    [DllImport("libX11.so.6", EntryPoint = "XSync")]
-    private static extern int Sync(nint display, int discard);
 }

@@ -59,33 +59,50 @@ public sealed class WindowSizeTests : IDisposable
 
     /// <summary>
     /// The frame, the window's inside grown by the sides the manager gives in _NET_FRAME_EXTENTS, lies in
-    /// the work area, and the inside keeps the game's shape: no manager had to pull it in. "-" is no manager.
+    /// the work area, and the inside keeps the game's shape: no manager had to pull it in, nor did one
+    /// that was held up as the game started (stopped for the seconds given, as on a busy machine) and
+    /// then framed the window late. "-" is no manager.
     /// </summary>
     [SkippableTheory]
-    [InlineData("fluxbox")]
-    [InlineData("icewm")]
-    [InlineData("openbox")]
-    [InlineData("xfwm4")]
-    [InlineData("-")]
-    public void The_default_window_opens_with_its_whole_frame_in_the_work_area(string manager)
+    [InlineData("fluxbox", 0)]
+    [InlineData("icewm", 0)]
+    [InlineData("openbox", 0)]
+    [InlineData("xfwm4", 0)]
+    [InlineData("xfwm4", 1.5)]
+    [InlineData("xfwm4", 3)]
+    [InlineData("-", 0)]
+    public void The_default_window_opens_with_its_whole_frame_in_the_work_area(string manager, double stalled)
     {
         using var x = XDisplay.Start();
-        if (manager != "-")
+        var managing = manager == "-" ? null : x.StartWindowManager(manager);
+        var held = "";
+        if (stalled > 0)
         {
-            x.StartWindowManager(manager);
+            // Xfce's manager runs under the session bus that the display's manager process starts.
+            held = x.Run("pgrep", "-P", $"{managing!.Id}", "-x", manager);
+            Assert.True(held.Length > 0, $"{manager}'s process was not found.");
+            x.Run("kill", "-STOP", held);
+            _ = Task.Delay(TimeSpan.FromSeconds(stalled)).ContinueWith(_ => x.Run("kill", "-CONT", held), TaskScheduler.Default);
         }
 
-        var window = x.Launch("--data-dir", data, "--log");
+        var game = x.Start(new Dictionary<string, string>(), "--data-dir", data, "--log");
+        var window = game.Window;
 
-        // The game is made once its window has its place: a manager sets the frame's sides once it has
-        // framed the window, and the game may place it again then.
-        Assert.True(x.WaitForOutput(GameMade), "The game did not start.");
-        var frame = (Left: 0, Right: 0, Top: 0, Bottom: 0);
-        Assert.True(
-            XDisplay.Within(TimeSpan.FromSeconds(10), () => manager == "-" || (Numbers(x.Run("xprop", "-id", window, "_NET_FRAME_EXTENTS")) is [var l, var r, var t, var b] && (frame = (l, r, t, b)) == frame)),
-            $"{manager} set no frame on the window.");
+        // A manager sets the frame's sides once it has framed the window, and the game places it again
+        // then, for a few seconds after it showed it.
+        Assert.True(x.WaitForOutput(Settled, seconds: 30), "The game did not settle its window's place.");
         var inside = Inside(x, window);
         Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => inside == (inside = Inside(x, window))), $"The window did not come to rest: {inside}.");
+        var frame = (Left: 0, Right: 0, Top: 0, Bottom: 0);
+        if (manager != "-")
+        {
+            // Every one of these managers draws a title bar, and no side of a frame is below nought.
+            var sides = Numbers(x.Run("xprop", "-id", window, "_NET_FRAME_EXTENTS"));
+            Assert.True(sides is [>= 0, >= 0, > 0, >= 0], $"{manager} set no frame with a title bar on the window: {string.Join(", ", sides)}.");
+            frame = (sides[0], sides[1], sides[2], sides[3]);
+        }
+
+        Assert.DoesNotContain("window manager", game.StandardError + game.StandardOutput, StringComparison.Ordinal);
         var area = Numbers(x.Run("xprop", "-root", "_NET_WORKAREA")) is [var al, var at, var aw, var ah, ..] ? (al, at, aw, ah) : (0, 0, 1280, 720);
         var outer = (Left: inside.Left - frame.Left, Top: inside.Top - frame.Top, Right: inside.Left + inside.Width + frame.Right, Bottom: inside.Top + inside.Height + frame.Bottom);
 
@@ -112,23 +129,36 @@ public sealed class WindowSizeTests : IDisposable
 
     /// <summary>
     /// A manager that says it answers the question of the frame but never does, or answers nonsense,
-    /// leaves the window where it would be without a frame, and the game on; nonsense is said in the log.
-    /// One that sets other sides once the window is shown has it placed again for those. Sides are
-    /// written "left right top bottom"; "-" is never answering, or setting none once shown.
+    /// leaves the window where it would be without a frame, and the game on; nonsense is said in the log
+    /// only where the window was placed as if it had no frame for it. One that sets other sides once the
+    /// window is shown, at once or seconds later, has it placed again for those. Sides are written "left
+    /// right top bottom"; "-" is never answering, or setting none once shown.
     /// </summary>
     [SkippableTheory]
-    [InlineData("-", "-", "0 0 1280 720", null)]
-    [InlineData("-5 1 20 4", "-", "0 0 1280 720", "The window manager gave its frame as -5, 1, 20, 4 (left, right, top, bottom), which cannot be; the window is placed as if it had none.")]
-    [InlineData("1 1 4000 4", "-", "0 0 1280 720", null)]
-    [InlineData("1 1 20 4", "5 5 40 5", "40 40 1200 675", null)]
-    [InlineData("-", "5 5 40 5", "40 40 1200 675", null)]
-    public void A_manager_that_never_answers_answers_nonsense_or_changes_its_mind_leaves_the_window_where_it_fits(string sides, string shownSides, string inside, string? said)
+    [InlineData("-", "-", 0, "0 0 1280 720", null)]
+    [InlineData("-5 1 20 4", "-", 0, "0 0 1280 720", "The window manager gave its frame as -5, 1, 20, 4 (left, right, top, bottom), which cannot be; the window is placed as if it had none.")]
+    [InlineData("-", "-5 1 20 4", 0, "0 0 1280 720", "The window manager gave its frame as -5, 1, 20, 4 (left, right, top, bottom), which cannot be; the window is placed as if it had none.")]
+    [InlineData("-5 1 20 4", "5 5 40 5", 0, "40 40 1200 675", null)]
+    [InlineData("1 1 20 4", "-5 1 20 4", 0, "21 20 1237 695", null)]
+    [InlineData("1 1 4000 4", "-", 0, "0 0 1280 720", null)]
+    [InlineData("1 1 20 4", "5 5 40 5", 0, "40 40 1200 675", null)]
+    [InlineData("-", "5 5 40 5", 0, "40 40 1200 675", null)]
+    [InlineData("-", "5 5 40 5", 3, "40 40 1200 675", null)]
+    [InlineData("-", "5 5 40 5", 0, "40 40 1280 696", "The window manager holds the window at 1280×696 where the game placed it at 1200×675 to fit its whole frame in the work area, so the picture has bars.")]
+    public void A_manager_that_never_answers_answers_nonsense_or_changes_its_mind_leaves_the_window_where_it_fits(string sides, string shownSides, double late, string inside, string? said)
     {
+        // The row whose log names a manager that holds the window has each window shown held at 1280 × 696.
         using var x = XDisplay.Start();
-        using var manager = FrameQuestionClient.Open(x.Display, Sides(sides), Sides(shownSides));
+        var held = said?.Contains("holds", StringComparison.Ordinal) == true ? (1280, 696) : ((int, int)?)null;
+        using var manager = FrameQuestionClient.Open(x.Display, Sides(sides), Sides(shownSides), TimeSpan.FromSeconds(late), held);
 
+        // The window is not left blank while the manager's frame is awaited: the game is made within
+        // five seconds of its start, the least that the wait for a frame never set took.
+        var started = System.Diagnostics.Stopwatch.StartNew();
         var game = x.Start(new Dictionary<string, string>(), "--data-dir", data, "--log");
         Assert.True(x.WaitForOutput(GameMade), "The game did not start.");
+        Assert.True(started.Elapsed < TimeSpan.FromSeconds(5), $"The game was made {started.Elapsed.TotalSeconds:0.00} s after its start.");
+        Assert.True(x.WaitForOutput(Settled, seconds: 30), "The game did not settle its window's place.");
 
         var expected = inside.Split(' ').Select(int.Parse).ToArray();
         Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => Inside(x, game.Window) == (expected[0], expected[1], expected[2], expected[3])), $"The window is {Inside(x, game.Window)}.");
@@ -140,12 +170,46 @@ public sealed class WindowSizeTests : IDisposable
         }
         else
         {
-            Assert.Contains(said, game.StandardError + game.StandardOutput, StringComparison.Ordinal);
+            // Said once, however many frames see it so.
+            var log = game.StandardError + game.StandardOutput;
+            Assert.Contains(said, log, StringComparison.Ordinal);
+            Assert.Equal(log.IndexOf(said, StringComparison.Ordinal), log.LastIndexOf(said, StringComparison.Ordinal));
         }
     }
 
-    /// <summary>What the debug log says as the game is made, once its window has been placed.</summary>
+    /// <summary>
+    /// A manager killed outright leaves its word on the root, and its window gone: the game is no
+    /// longer managed, waits for no frame and says nothing of one. The game is made within five
+    /// seconds of its start, the least that the wait for the frame took, which a start without it
+    /// keeps to several times over.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("openbox")]
+    [InlineData("fluxbox")]
+    public void A_manager_that_was_killed_is_not_waited_for(string manager)
+    {
+        using var x = XDisplay.Start();
+        var managing = x.StartWindowManager(manager);
+        managing.Kill();
+        managing.WaitForExit();
+        Assert.Contains("window id", x.Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK"), StringComparison.Ordinal);
+
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        var game = x.Start(new Dictionary<string, string>(), "--data-dir", data, "--log");
+        Assert.True(x.WaitForOutput(GameMade), "The game did not start.");
+        var made = started.Elapsed;
+
+        Assert.True(made < TimeSpan.FromSeconds(5), $"The game was made {made.TotalSeconds:0.00} s after its start.");
+        Assert.True(x.WaitForOutput(Settled, seconds: 30), "The game did not settle its window's place.");
+        Assert.DoesNotContain("window manager", game.StandardError + game.StandardOutput, StringComparison.Ordinal);
+        Assert.DoesNotContain("refused", game.StandardError + game.StandardOutput, StringComparison.Ordinal);
+    }
+
+    /// <summary>What the debug log says as the game is made, once its window has been shown.</summary>
     private const string GameMade = "pre-calculation notifsSent";
+
+    /// <summary>What the debug log says once the game no longer places its window for the manager's frame.</summary>
+    private const string Settled = "The window's place is watched no more";
 
     private static long[]? Sides(string text) => text == "-" ? null : [.. text.Split(' ').Select(long.Parse)];
 
