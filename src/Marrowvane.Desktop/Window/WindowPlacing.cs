@@ -50,6 +50,9 @@ internal sealed class WindowPlacing : IDisposable
     /// <summary>When the manager first set a frame on the shown window, or maximised it; 0 until it has.</summary>
     private long framedAt;
 
+    /// <summary>The frames in which the window's place was watched: one, the first, where no manager is watched for.</summary>
+    private int frames;
+
     /// <summary>The window has been given back from a maximising that the manager did on its own, once.</summary>
     private bool restored;
 
@@ -95,6 +98,7 @@ internal sealed class WindowPlacing : IDisposable
     /// </summary>
     public bool Follow(nuint window, ILog log)
     {
+        frames++;
         if (question is null || window == 0)
         {
             return Over(log);
@@ -184,7 +188,7 @@ internal sealed class WindowPlacing : IDisposable
         }
 
         var corner = Raylib.GetWindowPosition();
-        log.Debug($"The window's place is watched no more: its inside is {size.X}×{size.Y} at {corner.X},{corner.Y}.");
+        log.Debug($"The window's place is watched no more, after frame {frames}: its inside is {size.X}×{size.Y} at {corner.X},{corner.Y}.");
         return false;
     }
 }

@@ -152,13 +152,11 @@ public sealed class WindowSizeTests : IDisposable
         var held = said?.Contains("holds", StringComparison.Ordinal) == true ? (1280, 696) : ((int, int)?)null;
         using var manager = FrameQuestionClient.Open(x.Display, Sides(sides), Sides(shownSides), TimeSpan.FromSeconds(late), held);
 
-        // The window is not left blank while the manager's frame is awaited: the game is made within
-        // five seconds of its start, the least that the wait for a frame never set took.
-        var started = System.Diagnostics.Stopwatch.StartNew();
+        // The window is not left blank while the manager's frame is awaited: the game is made, and
+        // draws, before the watch for the frame is over.
         var game = x.Start(new Dictionary<string, string>(), "--data-dir", data, "--log");
-        Assert.True(x.WaitForOutput(GameMade), "The game did not start.");
-        Assert.True(started.Elapsed < TimeSpan.FromSeconds(5), $"The game was made {started.Elapsed.TotalSeconds:0.00} s after its start.");
         Assert.True(x.WaitForOutput(Settled, seconds: 30), "The game did not settle its window's place.");
+        MadeBeforeSettled(game);
 
         var expected = inside.Split(' ').Select(int.Parse).ToArray();
         Assert.True(XDisplay.Within(TimeSpan.FromSeconds(10), () => Inside(x, game.Window) == (expected[0], expected[1], expected[2], expected[3])), $"The window is {Inside(x, game.Window)}.");
@@ -179,9 +177,7 @@ public sealed class WindowSizeTests : IDisposable
 
     /// <summary>
     /// A manager killed outright leaves its word on the root, and its window gone: the game is no
-    /// longer managed, waits for no frame and says nothing of one. The game is made within five
-    /// seconds of its start, the least that the wait for the frame took, which a start without it
-    /// keeps to several times over.
+    /// longer managed, asks and watches for no frame, and says nothing of one.
     /// </summary>
     [SkippableTheory]
     [InlineData("openbox")]
@@ -194,22 +190,25 @@ public sealed class WindowSizeTests : IDisposable
         managing.WaitForExit();
         Assert.Contains("window id", x.Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK"), StringComparison.Ordinal);
 
-        var started = System.Diagnostics.Stopwatch.StartNew();
         var game = x.Start(new Dictionary<string, string>(), "--data-dir", data, "--log");
-        Assert.True(x.WaitForOutput(GameMade), "The game did not start.");
-        var made = started.Elapsed;
-
-        Assert.True(made < TimeSpan.FromSeconds(5), $"The game was made {made.TotalSeconds:0.00} s after its start.");
         Assert.True(x.WaitForOutput(Settled, seconds: 30), "The game did not settle its window's place.");
+        Assert.Contains($"{Settled}, after frame 1:", game.StandardOutput, StringComparison.Ordinal);
         Assert.DoesNotContain("window manager", game.StandardError + game.StandardOutput, StringComparison.Ordinal);
         Assert.DoesNotContain("refused", game.StandardError + game.StandardOutput, StringComparison.Ordinal);
     }
 
-    /// <summary>What the debug log says as the game is made, once its window has been shown.</summary>
+    /// <summary>What the debug log says in the game's first tick, once its window has been shown.</summary>
     private const string GameMade = "pre-calculation notifsSent";
 
     /// <summary>What the debug log says once the game no longer places its window for the manager's frame.</summary>
     private const string Settled = "The window's place is watched no more";
+
+    /// <summary>The game's first tick ran before its window's place was settled: nothing held the window blank meanwhile.</summary>
+    private static void MadeBeforeSettled(LaunchedGame game)
+    {
+        var (made, settled) = (game.StandardOutput.IndexOf(GameMade, StringComparison.Ordinal), game.StandardOutput.IndexOf(Settled, StringComparison.Ordinal));
+        Assert.True(made >= 0 && made < settled, $"The game had not begun to play before its window's place was settled (made at {made}, settled at {settled} in its log).");
+    }
 
     private static long[]? Sides(string text) => text == "-" ? null : [.. text.Split(' ').Select(long.Parse)];
 
