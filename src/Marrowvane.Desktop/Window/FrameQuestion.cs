@@ -134,6 +134,9 @@ internal sealed unsafe class FrameQuestion : IDisposable, IOwnConnection
         return frame;
     }
 
+    /// <summary>The game's window, sought under a mark that <paramref name="retitle"/> gives it for up to <paramref name="limit"/>; 0 where it was not found for sure.</summary>
+    public nuint Seek(Action<string> retitle, TimeSpan limit) => OwnWindows.Seek(x, connection, retitle, limit);
+
     /// <summary>
     /// The frame that the manager has set on <paramref name="window"/> so far, read at once, as it may be
     /// in every frame for a while: a round trip, and nothing made. Null where none is set yet, or the

@@ -27,12 +27,23 @@ internal sealed class WindowPlacing : IDisposable
     /// <summary>The longest the window's frame is watched, however the manager goes on.</summary>
     private static readonly TimeSpan Longest = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// How long a manager that says its frame only once it manages the window is waited for before the
+    /// game is made: such a manager says it within moments of the showing, and the game is then made
+    /// at the size it is shown at, its picture drawn unscaled. One that says it later is placed for in
+    /// the frame loop, the picture scaled to the window.
+    /// </summary>
+    private static readonly TimeSpan FirstFrame = TimeSpan.FromSeconds(1);
+
     private readonly ScreenArea screen;
     private readonly ScreenArea? workArea;
 
     /// <summary>The question of the frame, null where no manager says it answers it: nothing is then watched.</summary>
     private readonly FrameQuestion? question;
     private readonly long shownAt;
+
+    /// <summary>The size the game is made at: the window's inside as it was placed before the game was made in it.</summary>
+    private readonly Vector2 picture;
 
     /// <summary>The frame the window was last placed for; null where it was placed as if it had none.</summary>
     private WindowFrame? placedFor;
@@ -69,6 +80,12 @@ internal sealed class WindowPlacing : IDisposable
         Placed = Place(WindowSize.Placed(screen, workArea, placedFor));
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         shownAt = changedAt = Stopwatch.GetTimestamp();
+        if (question is not null && frame is null)
+        {
+            AwaitFirstFrame(question);
+        }
+
+        picture = Placed.Size;
     }
 
     /// <summary>Where the window's inside was last placed.</summary>
@@ -136,6 +153,35 @@ internal sealed class WindowPlacing : IDisposable
 
     public void Dispose() => question?.Dispose();
 
+    /// <summary>
+    /// Waits a moment for the frame that a manager sets on the shown window only once it manages it,
+    /// and places the window for it, before the game is made; the window shows the splash's colour
+    /// meanwhile, never a blank.
+    /// </summary>
+    private void AwaitFirstFrame(FrameQuestion asked)
+    {
+        var window = asked.Seek(Raylib.SetWindowTitle, FirstFrame);
+        var ground = Drawing.Colors.Straight(Scene.Screens.StartScreens.SplashColour);
+        while (window != 0 && Stopwatch.GetElapsedTime(shownAt) < FirstFrame)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(ground);
+            Raylib.EndDrawing();
+            if (asked.Set(window) is { } frame)
+            {
+                framedAt = Stopwatch.GetTimestamp();
+                if (Seen(frame) is not null)
+                {
+                    Placed = Place(WindowSize.Placed(screen, workArea, placedFor));
+                }
+
+                return;
+            }
+
+            Thread.Sleep(10);
+        }
+    }
+
     /// <summary>Gives the window its place: the inside's size, and where its top-left corner lies.</summary>
     private static ScreenArea Place(ScreenArea placed)
     {
@@ -188,7 +234,7 @@ internal sealed class WindowPlacing : IDisposable
         }
 
         var corner = Raylib.GetWindowPosition();
-        log.Debug($"The window's place is watched no more, after frame {frames}: its inside is {size.X}×{size.Y} at {corner.X},{corner.Y}.");
+        log.Debug($"The window's place is watched no more, after frame {frames}: its inside is {size.X}×{size.Y} at {corner.X},{corner.Y}, the game's picture {picture.X}×{picture.Y}.");
         return false;
     }
 }

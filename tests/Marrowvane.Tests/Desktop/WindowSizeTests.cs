@@ -110,6 +110,14 @@ public sealed class WindowSizeTests : IDisposable
         Assert.True(outer.Left >= area.Item1 && outer.Top >= area.Item2 && outer.Right <= area.Item1 + area.Item3 && outer.Bottom <= area.Item2 + area.Item4, where);
         Assert.True(inside.Height == inside.Width * 720 / 1280, $"{where} The inside is not of the game's shape.");
 
+        // A manager that frames the window at once has it placed before the game is made in it, so the
+        // game's picture is drawn at the window's own size, unscaled.
+        if (stalled == 0)
+        {
+            var settled = game.StandardOutput.Split('\n').First(line => line.StartsWith(Settled, StringComparison.Ordinal));
+            Assert.True(settled.EndsWith($"the game's picture {inside.Width}×{inside.Height}.", StringComparison.Ordinal), $"Under {manager} the picture is scaled: {settled}");
+        }
+
         // The title bar is where a player can take it: a press on it and a drag move the window.
         if (frame.Top > 0)
         {

@@ -12,6 +12,9 @@ namespace Marrowvane.Scene.Screens;
 /// </summary>
 public sealed class StartScreens
 {
+    /// <summary>The splash's colour, which the window also shows before the game is made in it.</summary>
+    public static Color SplashColour { get; } = Color.Hex("#1a0f29");
+
     /// <summary>Over the play screen and the style screen, under the adverts.</summary>
     public const int SortOrder = 40;
 
@@ -21,7 +24,7 @@ public sealed class StartScreens
         var size = screens.ReferenceScreen;
         var splash = kit.Canvas("CanvasSplashScreen", screens.Screen.X / 2, screens.Screen.Y / 2, SortOrder + 1);
         var white = kit.Image("SplashWhite", splash, null, 0, 0, size.X + 8, size.Y + 8);
-        white.Color = Color.Hex("#1a0f29");
+        white.Color = SplashColour;
 
         // The window takes clicks from its first frame on: one where Play will be counts, though the
         // splash still covers it while the start screen is being drawn.
