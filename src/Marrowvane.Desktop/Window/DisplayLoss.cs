@@ -9,9 +9,9 @@ namespace Marrowvane.Desktop.Window;
 /// <summary>
 /// Ends the game in words when its display is taken from under it: the X server ended, it cut one of
 /// the process's connections off, another program destroyed the game's window, or the server refused
-/// the window library a request. Once the game exists it saves first, and says whether the saves went
-/// through; before, as the window opens, there is nothing to save, and it says that the game stopped
-/// as it started. Xlib's own answer to each ends the process on the spot, in its own few words, and
+/// the window library a request. Once the game has begun (its first tick has run) it saves first, and
+/// says whether the saves went through; before, as the window opens, the game has read no save and
+/// holds nothing of play, and it says that the game stopped as it started. Xlib's own answer to each ends the process on the spot, in its own few words, and
 /// the play since the last save with it. Xlib keeps one handler of each kind for the whole process: a
 /// broken connection, the probe's, the library's or the game's own, is answered here from before the
 /// first connection on; a refusal is answered here only on the library's connection, and only once
@@ -141,13 +141,15 @@ internal sealed unsafe class DisplayLoss : IDisposable
 
     /// <summary>
     /// Saves what the game holds, as a quit does, and says whether it did, as the quit's ending does;
-    /// says only that the game stopped as it started where the display went before the game was made.
+    /// says only that the game stopped as it started where the display went before the game had begun.
     /// </summary>
     private void End(string cause)
     {
         try
         {
-            if (game is not { } playing)
+            // A game made but not yet begun, its first tick to come, has read no save and holds nothing
+            // of play: it too stopped as it started.
+            if (game is not { Tree.Clock.Tick: > 0 } playing)
             {
                 ConsoleLines.Error($"{cause} as the game started, so it stopped.");
             }

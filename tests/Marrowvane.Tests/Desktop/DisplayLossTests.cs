@@ -91,16 +91,16 @@ public sealed class DisplayLossTests : IDisposable
     /// <summary>
     /// The display ends at a moment of the start, the game stopped there until it has: as the probe has
     /// connected, as the window library has opened its window and it is to be placed, as the game is
-    /// made, and once the window is open, before its first frame. Before the game exists it says only
-    /// that it stopped as it started, and writes nothing; once it exists it saves. Either way it ends
+    /// made, and once the window is open, before its first frame. Before the game has begun, its first
+    /// tick to come and no save read, it says only that it stopped as it started. Either way it ends
     /// with 1 in its own words, not Xlib's, leaves no file of its process in its temp folder, and the
     /// balance of the last game is there as it was.
     /// </summary>
     [SkippableTheory]
     [InlineData("probe", DisplayGoneAtStart)]
     [InlineData("placing", DisplayGoneAtStart)]
-    [InlineData("making", DisplayGone)]
-    [InlineData("opened", DisplayGone)]
+    [InlineData("making", DisplayGoneAtStart)]
+    [InlineData("opened", DisplayGoneAtStart)]
     public void A_display_that_ends_as_the_game_starts_is_answered_by_the_game(string moment, string sentence)
     {
         var saves = new SaveSystem(new DiskFolder(data), new MemoryLog());
@@ -118,9 +118,10 @@ public sealed class DisplayLossTests : IDisposable
         Assert.DoesNotContain(said, line => line.StartsWith('X'));
         AssertNoRuntimeFiles(game.Process.Id);
 
-        // The lock of the data folder is all that a game never made adds to it.
-        var added = Directory.EnumerateFiles(data).Select(Path.GetFileName).Where(name => !before.Contains(name) && name != "marrowvane.lock").ToList();
-        Assert.True(sentence == DisplayGone || added.Count == 0, $"A game never made wrote {string.Join(", ", added)}.");
+        // The lock of the data folder, and the settings that a game made counts its start in, are all
+        // that a game that never began adds to it.
+        var added = Directory.EnumerateFiles(data).Select(Path.GetFileName).Where(name => !before.Contains(name) && name != "marrowvane.lock" && !(name == "settings.json" && moment is "making" or "opened")).ToList();
+        Assert.True(added.Count == 0, $"A game that never began wrote {string.Join(", ", added)}.");
         Assert.Equal(4321, saves.Read(SaveSlot.Balance));
     }
 
