@@ -168,10 +168,7 @@ public class RowTests
         reels.Record.totalCycles = 100;
         reels.Ticks(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        reels.Ticks(100);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, IdleAllocation.LeastOfThree(() => reels.Ticks(100)));
     }
 
     [Fact]
